@@ -1,0 +1,22 @@
+using Engine.Frame;
+using Engine.Logging;
+using Engine.Raylib.Window;
+using Engine.Scenes;
+using Engine.Storage;
+using SockPairs.Setup;
+
+string dataFolder = DataFolder.Resolve("sock-pairs");
+using var fileLog = new FileLogSink(Path.Combine(dataFolder, "sock-pairs.log"));
+Log.AddSink(new ConsoleLogSink());
+Log.AddSink(fileLog);
+Log.Info($"Saves and log live in {dataFolder}");
+
+SettingsStore settings = SettingsStore.OpenFile(Path.Combine(dataFolder, "settings.json"));
+var scene = new Scene();
+scene.Services.Set(settings);
+
+using var backend = new RaylibBackend(new WindowOptions("Sock Pairs", 540, 960));
+var loop = new FrameLoop(scene, backend);
+loop.AddObserver(settings);
+GameSetup.Build(scene);
+loop.Run();

@@ -1,0 +1,4 @@
+namespace Engine.Raylib.Window;
+
+/// <summary>How the desktop window opens.</summary>
+public sealed record WindowOptions(string Title, int Width, int Height);

@@ -1,0 +1,122 @@
+using Engine.Hosting;
+using Engine.Input;
+using Engine.Scenes;
+
+namespace Engine.Frame;
+
+/// <summary>
+/// Runs frames of a scene on a backend, in this order: 1 input, 2 time, pointer-down hooks, 3 first-frame hooks,
+/// 4 per-frame hooks, 5 next-frame and timed routines, 6 frame systems (navigation, animation), 7 late hooks,
+/// 8 drawing, 9 end-of-frame routines, 10 destroys; then the frame observers.
+/// </summary>
+public sealed class FrameLoop
+{
+    private readonly Scene scene;
+    private readonly IBackend backend;
+    private readonly List<IFrameObserver> observers = [];
+    private bool quitRequested;
+    private bool hasQuit;
+
+    public FrameLoop(Scene scene, IBackend backend)
+    {
+        this.scene = scene;
+        this.backend = backend;
+    }
+
+    public Scene Scene => scene;
+
+    public bool HasQuit => hasQuit;
+
+    public void AddObserver(IFrameObserver observer) => observers.Add(observer);
+
+    /// <summary>Ends <see cref="Run"/> after the current frame.</summary>
+    public void RequestQuit() => quitRequested = true;
+
+    /// <summary>Runs frames until the window is closed or a quit is requested, then quits.</summary>
+    public void Run()
+    {
+        while (!backend.CloseRequested && !quitRequested)
+        {
+            RunFrame(backend.WaitForNextFrame(Time.TargetFrameRate));
+        }
+
+        Quit();
+    }
+
+    /// <summary>Runs one frame that accounts for <paramref name="realDeltaSeconds"/> of real time.</summary>
+    public void RunFrame(float realDeltaSeconds)
+    {
+        RawInput raw = backend.PollInput(scene.Screen);
+        scene.Input.Apply(raw);
+        raw.ClearEvents();
+        FocusChange focus = backend.PollFocusChange();
+        if (focus != FocusChange.None)
+        {
+            scene.Scripts.RunAppPause(focus == FocusChange.Lost);
+        }
+
+        Time.Advance(realDeltaSeconds);
+        DispatchPointerDown();
+
+        scene.Scripts.RunStarts();
+        scene.Scripts.RunUpdates();
+        scene.Routines.ResumeFrameRoutines();
+        scene.Systems.StepAll(Time.DeltaTime);
+        scene.Scripts.RunLateUpdates();
+        backend.Render(scene);
+        scene.Routines.ResumeEndOfFrameRoutines();
+        scene.Destroys.CarryOut(scene);
+
+        foreach (IFrameObserver observer in observers)
+        {
+            observer.OnFrameEnd();
+        }
+    }
+
+    /// <summary>Runs every quit hook, destroys every object, tells the observers, and shuts the backend down. Runs once.</summary>
+    public void Quit()
+    {
+        if (hasQuit)
+        {
+            return;
+        }
+
+        hasQuit = true;
+        scene.Scripts.RunQuit();
+        for (int i = 0; i < scene.Roots.Count; i++)
+        {
+            scene.Destroy(scene.Roots[i]);
+        }
+
+        scene.Destroys.CarryOut(scene);
+        foreach (IFrameObserver observer in observers)
+        {
+            observer.OnQuit();
+        }
+
+        backend.Shutdown();
+    }
+
+    private void DispatchPointerDown()
+    {
+        if (!scene.Input.PointerWentDown || scene.PointerPicker is not { } picker)
+        {
+            return;
+        }
+
+        SceneObject? target = picker.Pick(scene.Input.PointerPosition);
+        if (target is null || !target.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        IReadOnlyList<Component> components = target.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Script { IsActiveAndEnabled: true } script)
+            {
+                script.RunPointerDown();
+            }
+        }
+    }
+}

@@ -1,0 +1,59 @@
+using System.Collections;
+using Engine.Scenes;
+
+namespace Engine.Frame;
+
+/// <summary>
+/// One running routine. Instances are pooled by the <see cref="RoutineScheduler"/>; the generation tells a
+/// recycled instance from the routine a handle was given for.
+/// </summary>
+internal sealed class Routine
+{
+    private readonly List<(Routine Waiter, int Generation)> waiters = [];
+
+    public Script? Owner { get; private set; }
+
+    public IEnumerator? Body { get; private set; }
+
+    public int Generation { get; private set; }
+
+    public bool IsCancelled { get; private set; }
+
+    /// <summary>The frame from which a next-frame or end-of-frame wait may resume.</summary>
+    public long ReadyFrame { get; set; }
+
+    /// <summary>The scaled clock reading at which a timed wait may resume.</summary>
+    public double DueTime { get; set; }
+
+    public List<(Routine Waiter, int Generation)> Waiters => waiters;
+
+    public void Begin(Script owner, IEnumerator body)
+    {
+        Owner = owner;
+        Body = body;
+        IsCancelled = false;
+        owner.TrackRoutine(this);
+    }
+
+    /// <summary>Marks the routine stopped; the scheduler drops it when it next meets it.</summary>
+    public void Cancel()
+    {
+        if (IsCancelled)
+        {
+            return;
+        }
+
+        IsCancelled = true;
+        Owner?.ForgetRoutine(this);
+    }
+
+    public void Recycle()
+    {
+        Owner?.ForgetRoutine(this);
+        Owner = null;
+        Body = null;
+        IsCancelled = true;
+        waiters.Clear();
+        Generation++;
+    }
+}

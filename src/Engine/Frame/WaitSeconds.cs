@@ -1,0 +1,12 @@
+namespace Engine.Frame;
+
+/// <summary>Yielded by a routine to resume after a span of scaled game time; it waits through a time scale of 0.</summary>
+public sealed class WaitSeconds
+{
+    internal WaitSeconds(float seconds)
+    {
+        Seconds = float.IsFinite(seconds) ? MathF.Max(0f, seconds) : float.PositiveInfinity;
+    }
+
+    public float Seconds { get; }
+}

@@ -1,0 +1,10 @@
+using System.Numerics;
+using Engine.Scenes;
+
+namespace Engine.Input;
+
+/// <summary>Finds the object whose collider is nearest under a screen point, for the pointer-down hook.</summary>
+public interface IPointerPicker
+{
+    SceneObject? Pick(Vector2 screenPoint);
+}

@@ -1,0 +1,33 @@
+using Engine.Scenes;
+
+namespace Engine.Rendering;
+
+/// <summary>A directional sun shining along its object's forward axis, plus the scene's ambient light.</summary>
+public sealed class Light : Component
+{
+    public Color Color { get; set; } = new(1f, 0.97f, 0.92f);
+
+    public float Intensity { get; set; } = 1f;
+
+    /// <summary>Light that reaches every surface, whatever its facing.</summary>
+    public Color Ambient { get; set; } = new(0.45f, 0.48f, 0.55f);
+
+    public bool Enabled { get; set; } = true;
+
+    public static Light? Main(Scene scene)
+    {
+        foreach (Light light in scene.Registry<Light>())
+        {
+            if (light.Enabled && light.SceneObject.ActiveInHierarchy)
+            {
+                return light;
+            }
+        }
+
+        return null;
+    }
+
+    internal override void OnAttached(Scene scene) => scene.Registry<Light>().Add(this);
+
+    internal override void OnDetached(Scene scene) => scene.Registry<Light>().Remove(this);
+}

@@ -1,0 +1,51 @@
+namespace Engine.Rendering;
+
+/// <summary>
+/// How a surface is drawn: a main colour, further named colours (such as "_Tint") and whether it is blended.
+/// Renderers share materials; <see cref="Material(Material)"/> makes a copy that can change on its own.
+/// </summary>
+public sealed class Material
+{
+    /// <summary>The name under which the main colour is also reachable.</summary>
+    public const string MainColorName = "_Color";
+
+    private readonly Dictionary<string, Color> colors = new(StringComparer.Ordinal);
+
+    public Material(string name, Color mainColor)
+    {
+        Name = name;
+        colors[MainColorName] = mainColor;
+    }
+
+    public Material(Material source)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        Name = source.Name;
+        foreach ((string key, Color value) in source.colors)
+        {
+            colors[key] = value;
+        }
+
+        Transparent = source.Transparent;
+    }
+
+    public string Name { get; set; }
+
+    public Color MainColor
+    {
+        get => colors[MainColorName];
+        set => colors[MainColorName] = value;
+    }
+
+    /// <summary>Drawn alpha-blended after the opaque surfaces when true.</summary>
+    public bool Transparent { get; set; }
+
+    public bool HasColor(string name) => colors.ContainsKey(name);
+
+    /// <summary>The colour under <paramref name="name"/>, or white when the material has none.</summary>
+    public Color GetColor(string name) => colors.TryGetValue(name, out Color color) ? color : Color.White;
+
+    public void SetColor(string name, Color color) => colors[name] = color;
+
+    public override string ToString() => Name;
+}

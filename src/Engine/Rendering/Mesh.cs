@@ -1,0 +1,95 @@
+using System.Numerics;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// Triangle geometry: positions, normals, one channel of texture coordinates and an index list, three per
+/// triangle. Renderers upload it once; <see cref="Version"/> changes when its data is replaced, so they upload again.
+/// </summary>
+public sealed class Mesh
+{
+    private Vector3[] vertices = [];
+    private Vector3[] normals = [];
+    private Vector2[] uv = [];
+    private int[] triangles = [];
+
+    public Mesh(string name = "Mesh") => Name = name;
+
+    public string Name { get; set; }
+
+    public int Version { get; private set; }
+
+    public int VertexCount => vertices.Length;
+
+    public Vector3[] Vertices
+    {
+        get => vertices;
+        set
+        {
+            vertices = value ?? [];
+            Version++;
+        }
+    }
+
+    public Vector3[] Normals
+    {
+        get => normals;
+        set
+        {
+            normals = value ?? [];
+            Version++;
+        }
+    }
+
+    public Vector2[] Uv
+    {
+        get => uv;
+        set
+        {
+            uv = value ?? [];
+            Version++;
+        }
+    }
+
+    /// <summary>Vertex indices, three per triangle.</summary>
+    public int[] Triangles
+    {
+        get => triangles;
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            if (value.Length % 3 != 0)
+            {
+                throw new ArgumentException($"Mesh '{Name}': the index list has {value.Length} entries, not a multiple of 3.", nameof(value));
+            }
+
+            triangles = value;
+            Version++;
+        }
+    }
+
+    /// <summary>The axis-aligned box around the vertices, in the mesh's own space.</summary>
+    public (Vector3 Min, Vector3 Max) Bounds
+    {
+        get
+        {
+            if (vertices.Length == 0)
+            {
+                return (Vector3.Zero, Vector3.Zero);
+            }
+
+            Vector3 min = vertices[0];
+            Vector3 max = vertices[0];
+            foreach (Vector3 v in vertices)
+            {
+                min = Vector3.Min(min, v);
+                max = Vector3.Max(max, v);
+            }
+
+            return (min, max);
+        }
+    }
+
+    /// <summary>Marks the data as changed after its arrays were edited in place.</summary>
+    public void MarkChanged() => Version++;
+}

@@ -1,0 +1,33 @@
+using Engine.Scenes;
+
+namespace Engine.Rendering;
+
+/// <summary>Draws a mesh at its object's placement with shared materials, one per sub-mesh (the first for a single mesh).</summary>
+public sealed class MeshRenderer : Component
+{
+    private Material[] sharedMaterials = [];
+
+    public Mesh? Mesh { get; set; }
+
+    /// <summary>Whether it draws; an inactive object never draws.</summary>
+    public bool Enabled { get; set; } = true;
+
+    public Material[] SharedMaterials
+    {
+        get => sharedMaterials;
+        set => sharedMaterials = value ?? [];
+    }
+
+    /// <summary>The first shared material; setting it replaces the list with that one material.</summary>
+    public Material? SharedMaterial
+    {
+        get => sharedMaterials.Length > 0 ? sharedMaterials[0] : null;
+        set => sharedMaterials = value is null ? [] : [value];
+    }
+
+    public bool IsVisible => Enabled && Mesh is not null && sharedMaterials.Length > 0 && IsAlive && SceneObject.ActiveInHierarchy;
+
+    internal override void OnAttached(Scene scene) => scene.Registry<MeshRenderer>().Add(this);
+
+    internal override void OnDetached(Scene scene) => scene.Registry<MeshRenderer>().Remove(this);
+}

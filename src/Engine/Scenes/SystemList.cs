@@ -1,0 +1,57 @@
+namespace Engine.Scenes;
+
+/// <summary>The frame systems of a scene, one instance per type, kept sorted by their order.</summary>
+public sealed class SystemList
+{
+    private readonly List<IFrameSystem> systems = [];
+
+    /// <summary>The system of type <typeparamref name="T"/>, created and added on first use.</summary>
+    public T Get<T>()
+        where T : class, IFrameSystem, new()
+    {
+        foreach (IFrameSystem system in systems)
+        {
+            if (system is T match)
+            {
+                return match;
+            }
+        }
+
+        var created = new T();
+        Add(created);
+        return created;
+    }
+
+    public T? Find<T>()
+        where T : class, IFrameSystem
+    {
+        foreach (IFrameSystem system in systems)
+        {
+            if (system is T match)
+            {
+                return match;
+            }
+        }
+
+        return null;
+    }
+
+    public void Add(IFrameSystem system)
+    {
+        int index = systems.Count;
+        while (index > 0 && systems[index - 1].Order > system.Order)
+        {
+            index--;
+        }
+
+        systems.Insert(index, system);
+    }
+
+    internal void StepAll(float deltaTime)
+    {
+        for (int i = 0; i < systems.Count; i++)
+        {
+            systems[i].Step(deltaTime);
+        }
+    }
+}

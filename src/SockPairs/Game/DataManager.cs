@@ -1,0 +1,160 @@
+using Engine.Storage;
+using SockPairs.Core;
+
+namespace SockPairs.Game;
+
+/// <summary>
+/// The player's progress, counters and switches in the settings store. Nothing is cached: every read goes to the
+/// store and every write goes straight to it. Booleans are stored as 1 and 0; only 1 reads as true.
+/// </summary>
+public sealed class DataManager : MonoSingleton<DataManager>, ISubscriber
+{
+    private const string LevelKey = "Level";
+    private const string LaunchesKey = "Launches";
+    private const string HomeMenuCountsKey = "HomeMenuCounts";
+    private const string SoundStateKey = "SoundState";
+    private const string MusicStateKey = "MusicState";
+    private const string VibrationStateKey = "VibrationState";
+    private const string SkipAnimationStateKey = "SkipAnimationState";
+    private const string FirstLaunchKey = "FirstLaunch";
+
+    /// <summary>The number of the level to play next, counted from 1.</summary>
+    public int Level
+    {
+        get => GetInt(LevelKey);
+        set => SetInt(LevelKey, value);
+    }
+
+    public int Launches
+    {
+        get => GetInt(LaunchesKey);
+        set => SetInt(LaunchesKey, value);
+    }
+
+    public int HomeMenuCounts
+    {
+        get => GetInt(HomeMenuCountsKey);
+        set => SetInt(HomeMenuCountsKey, value);
+    }
+
+    public bool SoundState
+    {
+        get => GetBool(SoundStateKey);
+        set => SetBool(SoundStateKey, value);
+    }
+
+    public bool MusicState
+    {
+        get => GetBool(MusicStateKey);
+        set => SetBool(MusicStateKey, value);
+    }
+
+    public bool VibrationState
+    {
+        get => GetBool(VibrationStateKey);
+        set => SetBool(VibrationStateKey, value);
+    }
+
+    public bool SkipAnimationState
+    {
+        get => GetBool(SkipAnimationStateKey);
+        set => SetBool(SkipAnimationStateKey, value);
+    }
+
+    private SettingsStore Store => Scene!.Services.Get<SettingsStore>();
+
+    /// <summary>Deletes every stored value and applies the first-launch defaults again.</summary>
+    public void DeleteData()
+    {
+        Store.DeleteAll();
+        CheckFirstLaunch();
+    }
+
+    public void Reaction(Message message, object?[] parameters)
+    {
+        switch (message)
+        {
+            case Message.Home:
+                HomeMenuCounts++;
+                break;
+            case Message.Victory:
+                // Every reaction to the victory in this frame still reads the level just won.
+                ExecuteInOneFrame(() => Level++);
+                break;
+            case Message.ToggleSounds:
+                SoundState = parameters.Get<bool>();
+                break;
+            case Message.ToggleMusic:
+                MusicState = parameters.Get<bool>();
+                break;
+            case Message.ToggleVibration:
+                VibrationState = parameters.Get<bool>();
+                break;
+            case Message.ToggleSkipAnimation:
+                SkipAnimationState = parameters.Get<bool>();
+                break;
+            case Message.DeletaData:
+                DeleteData();
+                break;
+        }
+    }
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        EventManager.Instance.AddSubscriber(this);
+        CheckFirstLaunch();
+        Launches++;
+    }
+
+    protected override void OnDestroyed()
+    {
+        base.OnDestroyed();
+        EventManager.Instance.RemoveSubscriber(this);
+    }
+
+    private void CheckFirstLaunch()
+    {
+        if (Store.HasKey(FirstLaunchKey))
+        {
+            return;
+        }
+
+        SoundState = true;
+        MusicState = false;
+        VibrationState = true;
+        SkipAnimationState = false;
+        Level = 1;
+        Launches = 0;
+        HomeMenuCounts = 0;
+        SetInt(FirstLaunchKey, 1);
+    }
+
+    private int GetInt(string intName)
+    {
+        SettingsStore store = Store;
+        if (store.HasKey(intName))
+        {
+            return store.GetInt(intName);
+        }
+
+        store.SetInt(intName, 0);
+        return 0;
+    }
+
+    private void SetInt(string intName, int value) => Store.SetInt(intName, value);
+
+    private bool GetBool(string boolName)
+    {
+        SettingsStore store = Store;
+        if (store.HasKey(boolName))
+        {
+            return store.GetInt(boolName) == 1;
+        }
+
+        store.SetInt(boolName, 0);
+        return false;
+    }
+
+    private void SetBool(string boolName, bool value) => Store.SetInt(boolName, value ? 1 : 0);
+}
