@@ -12,6 +12,8 @@ public sealed class Mesh
     private Vector3[] normals = [];
     private Vector2[] uv = [];
     private int[] triangles = [];
+    private BoneWeight[] boneWeights = [];
+    private Matrix4x4[] bindPoses = [];
 
     public Mesh(string name = "Mesh") => Name = name;
 
@@ -64,6 +66,32 @@ public sealed class Mesh
             }
 
             triangles = value;
+            Version++;
+        }
+    }
+
+    /// <summary>Per-vertex bone influences for skinned drawing; empty for a rigid mesh.</summary>
+    public BoneWeight[] BoneWeights
+    {
+        get => boneWeights;
+        set
+        {
+            boneWeights = value ?? [];
+            Version++;
+        }
+    }
+
+    /// <summary>
+    /// Per bone, the matrix from mesh space into that bone's local space at bind time (the inverse of the bone's
+    /// local-to-world matrix then, times the mesh's own local-to-world). A skinned vertex is drawn at
+    /// bindPose * bone.LocalToWorld (row-vector order).
+    /// </summary>
+    public Matrix4x4[] BindPoses
+    {
+        get => bindPoses;
+        set
+        {
+            bindPoses = value ?? [];
             Version++;
         }
     }

@@ -1,0 +1,34 @@
+using Engine.Scenes;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// Draws a mesh whose vertices follow bones: each vertex is placed by its bone's current local-to-world matrix
+/// times that bone's bind pose, so many separately moving pieces can draw in one call.
+/// </summary>
+public sealed class SkinnedMeshRenderer : Component
+{
+    private Transform[] bones = [];
+
+    public Mesh? SharedMesh { get; set; }
+
+    /// <summary>The transforms that move the mesh; vertex bone indices point into this list.</summary>
+    public Transform[] Bones
+    {
+        get => bones;
+        set => bones = value ?? [];
+    }
+
+    public Material? SharedMaterial { get; set; }
+
+    public bool Enabled { get; set; } = true;
+
+    /// <summary>Keep the bones' matrices current even when the mesh is outside the view.</summary>
+    public bool UpdateWhenOffscreen { get; set; }
+
+    public bool IsVisible => Enabled && SharedMesh is not null && SharedMaterial is not null && IsAlive && SceneObject.ActiveInHierarchy;
+
+    internal override void OnAttached(Scene scene) => scene.Registry<SkinnedMeshRenderer>().Add(this);
+
+    internal override void OnDetached(Scene scene) => scene.Registry<SkinnedMeshRenderer>().Remove(this);
+}
