@@ -1,4 +1,6 @@
 using System.Numerics;
+using Engine.Hosting;
+using Engine.Physics;
 using Engine.Scenes;
 
 namespace Engine.Rendering;
@@ -44,6 +46,46 @@ public sealed class Camera : Component
     /// <summary>View to clip space for the given aspect, with depth in [0, 1].</summary>
     public Matrix4x4 ProjectionMatrix(float aspect) =>
         Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(FieldOfView * (MathF.PI / 180f), aspect, NearClip, FarClip);
+
+    /// <summary>The ray from the eye through a screen point (pixels, origin top left, y down), starting on the near plane.</summary>
+    public Ray ScreenPointToRay(Vector2 screenPoint, ScreenInfo screen)
+    {
+        Matrix4x4 viewProjection = ViewMatrix * ProjectionMatrix(screen.Aspect);
+        if (!Matrix4x4.Invert(viewProjection, out Matrix4x4 inverse))
+        {
+            return new Ray(Transform.Position, Transform.Forward);
+        }
+
+        float x = ((2f * screenPoint.X) / screen.Width) - 1f;
+        float y = 1f - ((2f * screenPoint.Y) / screen.Height);
+        Vector3 near = Unproject(new Vector4(x, y, 0f, 1f), inverse);
+        Vector3 far = Unproject(new Vector4(x, y, 1f, 1f), inverse);
+        return new Ray(near, far - near);
+    }
+
+    /// <summary>
+    /// Where a world point appears on the screen, in pixels from the top left; Z is the distance in front of the
+    /// camera along its forward axis (negative behind it).
+    /// </summary>
+    public Vector3 WorldToScreenPoint(Vector3 worldPoint, ScreenInfo screen)
+    {
+        Vector4 clip = Vector4.Transform(new Vector4(worldPoint, 1f), ViewMatrix * ProjectionMatrix(screen.Aspect));
+        float depth = Vector3.Dot(worldPoint - Transform.Position, Transform.Forward);
+        if (MathF.Abs(clip.W) < 1e-8f)
+        {
+            return new Vector3(float.NaN, float.NaN, depth);
+        }
+
+        float x = clip.X / clip.W;
+        float y = clip.Y / clip.W;
+        return new Vector3((x + 1f) * 0.5f * screen.Width, (1f - y) * 0.5f * screen.Height, depth);
+    }
+
+    private static Vector3 Unproject(Vector4 clip, Matrix4x4 inverseViewProjection)
+    {
+        Vector4 world = Vector4.Transform(clip, inverseViewProjection);
+        return new Vector3(world.X, world.Y, world.Z) / world.W;
+    }
 
     internal override void OnAttached(Scene scene) => scene.Registry<Camera>().Add(this);
 
