@@ -1,0 +1,48 @@
+namespace Engine.Audio;
+
+/// <summary>
+/// A device that keeps what it would have played: every frame it renders as much of the mix as the frame's real time
+/// covers and appends it. Tests and tools listen to a headless run with it.
+/// </summary>
+public sealed class RecordingAudioDevice : IAudioDevice
+{
+    private readonly List<float> recorded = [];
+    private float[] scratch = [];
+    private FrameBudget budget;
+
+    public RecordingAudioDevice(int sampleRate = AudioSystem.DefaultSampleRate)
+    {
+        SampleRate = sampleRate;
+    }
+
+    public int SampleRate { get; }
+
+    /// <summary>Everything rendered so far, interleaved stereo.</summary>
+    public IReadOnlyList<float> Samples => recorded;
+
+    public int FrameCount => recorded.Count / SoftwareMixer.Channels;
+
+    public void Clear() => recorded.Clear();
+
+    public void Pump(IAudioRenderer renderer, float realDeltaSeconds)
+    {
+        int frames = budget.Take(realDeltaSeconds, SampleRate);
+        if (frames == 0)
+        {
+            return;
+        }
+
+        int length = frames * SoftwareMixer.Channels;
+        if (scratch.Length < length)
+        {
+            scratch = new float[length];
+        }
+
+        Span<float> block = scratch.AsSpan(0, length);
+        renderer.Render(block);
+        foreach (float sample in block)
+        {
+            recorded.Add(sample);
+        }
+    }
+}

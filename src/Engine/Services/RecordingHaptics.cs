@@ -1,0 +1,14 @@
+namespace Engine.Services;
+
+/// <summary>A haptics service that vibrates nothing and remembers every request, in order; for headless runs and tests.</summary>
+public sealed class RecordingHaptics : IHaptics
+{
+    private readonly List<long> calls = [];
+
+    /// <summary>The lengths asked for, in milliseconds, in the order they came.</summary>
+    public IReadOnlyList<long> Calls => calls;
+
+    public void Vibrate(long milliseconds) => calls.Add(milliseconds);
+
+    public void Clear() => calls.Clear();
+}
