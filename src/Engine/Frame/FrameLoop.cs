@@ -5,7 +5,7 @@ using Engine.Scenes;
 namespace Engine.Frame;
 
 /// <summary>
-/// Runs frames of a scene on a backend, in this order: 1 input, 2 time, pointer-down hooks, 3 first-frame hooks,
+/// Runs frames of a scene on a backend, in this order: 1 input, 2 time, pause and pointer-down hooks, 3 first-frame hooks,
 /// 4 per-frame hooks, 5 next-frame and timed routines, 6 frame systems (navigation, animation), 7 late hooks,
 /// 8 drawing, 9 end-of-frame routines, 10 destroys; then the frame observers.
 /// </summary>
@@ -50,12 +50,13 @@ public sealed class FrameLoop
         scene.Input.Apply(raw);
         raw.ClearEvents();
         FocusChange focus = backend.PollFocusChange();
+
+        Time.Advance(realDeltaSeconds);
         if (focus != FocusChange.None)
         {
             scene.Scripts.RunAppPause(focus == FocusChange.Lost);
         }
 
-        Time.Advance(realDeltaSeconds);
         DispatchPointerDown();
 
         scene.Scripts.RunStarts();

@@ -1,0 +1,9 @@
+namespace SockPairs.Socks;
+
+/// <summary>The pattern slots of a sock.</summary>
+public enum PatternType
+{
+    Top = 0,
+    Side = 1,
+    End = 2,
+}
