@@ -1,8 +1,13 @@
+using Engine.Audio;
 using Engine.Frame;
 using Engine.Logging;
+using Engine.Raylib.Audio;
+using Engine.Raylib.Services;
 using Engine.Raylib.Window;
 using Engine.Scenes;
+using Engine.Services;
 using Engine.Storage;
+using SockPairs.Content.Sounds;
 using SockPairs.Setup;
 
 string dataFolder = DataFolder.Resolve("sock-pairs");
@@ -11,11 +16,17 @@ Log.AddSink(new ConsoleLogSink());
 Log.AddSink(fileLog);
 Log.Info($"Saves and log live in {dataFolder}");
 
+// The clips are synthesized while the window opens.
+SoundClips.PrepareInBackground();
+
 SettingsStore settings = SettingsStore.OpenFile(Path.Combine(dataFolder, "settings.json"));
 var scene = new Scene();
 scene.Services.Set(settings);
 
 using var backend = new RaylibBackend(new WindowOptions("Sock Pairs", 540, 960));
+using var audio = RaylibAudioDevice.Open();
+scene.Services.Set<IAudioDevice>(audio);
+scene.Services.Set<IHaptics>(new GamepadHaptics());
 var loop = new FrameLoop(scene, backend);
 loop.AddObserver(settings);
 GameSetup.Build(scene);

@@ -1,6 +1,8 @@
 using Engine.Scenes;
 using SockPairs.Content;
+using SockPairs.Content.Sounds;
 using SockPairs.Core;
+using SockPairs.Effects;
 using SockPairs.Game;
 
 namespace SockPairs.Setup;
@@ -17,6 +19,8 @@ public static class GameSetup
         ArgumentNullException.ThrowIfNull(scene);
         AddManager<EventManager>(scene);
         AddManager<DataManager>(scene);
+        AddManager<AudioManager>(scene, ConfigureAudio);
+        AddManager<VibrationManager>(scene, static vibration => vibration.vibrationUnits = VibrationTable.Build());
         PreviewRoom.Build(scene);
     }
 
@@ -25,5 +29,23 @@ public static class GameSetup
     {
         SceneObject host = scene.CreateObject(typeof(T).Name);
         return host.AddComponent<T>();
+    }
+
+    // Designer data goes on before the object enters the scene, so the manager's creation hook already sees it.
+    private static T AddManager<T>(Scene scene, Action<T> configure)
+        where T : Engine.Scenes.Component, new()
+    {
+        var host = new SceneObject(typeof(T).Name);
+        T manager = host.AddComponent<T>();
+        configure(manager);
+        scene.Add(host);
+        return manager;
+    }
+
+    private static void ConfigureAudio(AudioManager audio)
+    {
+        audio.mixer = GameMixer.Build();
+        audio.audioOneShotTemplate = AudioOneShotTemplate.Build();
+        audio.audioFiles = SoundTable.Build(SoundClips.Shared, audio.mixer);
     }
 }

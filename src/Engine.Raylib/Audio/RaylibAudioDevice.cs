@@ -1,0 +1,102 @@
+using Engine.Audio;
+using Engine.Logging;
+using Raylib_cs;
+
+namespace Engine.Raylib.Audio;
+
+/// <summary>
+/// The sound card through a Raylib audio stream (stereo, 32-bit float). Each frame the main thread refills whichever
+/// halves of the stream's double buffer the card has played, so the mix advances at the card's pace and no other
+/// thread ever touches the scene. Without a sound card it logs one warning and plays silently in real time.
+/// </summary>
+public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
+{
+    /// <summary>
+    /// Frames per half buffer: one half must outlast a 30 fps frame (33 ms) with room for a slow frame, while the
+    /// two halves together keep the delay before a new sound under about a tenth of a second.
+    /// </summary>
+    public const int DefaultBufferFrames = 2048;
+
+    private readonly AudioStream stream;
+    private readonly float[] buffer;
+    private readonly SilentAudioDevice? silent;
+    private bool closed;
+
+    private RaylibAudioDevice(int sampleRate, int bufferFrames)
+    {
+        SampleRate = sampleRate;
+        buffer = new float[bufferFrames * SoftwareMixer.Channels];
+
+        // Raylib would log its own warning beside ours; keep its log to errors while the device opens.
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib_cs.Raylib.InitAudioDevice();
+        if (Raylib_cs.Raylib.IsAudioDeviceReady())
+        {
+            Raylib_cs.Raylib.SetAudioStreamBufferSizeDefault(bufferFrames);
+            stream = Raylib_cs.Raylib.LoadAudioStream((uint)sampleRate, 32, SoftwareMixer.Channels);
+        }
+
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (!Raylib_cs.Raylib.IsAudioStreamValid(stream))
+        {
+            if (Raylib_cs.Raylib.IsAudioDeviceReady())
+            {
+                Raylib_cs.Raylib.CloseAudioDevice();
+            }
+
+            Log.Warning("No audio device could be opened: the game goes on without sound.");
+            silent = new SilentAudioDevice(sampleRate);
+            return;
+        }
+
+        Raylib_cs.Raylib.PlayAudioStream(stream);
+    }
+
+    public int SampleRate { get; }
+
+    /// <summary>Whether a sound card is playing the mix; false when the device plays silently.</summary>
+    public bool HasSoundCard => silent is null;
+
+    /// <summary>Opens the default sound card; call after the window exists and before the start-up scene is built.</summary>
+    public static RaylibAudioDevice Open(int sampleRate = AudioSystem.DefaultSampleRate, int bufferFrames = DefaultBufferFrames) =>
+        new(sampleRate, bufferFrames);
+
+    public void Pump(IAudioRenderer renderer, float realDeltaSeconds)
+    {
+        if (silent is not null)
+        {
+            silent.Pump(renderer, realDeltaSeconds);
+            return;
+        }
+
+        if (closed)
+        {
+            return;
+        }
+
+        // The stream has two halves, so at most two refills can be due.
+        for (int i = 0; i < 2 && Raylib_cs.Raylib.IsAudioStreamProcessed(stream); i++)
+        {
+            renderer.Render(buffer);
+            fixed (float* samples = buffer)
+            {
+                Raylib_cs.Raylib.UpdateAudioStream(stream, samples, buffer.Length / SoftwareMixer.Channels);
+            }
+        }
+    }
+
+    /// <summary>Stops the stream and closes the sound card; called once at shutdown.</summary>
+    public void Dispose()
+    {
+        if (closed || silent is not null)
+        {
+            closed = true;
+            return;
+        }
+
+        closed = true;
+        Raylib_cs.Raylib.StopAudioStream(stream);
+        Raylib_cs.Raylib.UnloadAudioStream(stream);
+        Raylib_cs.Raylib.CloseAudioDevice();
+    }
+}

@@ -1,0 +1,86 @@
+namespace SockPairs.Content.Sounds.Synthesis;
+
+/// <summary>A small drum kit: a soft kick, a snare, closed and open hats and a shaker, all from sines and noise.</summary>
+public static class Drums
+{
+    public static void Kick(SampleBuffer buffer, double start, float amplitude)
+    {
+        int rate = buffer.SampleRate;
+        int first = buffer.IndexOf(start);
+        int length = buffer.IndexOf(0.32);
+        float env = amplitude;
+        float envDecay = Decay(0.11, rate);
+        double sweep = 90;
+        double sweepDecay = Math.Exp(-1.0 / (0.035 * rate));
+        double phase = 0;
+        int attack = Math.Max(1, rate / 1000);
+        for (int i = 0; i < length; i++)
+        {
+            phase += (48 + sweep) / rate;
+            sweep *= sweepDecay;
+            float rise = i < attack ? i / (float)attack : 1f;
+            buffer.Add(first + i, Wave.Sine(phase) * env * rise);
+            env *= envDecay;
+        }
+    }
+
+    public static void Snare(SampleBuffer buffer, double start, float amplitude, ref Noise noise)
+    {
+        int rate = buffer.SampleRate;
+        int first = buffer.IndexOf(start);
+        int length = buffer.IndexOf(0.22);
+        var highPass = new OnePole(1800, rate);
+        var soften = new OnePole(7000, rate);
+        float rattleEnv = amplitude;
+        float rattleDecay = Decay(0.06, rate);
+        float bodyEnv = amplitude * 0.6f;
+        float bodyDecay = Decay(0.035, rate);
+        double bodyStep = 190.0 / rate;
+        int attack = Math.Max(1, (int)(rate * 0.0008));
+        for (int i = 0; i < length; i++)
+        {
+            float rattle = soften.LowPass(highPass.HighPass(noise.Next())) * rattleEnv;
+            float body = Wave.Sine(bodyStep * i) * bodyEnv;
+            float rise = i < attack ? i / (float)attack : 1f;
+            buffer.Add(first + i, (rattle + body) * rise);
+            rattleEnv *= rattleDecay;
+            bodyEnv *= bodyDecay;
+        }
+    }
+
+    public static void Hat(SampleBuffer buffer, double start, float amplitude, ref Noise noise, double decay = 0.022)
+    {
+        int rate = buffer.SampleRate;
+        int first = buffer.IndexOf(start);
+        int length = buffer.IndexOf(decay * 6);
+        var highPassA = new OnePole(6500, rate);
+        var highPassB = new OnePole(6500, rate);
+        float env = amplitude;
+        float envDecay = Decay(decay, rate);
+        int attack = Math.Max(1, (int)(rate * 0.0005));
+        for (int i = 0; i < length; i++)
+        {
+            float hiss = highPassB.HighPass(highPassA.HighPass(noise.Next()));
+            float rise = i < attack ? i / (float)attack : 1f;
+            buffer.Add(first + i, hiss * env * rise);
+            env *= envDecay;
+        }
+    }
+
+    public static void Shaker(SampleBuffer buffer, double start, float amplitude, ref Noise noise)
+    {
+        int rate = buffer.SampleRate;
+        int first = buffer.IndexOf(start);
+        int length = buffer.IndexOf(0.07);
+        var highPass = new OnePole(4000, rate);
+        var lowPass = new OnePole(9000, rate);
+        for (int i = 0; i < length; i++)
+        {
+            // Rises then falls: a shake, not a hit.
+            float swell = Wave.Sine(0.5 * i / length);
+            buffer.Add(first + i, lowPass.LowPass(highPass.HighPass(noise.Next())) * swell * swell * amplitude);
+        }
+    }
+
+    private static float Decay(double timeConstant, int rate) => (float)Math.Exp(-1.0 / (timeConstant * rate));
+}

@@ -1,0 +1,249 @@
+using Engine.Audio;
+using Engine.Frame;
+using Engine.Logging;
+using Engine.Scenes;
+using SockPairs.Core;
+using SockPairs.Game;
+
+namespace SockPairs.Effects;
+
+/// <summary>
+/// Plays the game's sounds from the sound table and applies the player's sound and music switches to the mixer.
+/// Entries own one dedicated source each, or take a fresh pooled source per shot. Play requests are dropped until
+/// one frame after creation.
+/// </summary>
+public sealed class AudioManager : MonoSingleton<AudioManager>, ISubscriber
+{
+    public const string MusicVolumeParameter = "volumeMusic";
+    public const string SoundVolumeParameter = "volumeSound";
+
+    private const float SwitchedOn = 0f;
+    private const float SwitchedOff = Decibels.Silence;
+
+    /// <summary>The mixer asset; exposes <see cref="MusicVolumeParameter"/> and <see cref="SoundVolumeParameter"/>.</summary>
+    public AudioMixer? mixer;
+
+    /// <summary>Carries an audio source; one is spawned from the pool for each play of a one-shot entry.</summary>
+    public Template? audioOneShotTemplate;
+
+    /// <summary>The sound table, searched in order.</summary>
+    public AudioFile[] audioFiles = [];
+
+    private readonly HashSet<Sound> reportedMissing = [];
+    private bool notFirstFrame;
+
+    /// <summary>Plays one clip of the entry: a random alternative if it has any, else its single clip.</summary>
+    public void Play(Sound sound)
+    {
+        AudioFile? entry = FindEntry(sound);
+        if (entry is null)
+        {
+            return;
+        }
+
+        int alternatives = entry.audioClips.Length;
+        AudioClip? clip = alternatives > 0 ? entry.audioClips[GameRandom.Range(0, alternatives)] : entry.audioClip;
+        Play(entry, clip);
+    }
+
+    /// <summary>Plays <paramref name="clip"/> through the entry's dedicated source, or a fresh pooled one for one-shot entries.</summary>
+    public void Play(AudioFile entry, AudioClip? clip)
+    {
+        ArgumentNullException.ThrowIfNull(entry);
+        if (!notFirstFrame)
+        {
+            return;
+        }
+
+        if (clip is null)
+        {
+            Log.Warning($"The sound table entry for {entry.sound} has no clip to play.");
+            return;
+        }
+
+        AudioSource? source;
+        if (entry.oneSourcePerShot)
+        {
+            source = SpawnOneShotSource(entry, clip);
+            if (source is null)
+            {
+                return;
+            }
+
+            source.OutputGroup = entry.audioMixerGroup;
+            source.Volume = entry.volume;
+            source.Pitch = entry.pitch;
+            source.Clip = clip;
+        }
+        else
+        {
+            source = entry.source;
+            if (source is null || !source.IsAlive)
+            {
+                return;
+            }
+
+            source.Clip = clip;
+        }
+
+        source.Play();
+    }
+
+    /// <summary>
+    /// Plays <paramref name="count"/> clips drawn from the entry's alternatives, the k-th after k × <paramref name="delay"/>
+    /// seconds of game time; with <paramref name="nonRepeating"/> no clip is drawn twice.
+    /// </summary>
+    public void PlayMultiple(Sound sound, int count, float delay, bool nonRepeating)
+    {
+        AudioFile? entry = FindEntry(sound);
+        if (entry is null)
+        {
+            return;
+        }
+
+        if (entry.audioClips.Length == 0)
+        {
+            Log.Error("The sound doesn't have multiple clips");
+            return;
+        }
+
+        var indices = new List<int>(entry.audioClips.Length);
+        for (int i = 0; i < entry.audioClips.Length; i++)
+        {
+            indices.Add(i);
+        }
+
+        for (int k = 0; k < count; k++)
+        {
+            if (indices.Count == 0)
+            {
+                Log.Error("Not enought clips.");
+                return;
+            }
+
+            int j = GameRandom.Range(0, indices.Count);
+            int id = indices[j];
+            if (nonRepeating)
+            {
+                indices.RemoveAt(j);
+            }
+
+            AudioClip clip = entry.audioClips[id];
+            ExecuteWithDelay(() => Play(entry, clip), k * delay);
+        }
+    }
+
+    public void Stop(Sound sound) => GetAudioFile(sound)?.source?.Stop();
+
+    public void Pause(Sound sound) => GetAudioFile(sound)?.source?.Pause();
+
+    public void UnPause(Sound sound) => GetAudioFile(sound)?.source?.UnPause();
+
+    /// <summary>The first entry of the table for <paramref name="sound"/>, or null.</summary>
+    public AudioFile? GetAudioFile(Sound sound)
+    {
+        foreach (AudioFile? entry in audioFiles)
+        {
+            if (entry is not null && entry.sound == sound)
+            {
+                return entry;
+            }
+        }
+
+        return null;
+    }
+
+    public void Reaction(Message message, object?[] parameters)
+    {
+        switch (message)
+        {
+            case Message.GameOver:
+                Play(Sound.GameOver);
+                break;
+            case Message.Victory:
+                Play(Sound.Victory);
+                break;
+            case Message.ToggleSounds:
+                SetSwitch(SoundVolumeParameter, parameters.Get<bool>());
+                break;
+            case Message.ToggleMusic:
+                SetSwitch(MusicVolumeParameter, parameters.Get<bool>());
+                break;
+            case Message.GotPair:
+                PlayMultiple(Sound.GotPair, 2, 0.15f, true);
+                break;
+            case Message.NextRound:
+                Play(Sound.SockSelected);
+                break;
+        }
+    }
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        EventManager.Instance.AddSubscriber(this);
+        notFirstFrame = false;
+        ExecuteInOneFrame(() => notFirstFrame = true);
+        CreateDedicatedSources();
+    }
+
+    protected override void OnStart()
+    {
+        base.OnStart();
+        SetSwitch(MusicVolumeParameter, DataManager.Instance.MusicState);
+        SetSwitch(SoundVolumeParameter, DataManager.Instance.SoundState);
+    }
+
+    protected override void OnDestroyed()
+    {
+        base.OnDestroyed();
+        EventManager.Instance.RemoveSubscriber(this);
+    }
+
+    private void CreateDedicatedSources()
+    {
+        foreach (AudioFile? entry in audioFiles)
+        {
+            if (entry is null || entry.oneSourcePerShot)
+            {
+                continue;
+            }
+
+            AudioSource source = SceneObject.AddComponent<AudioSource>();
+            entry.source = source;
+            source.Clip = entry.audioClip;
+            source.OutputGroup = entry.audioMixerGroup;
+            source.Volume = entry.volume;
+            source.Pitch = entry.pitch;
+            source.Loop = entry.isLooping;
+            source.PlayOnCreation = entry.playOnCreation;
+
+            // Not through Play: the music starts with the manager, before plays are allowed.
+            if (entry.playOnCreation)
+            {
+                source.Play();
+            }
+        }
+    }
+
+    private AudioSource? SpawnOneShotSource(AudioFile entry, AudioClip clip)
+    {
+        // Placeholder until the object pool is in: one-shot entries are not played yet.
+        Log.Warning($"One-shot sources need the object pool; {entry.sound} ({clip.Name}) is not played.");
+        return null;
+    }
+
+    private void SetSwitch(string parameter, bool on) => mixer?.SetFloat(parameter, on ? SwitchedOn : SwitchedOff);
+
+    // A missing entry is ignored, as the table's convention says; naming it once helps whoever fills the table.
+    private AudioFile? FindEntry(Sound sound)
+    {
+        AudioFile? entry = GetAudioFile(sound);
+        if (entry is null && sound != Sound.None && reportedMissing.Add(sound))
+        {
+            Log.Warning($"The sound table has no entry for {sound}; it is not played.");
+        }
+
+        return entry;
+    }
+}
