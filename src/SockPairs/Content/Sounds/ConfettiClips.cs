@@ -25,7 +25,7 @@ public static class ConfettiClips
             float env = (float)Math.Exp(-t / 0.025);
             phase += popPitch * (0.6 + (0.4 * Math.Exp(-t / 0.03))) / rate;
             float tone = Wave.Sine(phase) * 0.5f;
-            buffer.Add(i, (puff.LowPass(noise.Next()) + noise.Next() * 0.25f + tone) * env * 0.9f);
+            buffer.Add(i, (puff.LowPass(noise.Next()) + (noise.Next() * 0.25f) + tone) * env * 0.5f);
         }
 
         // The sparkles: tiny bell pings scattered over a second, fewer and softer as the confetti settles.
@@ -35,13 +35,24 @@ public static class ConfettiClips
             double spread = noise.NextUnit();
             double at = 0.03 + (spread * spread * 0.85);
             double frequency = 2400 + (noise.NextUnit() * 3600);
-            float level = (float)(0.22 * (1.0 - (at / 1.0)) * (0.5 + (0.5 * noise.NextUnit())));
+            float level = (float)(0.4 * (1.0 - at) * (0.5 + (0.5 * noise.NextUnit())));
             Bell.Note(buffer, at, frequency, level, decay: 0.035, ratio: 1.5, index: 0.6);
+        }
+
+        // Under the sparkles, a soft shimmer of paper: bright noise that fades as the pieces land.
+        var paperLow = new OnePole(3000, rate);
+        var paperHigh = new OnePole(11000, rate);
+        int shower = buffer.Length;
+        for (int i = 0; i < shower; i++)
+        {
+            double t = i / (double)rate;
+            float swell = (float)(Math.Min(1.0, t / 0.05) * Math.Exp(-t / 0.3));
+            buffer.Add(i, paperHigh.LowPass(paperLow.HighPass(noise.Next())) * swell * 0.4f);
         }
 
         RoomReverb.Apply(buffer, wet: 0.2f);
         buffer.FadeEdges(0.001, 0.2);
-        buffer.NormalizePeak(-4f);
+        buffer.NormalizePeak(-3f);
         return buffer.ToClip($"Confetti{variant + 1}");
     }
 }

@@ -47,7 +47,7 @@ public static class InterfaceClips
         }
 
         buffer.FadeEdges(0.0008, 0.03);
-        buffer.NormalizePeak(-6f);
+        buffer.NormalizePeak(-4f);
         return buffer.ToClip("ButtonPlay");
     }
 }

@@ -56,7 +56,7 @@ public static class ResultClips
         Marimba.Note(buffer, 1.2, 48, 0.25f, 1.5);
         RoomReverb.Apply(buffer, wet: 0.3f);
         buffer.FadeEdges(0.003, 0.6);
-        buffer.NormalizePeak(-3f);
+        buffer.NormalizePeak(-5f);
         return buffer.ToClip("GameOver");
     }
 }

@@ -30,6 +30,7 @@ public static class StepClips
             buffer.Add(i, (puff + thump) * shape);
         }
 
+        buffer.RemoveDc();
         buffer.FadeEdges(0.002, 0.03);
         buffer.NormalizePeak(-12f);
         return buffer.ToClip($"SockStep{variant + 1}");

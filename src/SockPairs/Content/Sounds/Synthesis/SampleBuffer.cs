@@ -142,6 +142,16 @@ public sealed class SampleBuffer
         return x * (27f + x2) / (27f + (9f * x2));
     }
 
+    /// <summary>Takes out any offset from silence (a 20 Hz high-pass), which filtered noise leaves behind.</summary>
+    public void RemoveDc()
+    {
+        var filter = new OnePole(20, SampleRate);
+        for (int i = 0; i < Data.Length; i++)
+        {
+            Data[i] = filter.HighPass(Data[i]);
+        }
+    }
+
     /// <summary>Raised-cosine fades at both ends, so the clip starts and stops at silence without a click.</summary>
     public void FadeEdges(double fadeInSeconds, double fadeOutSeconds)
     {

@@ -1,0 +1,69 @@
+using Engine.Audio;
+using Engine.Scenes;
+using Engine.Storage;
+using SockPairs.Core;
+using SockPairs.Effects;
+using SockPairs.Game;
+
+namespace SockPairs.Tests.Effects;
+
+/// <summary>
+/// The bus, the player data and a sound manager with a small test table (one clip per purpose, each a different
+/// constant level, so what is heard tells which clip plays), on a headless host that records the mix.
+/// </summary>
+internal sealed class AudioScene : IDisposable
+{
+    public const int Rate = 44100;
+
+    public AudioScene(SettingsStore? settings = null)
+    {
+        Game = new GameTestHost(settings);
+        Game.Scene.Services.Set<IAudioDevice>(Device);
+        Mixer = new AudioMixer("TestMixer");
+        MusicGroup = Mixer.AddGroup("Music");
+        SoundGroup = Mixer.AddGroup("Sound");
+        Mixer.ExposeVolume("volumeMusic", MusicGroup);
+        Mixer.ExposeVolume("volumeSound", SoundGroup);
+    }
+
+    public GameTestHost Game { get; }
+
+    public RecordingAudioDevice Device { get; } = new(Rate);
+
+    public AudioMixer Mixer { get; }
+
+    public AudioMixerGroup MusicGroup { get; }
+
+    public AudioMixerGroup SoundGroup { get; }
+
+    public AudioManager Audio => AudioManager.Instance;
+
+    public static AudioClip Clip(string name, float level, float seconds = 0.5f) =>
+        new(name, Enumerable.Repeat(level, (int)(seconds * Rate)).ToArray(), 1, Rate);
+
+    /// <summary>Builds the scene with <paramref name="table"/>; no frame has run yet.</summary>
+    public AudioScene Build(params AudioFile[] table)
+    {
+        Game.Scene.CreateObject(nameof(EventManager)).AddComponent<EventManager>();
+        Game.Scene.CreateObject(nameof(DataManager)).AddComponent<DataManager>();
+        AddPool();
+        var holder = new SceneObject(nameof(AudioManager));
+        AudioManager audio = holder.AddComponent<AudioManager>();
+        audio.mixer = Mixer;
+        audio.audioFiles = table;
+        Game.Scene.Add(holder);
+        return this;
+    }
+
+    /// <summary>The level of the last rendered frame's left channel.</summary>
+    public float LastLevel => Device.FrameCount == 0 ? 0f : Device.Samples[^2];
+
+    public void Step(int frames = 1) => Game.Step(frames);
+
+    public void Dispose() => Game.Dispose();
+
+    // The pool joins once it is in the game; until then one-shot entries have nothing to spawn from.
+    private void AddPool()
+    {
+    }
+}
