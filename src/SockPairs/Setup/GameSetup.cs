@@ -2,6 +2,7 @@ using Engine.Scenes;
 using SockPairs.Content;
 using SockPairs.Core;
 using SockPairs.Game;
+using SockPairs.Pool;
 
 namespace SockPairs.Setup;
 
@@ -17,13 +18,20 @@ public static class GameSetup
         ArgumentNullException.ThrowIfNull(scene);
         AddManager<EventManager>(scene);
         AddManager<DataManager>(scene);
+
+        // The pool preloads in its creation hook, so it comes before every manager that spawns from it; its designer
+        // data (the pools) must be set before it enters the scene.
+        AddManager(scene, new PoolManager());
         PreviewRoom.Build(scene);
     }
 
     private static T AddManager<T>(Scene scene)
-        where T : Engine.Scenes.Component, new()
+        where T : Engine.Scenes.Component, new() => AddManager(scene, new T());
+
+    private static T AddManager<T>(Scene scene, T manager)
+        where T : Engine.Scenes.Component
     {
         SceneObject host = scene.CreateObject(typeof(T).Name);
-        return host.AddComponent<T>();
+        return host.AddComponent(manager);
     }
 }
