@@ -1,4 +1,5 @@
 using Engine.Hosting;
+using Engine.Logging;
 using Engine.Storage;
 using SockPairs.Core;
 using SockPairs.Setup;
@@ -23,6 +24,8 @@ internal sealed class GameTestHost : IDisposable
 
     public SettingsStore Settings => Host.Settings;
 
+    public LogCapture Log => Host.Log;
+
     /// <summary>Builds the start-up scene as the game does; no frame has run yet.</summary>
     public GameTestHost BuildGame()
     {
@@ -31,6 +34,8 @@ internal sealed class GameTestHost : IDisposable
     }
 
     public void Step(int frames = 1) => Host.Step(frames);
+
+    public void StepSeconds(float seconds) => Host.StepSeconds(seconds);
 
     public void Send(Message message, params object?[] parameters) => EventManager.Instance.Event(message, parameters);
 

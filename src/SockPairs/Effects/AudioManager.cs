@@ -4,6 +4,7 @@ using Engine.Logging;
 using Engine.Scenes;
 using SockPairs.Core;
 using SockPairs.Game;
+using SockPairs.Pool;
 
 namespace SockPairs.Effects;
 
@@ -226,11 +227,23 @@ public sealed class AudioManager : MonoSingleton<AudioManager>, ISubscriber
         }
     }
 
+    // The source goes back to the pool after the clip's stored length in scaled time, whatever the pitch.
     private AudioSource? SpawnOneShotSource(AudioFile entry, AudioClip clip)
     {
-        // Placeholder until the object pool is in: one-shot entries are not played yet.
-        Log.Warning($"One-shot sources need the object pool; {entry.sound} ({clip.Name}) is not played.");
-        return null;
+        if (audioOneShotTemplate is null)
+        {
+            Log.Warning($"The sound manager has no one-shot template; {entry.sound} is not played.");
+            return null;
+        }
+
+        SceneObject spawned = PoolManager.Instance.Spawn(audioOneShotTemplate, clip.Length);
+        AudioSource? source = spawned.GetComponent<AudioSource>();
+        if (source is null)
+        {
+            Log.Warning($"The one-shot template '{audioOneShotTemplate.Name}' carries no audio source; {entry.sound} is not played.");
+        }
+
+        return source;
     }
 
     private void SetSwitch(string parameter, bool on) => mixer?.SetFloat(parameter, on ? SwitchedOn : SwitchedOff);

@@ -4,6 +4,7 @@ using SockPairs.Content.Sounds;
 using SockPairs.Core;
 using SockPairs.Effects;
 using SockPairs.Game;
+using SockPairs.Pool;
 
 namespace SockPairs.Setup;
 
@@ -19,33 +20,41 @@ public static class GameSetup
         ArgumentNullException.ThrowIfNull(scene);
         AddManager<EventManager>(scene);
         AddManager<DataManager>(scene);
-        AddManager<AudioManager>(scene, ConfigureAudio);
-        AddManager<VibrationManager>(scene, static vibration => vibration.vibrationUnits = VibrationTable.Build());
+
+        // The one-shot sound object is the same template for the pool and the sound manager: pools key by template.
+        Template audioOneShot = AudioOneShotTemplate.Build();
+
+        // The pool preloads in its creation hook, so it comes before every manager that spawns from it; its designer
+        // data (the pools) must be set before it enters the scene.
+        AddManager(scene, new PoolManager
+        {
+            poolUnits = [new PoolUnit { templateObject = audioOneShot, amountToBuffer = AudioOneShotTemplate.Preloaded }],
+        });
+
+        // After the player data: the sound manager's first frame reads the stored switches, and both read them on the bus.
+        AddManager(scene, BuildAudioManager(audioOneShot));
+        AddManager(scene, new VibrationManager { vibrationUnits = VibrationTable.Build() });
         PreviewRoom.Build(scene);
     }
 
     private static T AddManager<T>(Scene scene)
-        where T : Engine.Scenes.Component, new()
+        where T : Engine.Scenes.Component, new() => AddManager(scene, new T());
+
+    private static T AddManager<T>(Scene scene, T manager)
+        where T : Engine.Scenes.Component
     {
         SceneObject host = scene.CreateObject(typeof(T).Name);
-        return host.AddComponent<T>();
+        return host.AddComponent(manager);
     }
 
-    // Designer data goes on before the object enters the scene, so the manager's creation hook already sees it.
-    private static T AddManager<T>(Scene scene, Action<T> configure)
-        where T : Engine.Scenes.Component, new()
+    private static AudioManager BuildAudioManager(Template audioOneShot)
     {
-        var host = new SceneObject(typeof(T).Name);
-        T manager = host.AddComponent<T>();
-        configure(manager);
-        scene.Add(host);
-        return manager;
-    }
-
-    private static void ConfigureAudio(AudioManager audio)
-    {
-        audio.mixer = GameMixer.Build();
-        audio.audioOneShotTemplate = AudioOneShotTemplate.Build();
-        audio.audioFiles = SoundTable.Build(SoundClips.Shared, audio.mixer);
+        Engine.Audio.AudioMixer mixer = GameMixer.Build();
+        return new AudioManager
+        {
+            mixer = mixer,
+            audioOneShotTemplate = audioOneShot,
+            audioFiles = SoundTable.Build(SoundClips.Shared, mixer),
+        };
     }
 }

@@ -1,9 +1,11 @@
 using Engine.Audio;
 using Engine.Scenes;
 using Engine.Storage;
+using SockPairs.Content.Sounds;
 using SockPairs.Core;
 using SockPairs.Effects;
 using SockPairs.Game;
+using SockPairs.Pool;
 
 namespace SockPairs.Tests.Effects;
 
@@ -38,6 +40,12 @@ internal sealed class AudioScene : IDisposable
 
     public AudioManager Audio => AudioManager.Instance;
 
+    /// <summary>The one-shot object the pool hands out: a bare audio source, as in the game.</summary>
+    public Template OneShotTemplate { get; } = AudioOneShotTemplate.Build();
+
+    /// <summary>The pool of one-shot objects, once the first one-shot has played.</summary>
+    public PoolUnit? OneShotPool => PoolManager.Instance.poolUnits.FirstOrDefault(u => u.templateObject == OneShotTemplate);
+
     public static AudioClip Clip(string name, float level, float seconds = 0.5f) =>
         new(name, Enumerable.Repeat(level, (int)(seconds * Rate)).ToArray(), 1, Rate);
 
@@ -46,12 +54,13 @@ internal sealed class AudioScene : IDisposable
     {
         Game.Scene.CreateObject(nameof(EventManager)).AddComponent<EventManager>();
         Game.Scene.CreateObject(nameof(DataManager)).AddComponent<DataManager>();
-        AddPool();
-        var holder = new SceneObject(nameof(AudioManager));
-        AudioManager audio = holder.AddComponent<AudioManager>();
-        audio.mixer = Mixer;
-        audio.audioFiles = table;
-        Game.Scene.Add(holder);
+        Game.Scene.CreateObject(nameof(PoolManager)).AddComponent(new PoolManager());
+        Game.Scene.CreateObject(nameof(AudioManager)).AddComponent(new AudioManager
+        {
+            mixer = Mixer,
+            audioOneShotTemplate = OneShotTemplate,
+            audioFiles = table,
+        });
         return this;
     }
 
@@ -61,9 +70,4 @@ internal sealed class AudioScene : IDisposable
     public void Step(int frames = 1) => Game.Step(frames);
 
     public void Dispose() => Game.Dispose();
-
-    // The pool joins once it is in the game; until then one-shot entries have nothing to spawn from.
-    private void AddPool()
-    {
-    }
 }

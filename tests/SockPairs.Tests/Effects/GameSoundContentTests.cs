@@ -3,6 +3,7 @@ using Engine.Services;
 using SockPairs.Content.Sounds;
 using SockPairs.Core;
 using SockPairs.Effects;
+using SockPairs.Pool;
 
 namespace SockPairs.Tests.Effects;
 
@@ -39,7 +40,14 @@ public sealed class GameSoundContentTests : IDisposable
         game.Step(2);
         game.Send(Message.NextRound);
         Assert.True(audio.GetAudioFile(Sound.SockSelected)!.source!.IsPlaying);
-        Assert.Single(haptics.Calls);
+        game.Send(Message.GotPair);
+        game.Step(6);
+
+        // Both chimes of a pair come from the preloaded one-shot pool and overlap.
+        PoolUnit oneShots = PoolManager.Instance.poolUnits.Single(u => u.templateObject == audio.audioOneShotTemplate);
+        Assert.Equal(AudioOneShotTemplate.Preloaded - 2, oneShots.pool.Count);
+        Assert.Equal(AudioOneShotTemplate.Preloaded, oneShots.allObjects.Count);
+        Assert.Equal([30L, 60L], haptics.Calls);
         Assert.Empty(game.Host.Log.At(Engine.Logging.LogLevel.Warning));
     }
 

@@ -8,6 +8,9 @@ public static class AudioOneShotTemplate
 {
     public const string Name = "AudioOneShot";
 
+    /// <summary>How many the pool makes up front: enough for the sounds that overlap in a busy moment (chimes, confetti, steps).</summary>
+    public const int Preloaded = 8;
+
     public static Template Build() => new(Name, static () =>
     {
         var oneShot = new SceneObject(Name);
