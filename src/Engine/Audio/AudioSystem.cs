@@ -46,6 +46,7 @@ public sealed class AudioSystem : IFrameSystem, IAudioRenderer
         return created;
     }
 
+    /// <summary>Frame step 6: the device pulls what it needs of the mix. Real frame time, so a frozen clock does not stop the sound.</summary>
     public void Step(float deltaTime) => Device.Pump(this, Time.UnscaledDeltaTime);
 
     /// <summary>Renders the next frames of the scene's mix; the device calls it from <see cref="IAudioDevice.Pump"/>.</summary>
