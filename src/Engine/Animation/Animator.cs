@@ -28,13 +28,22 @@ public sealed class Animator : Component
     private bool bound;
     private bool reportedNoController;
 
-    /// <summary>The designer data played. Setting it checks the controller (throwing on faults) and starts every layer afresh.</summary>
+    /// <summary>
+    /// The designer data played. Setting it checks the controller (throwing on faults), puts the old one's pose back
+    /// to rest and starts every layer afresh.
+    /// </summary>
     public AnimatorController? Controller
     {
         get => controller;
         set
         {
-            compiled = value?.Compile();
+            CompiledController? next = value?.Compile();
+            if (bound)
+            {
+                pose.RestoreRest();
+            }
+
+            compiled = next;
             controller = value;
             Restart();
         }

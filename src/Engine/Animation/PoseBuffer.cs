@@ -125,6 +125,13 @@ internal sealed class PoseBuffer
         }
     }
 
+    /// <summary>Puts every bound transform back into its rest pose.</summary>
+    public void RestoreRest()
+    {
+        BeginFrame();
+        Apply();
+    }
+
     /// <summary>Writes the mixed pose to the transforms.</summary>
     public void Apply()
     {

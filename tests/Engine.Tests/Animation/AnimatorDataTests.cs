@@ -71,6 +71,22 @@ public sealed class AnimatorDataTests
     }
 
     [Fact]
+    public void A_new_controller_starts_from_the_rest_pose_not_from_the_old_controller_s_pose()
+    {
+        var leaning = new AnimatorController("Lean");
+        leaning.AddLayer("Base").AddState("Lean", Hold("Lean", Vector3.UnitX));
+        var bobbing = new AnimatorController("Bob");
+        bobbing.AddLayer("Base").AddState("Bob", Hold("Bob", Vector3.UnitY));
+        using var rig = new AnimatorRig(leaning);
+        rig.Step();
+
+        rig.Animator.Controller = bobbing;
+        rig.Step();
+
+        AssertNear(Vector3.UnitY, rig.BodyOffset);
+    }
+
+    [Fact]
     public void A_controller_in_use_can_no_longer_change()
     {
         var controller = new AnimatorController("Frozen");
