@@ -1,0 +1,83 @@
+namespace Engine.Animation;
+
+/// <summary>
+/// Designer data for animators: parameters and layers of states. Build it once in code and share it between every
+/// animator of a kind; the first animator that takes it checks it and freezes it.
+/// <code>
+/// var controller = new AnimatorController("Sock").Bool("Walk_b").Float("Blend_Mood_f").Trigger("Win_t");
+/// AnimatorLayer body = controller.AddLayer("Body");
+/// body.AddState("Idle", new BlendTree1D("Blend_Mood_f", (-1f, idleSad), (0f, idle), (1f, idleHappy)))
+///     .To("Walk", 0.2f, AnimatorCondition.If("Walk_b"));
+/// body.AddState("Walk", walk).To("Idle", 0.2f, AnimatorCondition.IfNot("Walk_b"));
+/// body.FromAnyState("Win", 0.1f, AnimatorCondition.If("Win_t"));
+/// </code>
+/// </summary>
+public sealed class AnimatorController
+{
+    private readonly List<AnimatorParameter> parameters = [];
+    private readonly List<AnimatorLayer> layers = [];
+    private CompiledController? compiled;
+
+    public AnimatorController(string name)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(name);
+        Name = name;
+    }
+
+    public string Name { get; }
+
+    public IReadOnlyList<AnimatorParameter> Parameters => parameters;
+
+    public IReadOnlyList<AnimatorLayer> Layers => layers;
+
+    /// <summary>True once an animator uses the controller; from then on it cannot change.</summary>
+    public bool IsInUse => compiled is not null;
+
+    public AnimatorController Bool(string name, bool defaultValue = false) => AddParameter(new AnimatorParameter(name, AnimatorParameterType.Bool, defaultValue ? 1f : 0f));
+
+    public AnimatorController Float(string name, float defaultValue = 0f) => AddParameter(new AnimatorParameter(name, AnimatorParameterType.Float, defaultValue));
+
+    public AnimatorController Trigger(string name) => AddParameter(new AnimatorParameter(name, AnimatorParameterType.Trigger));
+
+    public AnimatorController AddParameter(AnimatorParameter parameter)
+    {
+        ArgumentNullException.ThrowIfNull(parameter);
+        ArgumentException.ThrowIfNullOrWhiteSpace(parameter.Name);
+        ThrowIfInUse();
+        foreach (AnimatorParameter existing in parameters)
+        {
+            if (existing.Name == parameter.Name)
+            {
+                throw new InvalidOperationException($"Controller '{Name}' already has a parameter '{parameter.Name}'.");
+            }
+        }
+
+        parameters.Add(parameter);
+        return this;
+    }
+
+    /// <summary>Adds a layer; the first one is the base layer.</summary>
+    public AnimatorLayer AddLayer(string name)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(name);
+        ThrowIfInUse();
+        var layer = new AnimatorLayer(this, name);
+        layers.Add(layer);
+        return layer;
+    }
+
+    /// <summary>Checks the controller and freezes it; throws naming every fault (unknown states or parameters, duplicates).</summary>
+    public void Validate() => Compile();
+
+    internal CompiledController Compile() => compiled ??= CompiledController.Build(this);
+
+    internal void ThrowIfInUse()
+    {
+        if (compiled is not null)
+        {
+            throw new InvalidOperationException($"Controller '{Name}' is already used by an animator and can no longer change.");
+        }
+    }
+
+    public override string ToString() => Name;
+}
