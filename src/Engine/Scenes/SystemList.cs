@@ -1,3 +1,5 @@
+using Engine.Logging;
+
 namespace Engine.Scenes;
 
 /// <summary>The frame systems of a scene, one instance per type, kept sorted by their order.</summary>
@@ -47,11 +49,19 @@ public sealed class SystemList
         systems.Insert(index, system);
     }
 
+    /// <summary>Steps every system in order; one that throws is logged and the others still step.</summary>
     internal void StepAll(float deltaTime)
     {
         for (int i = 0; i < systems.Count; i++)
         {
-            systems[i].Step(deltaTime);
+            try
+            {
+                systems[i].Step(deltaTime);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"The frame system {systems[i].GetType().Name}");
+            }
         }
     }
 }

@@ -40,8 +40,8 @@ public sealed class AnimatorParameterTests
     {
         AnimatorController controller = Controller();
         using var rig = new AnimatorRig(controller);
-        var other = new Scenes.SceneObject("Other");
-        new Scenes.SceneObject("Body").Transform.SetParent(other.Transform, keepWorld: false);
+        var other = new Engine.Scenes.SceneObject("Other");
+        new Engine.Scenes.SceneObject("Body").Transform.SetParent(other.Transform, keepWorld: false);
         Animator second = other.AddComponent(new Animator { Controller = controller });
         rig.Host.Scene.Add(other);
 

@@ -190,6 +190,34 @@ public sealed class LifecycleTests : IDisposable
         Assert.Single(journal, l => l.EndsWith("pointer", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_throwing_frame_system_is_logged_and_the_systems_after_it_still_step()
+    {
+        var after = new CountingSystem(order: 20);
+        host.Scene.Systems.Add(new ThrowingSystem());
+        host.Scene.Systems.Add(after);
+        host.Step(2);
+
+        Assert.Equal(2, after.Steps);
+        Assert.Equal(2, host.Log.At(LogLevel.Error).Count());
+    }
+
+    private sealed class ThrowingSystem : IFrameSystem
+    {
+        public int Order => 10;
+
+        public void Step(float deltaTime) => throw new InvalidOperationException("system fault");
+    }
+
+    private sealed class CountingSystem(int order) : IFrameSystem
+    {
+        public int Order => order;
+
+        public int Steps { get; private set; }
+
+        public void Step(float deltaTime) => Steps++;
+    }
+
     private sealed class FixedPicker(SceneObject target) : IPointerPicker
     {
         public SceneObject? Pick(Vector2 screenPoint) => target;
