@@ -1,0 +1,89 @@
+using System.Numerics;
+
+namespace Engine.Navigation;
+
+/// <summary>Chooses each walking agent's velocity for the step: its preferred one, bent by ORCA around its neighbours and the walls near it.</summary>
+internal sealed class AgentAvoidance
+{
+    private const int MaxWalls = 16;
+
+    private readonly OrcaSolver solver = new(CrowdNeighbours.PerAgent + MaxWalls);
+    private readonly int[] walls = new int[MaxWalls];
+    private int[] wallMarks = [];
+    private int wallMark;
+
+    public void OnMeshChanged(NavMesh? mesh)
+    {
+        wallMarks = new int[mesh?.Walls.Count ?? 0];
+        wallMark = 0;
+    }
+
+    public Vector2 Choose(CrowdState state, CrowdNeighbours neighbours, int i, NavMesh? mesh, float timeHorizon, float wallTimeHorizon, float deltaTime)
+    {
+        solver.Clear();
+        Vector2 position = state.Position[i];
+        float speed = state.Speed[i];
+        Vector2 velocity = state.Velocity[i];
+        float radius = state.Radius[i];
+        int n = neighbours.CountOf(i);
+
+        // Walls only matter once others may push the agent off its path; alone it follows a path that clears them.
+        if (mesh is not null && HasAnyToAvoid(state, neighbours, i, n))
+        {
+            AddWalls(mesh, position, velocity, speed, wallTimeHorizon);
+        }
+
+        for (int k = 0; k < n; k++)
+        {
+            int j = neighbours.NeighbourOf(i, k);
+            float share = state.Share(i, j);
+            if (share <= 0f)
+            {
+                continue;
+            }
+
+            solver.AddNeighbour(state.Position[j] - position, velocity, state.Velocity[j], radius + state.Radius[j], share, timeHorizon, deltaTime);
+        }
+
+        return solver.Solve(state.Preferred[i], speed);
+    }
+
+    private static bool HasAnyToAvoid(CrowdState state, CrowdNeighbours neighbours, int i, int count)
+    {
+        for (int k = 0; k < count; k++)
+        {
+            if (state.Share(i, neighbours.NeighbourOf(i, k)) > 0f)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void AddWalls(NavMesh mesh, Vector2 position, Vector2 velocity, float speed, float wallTimeHorizon)
+    {
+        wallMark++;
+        if (wallMark == int.MaxValue)
+        {
+            Array.Clear(wallMarks);
+            wallMark = 1;
+        }
+
+        NavWalls all = mesh.Walls;
+        int found = all.Query(position, (speed * wallTimeHorizon) + 0.05f, walls, wallMarks, wallMark);
+        for (int w = 0; w < found; w++)
+        {
+            Vector2 a = all.Start[walls[w]];
+            Vector2 b = all.End[walls[w]];
+
+            // A wall seen from behind belongs to the far side of an obstacle; the near side keeps the agent out.
+            if (Geometry2D.Cross(a, b, position) < -1e-5f)
+            {
+                continue;
+            }
+
+            solver.AddWall(a - position, b - position, velocity, wallTimeHorizon);
+        }
+    }
+}

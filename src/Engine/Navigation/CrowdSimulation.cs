@@ -1,0 +1,168 @@
+using System.Numerics;
+
+namespace Engine.Navigation;
+
+/// <summary>
+/// One step of the crowd: gather the agents, find neighbours through a spatial hash, steer each walking agent along
+/// its corridor, choose avoiding velocities (ORCA), move over the mesh, push apart any that still overlap, then
+/// write the transforms back. Works on arrays reused from step to step, in agent order, so it is deterministic.
+/// </summary>
+internal sealed class CrowdSimulation
+{
+    private readonly Crowd crowd;
+    private readonly AgentGrid grid = new();
+    private readonly CrowdNeighbours neighbours = new();
+    private readonly AgentSteering steering = new();
+    private readonly AgentAvoidance avoidance = new();
+    private CrowdState state = new(0);
+
+    public CrowdSimulation(Crowd crowd)
+    {
+        this.crowd = crowd;
+    }
+
+    public void OnMeshChanged(NavMesh? mesh) => avoidance.OnMeshChanged(mesh);
+
+    public void Step(List<NavAgent> agents, float deltaTime)
+    {
+        if (state.Capacity < agents.Count)
+        {
+            state = new CrowdState(Math.Max(agents.Count, state.Capacity * 2));
+        }
+
+        Gather(agents);
+        if (state.Count == 0)
+        {
+            return;
+        }
+
+        grid.Build(state.Position, state.Count, state.CellSize);
+        neighbours.Find(state, grid, crowd.TimeHorizon, deltaTime);
+        for (int i = 0; i < state.Count; i++)
+        {
+            if (state.Walking[i])
+            {
+                state.Preferred[i] = steering.PreferredVelocity(crowd, state.Agents[i], deltaTime, neighbours.CountOf(i) > 0);
+            }
+        }
+
+        for (int i = 0; i < state.Count; i++)
+        {
+            if (state.Walking[i])
+            {
+                state.Next[i] = avoidance.Choose(state, neighbours, i, crowd.NavMesh, crowd.TimeHorizon, crowd.WallTimeHorizon, deltaTime);
+            }
+        }
+
+        Integrate(deltaTime);
+        neighbours.Separate(state, crowd.Mover);
+        Commit(deltaTime);
+    }
+
+    private void Gather(List<NavAgent> agents)
+    {
+        state.Count = 0;
+        float radiusMax = 0f;
+        float reachSum = 0f;
+        int walkingCount = 0;
+        for (int a = 0; a < agents.Count; a++)
+        {
+            NavAgent agent = agents[a];
+            bool active = agent.IsAlive && agent.SceneObject.ActiveInHierarchy;
+            bool walking = active && agent.Enabled;
+            if (agent.WasWalking && !walking)
+            {
+                agent.Halt();
+            }
+
+            agent.WasWalking = walking;
+            if (!active)
+            {
+                continue;
+            }
+
+            if (walking && (!agent.IsPlaced || Moved(agent)))
+            {
+                crowd.Place(agent);
+            }
+
+            int i = state.Count++;
+            state.Agents[i] = agent;
+            state.Walking[i] = walking;
+            state.Position[i] = walking ? agent.PlanePosition : Geometry2D.ToPlane(agent.Transform.Position);
+            state.Velocity[i] = walking ? agent.PlaneVelocity : Vector2.Zero;
+            state.Next[i] = state.Velocity[i];
+            state.Preferred[i] = Vector2.Zero;
+            state.Radius[i] = MathF.Max(agent.Radius, 0f);
+            state.Speed[i] = walking ? agent.Speed : 0f;
+            state.Priority[i] = agent.AvoidancePriority;
+            state.Polygon[i] = walking ? agent.Polygon : -1;
+            radiusMax = MathF.Max(radiusMax, state.Radius[i]);
+            if (walking)
+            {
+                reachSum += state.Speed[i];
+                walkingCount++;
+            }
+        }
+
+        state.RadiusMax = radiusMax;
+        float typicalSpeed = walkingCount > 0 ? reachSum / walkingCount : 0f;
+        state.CellSize = MathF.Max((2f * radiusMax) + (typicalSpeed * crowd.TimeHorizon), 0.5f);
+    }
+
+    private static bool Moved(NavAgent agent) =>
+        Vector3.DistanceSquared(agent.Transform.Position, agent.LastWrittenPosition) > 1e-10f;
+
+    private void Integrate(float deltaTime)
+    {
+        SurfaceMover? mover = crowd.Mover;
+        for (int i = 0; i < state.Count; i++)
+        {
+            if (!state.Walking[i])
+            {
+                continue;
+            }
+
+            Vector2 start = state.Position[i];
+            Vector2 wanted = start + (state.Next[i] * deltaTime);
+            int polygon = state.Polygon[i];
+            Vector2 reached = mover is null ? wanted : mover.Move(ref polygon, start, wanted);
+            state.Polygon[i] = polygon;
+            state.Position[i] = reached;
+            state.Velocity[i] = (reached - start) / deltaTime;
+        }
+    }
+
+    private void Commit(float deltaTime)
+    {
+        NavMesh? mesh = crowd.NavMesh;
+        for (int i = 0; i < state.Count; i++)
+        {
+            if (!state.Walking[i])
+            {
+                continue;
+            }
+
+            NavAgent agent = state.Agents[i];
+            agent.PlaneVelocity = state.Velocity[i];
+            if (agent.Polygon != state.Polygon[i] || agent.PlanePosition != state.Position[i])
+            {
+                agent.PlanePosition = state.Position[i];
+                int polygon = state.Polygon[i];
+                if (polygon != agent.Polygon)
+                {
+                    agent.Polygon = polygon;
+                    if (agent.HasPath && mesh is not null && !agent.Corridor.MoveStartTo(polygon, mesh))
+                    {
+                        crowd.Plan(agent);
+                    }
+                }
+
+                agent.Transform.Position = Geometry2D.ToWorld(agent.PlanePosition, agent.WorldHeight);
+                agent.LastWrittenPosition = agent.Transform.Position;
+            }
+
+            AgentSteering.Face(agent, state.Velocity[i], deltaTime);
+        }
+    }
+}

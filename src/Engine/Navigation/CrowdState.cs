@@ -1,0 +1,77 @@
+using System.Numerics;
+
+namespace Engine.Navigation;
+
+/// <summary>The per-step arrays of the agents taking part in one crowd step, indexed alike; reused while the crowd does not grow.</summary>
+internal sealed class CrowdState
+{
+    public CrowdState(int capacity)
+    {
+        Capacity = capacity;
+        Agents = new NavAgent[capacity];
+        Walking = new bool[capacity];
+        Position = new Vector2[capacity];
+        Velocity = new Vector2[capacity];
+        Next = new Vector2[capacity];
+        Preferred = new Vector2[capacity];
+        Radius = new float[capacity];
+        Speed = new float[capacity];
+        Priority = new int[capacity];
+        Polygon = new int[capacity];
+    }
+
+    public int Capacity { get; }
+
+    public int Count { get; set; }
+
+    public NavAgent[] Agents { get; }
+
+    /// <summary>True for enabled agents; false for disabled ones, which only stand in the way.</summary>
+    public bool[] Walking { get; }
+
+    public Vector2[] Position { get; }
+
+    /// <summary>The velocity of the last step, then of this one once moved.</summary>
+    public Vector2[] Velocity { get; }
+
+    /// <summary>The velocity chosen by avoidance for this step.</summary>
+    public Vector2[] Next { get; }
+
+    /// <summary>The velocity the agent would like, from its path.</summary>
+    public Vector2[] Preferred { get; }
+
+    public float[] Radius { get; }
+
+    /// <summary>Top speed; 0 for standing obstacles.</summary>
+    public float[] Speed { get; }
+
+    public int[] Priority { get; }
+
+    public int[] Polygon { get; }
+
+    public float RadiusMax { get; set; }
+
+    public float CellSize { get; set; }
+
+    /// <summary>
+    /// How much of keeping <paramref name="i"/> and <paramref name="j"/> apart falls to <paramref name="i"/>: all of it
+    /// against a standing agent or a more important one (lower priority number), half against an equal, none against a
+    /// less important one.
+    /// </summary>
+    public float Share(int i, int j)
+    {
+        if (!Walking[i])
+        {
+            return 0f;
+        }
+
+        if (!Walking[j])
+        {
+            return 1f;
+        }
+
+        int mine = Priority[i];
+        int theirs = Priority[j];
+        return mine > theirs ? 1f : mine < theirs ? 0f : 0.5f;
+    }
+}
