@@ -16,6 +16,7 @@ var scene = new Scene();
 scene.Services.Set(settings);
 
 using var backend = new RaylibBackend(new WindowOptions("Sock Pairs", 540, 960));
+backend.RegisterServices(scene.Services);
 var loop = new FrameLoop(scene, backend);
 loop.AddObserver(settings);
 GameSetup.Build(scene);
