@@ -43,6 +43,9 @@ internal sealed class ScreenCapture : IScreenCapture
             }
 
             Image image = scale == 1 ? Raylib_cs.Raylib.LoadImageFromScreen() : DrawLarger(scene, width * scale, height * scale, redraw);
+
+            // Blended interface pixels leave partial alpha in the target; a screenshot is what the eye saw, opaque.
+            Raylib_cs.Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
             Write(image, path);
             Raylib_cs.Raylib.UnloadImage(image);
         }
