@@ -72,9 +72,24 @@ internal sealed class DrawQueue
             Add(item);
         }
 
-        if (BlendedCount > 1)
+        SortFarthestFirst(blended.AsSpan(0, BlendedCount));
+    }
+
+    // Insertion sort: blended surfaces are few and mostly keep their order from frame to frame, and unlike
+    // Array.Sort with a comparer it allocates nothing.
+    private static void SortFarthestFirst(Span<DrawItem> items)
+    {
+        for (int i = 1; i < items.Length; i++)
         {
-            Array.Sort(blended, 0, BlendedCount, DrawItemByDepth.FarthestFirst);
+            DrawItem item = items[i];
+            int j = i - 1;
+            while (j >= 0 && items[j].Depth < item.Depth)
+            {
+                items[j + 1] = items[j];
+                j--;
+            }
+
+            items[j + 1] = item;
         }
     }
 

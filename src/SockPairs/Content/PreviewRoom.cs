@@ -11,7 +11,8 @@ namespace SockPairs.Content;
 /// </summary>
 public static class PreviewRoom
 {
-    public static void Build(Scene scene)
+    /// <summary>Builds the room, its camera and sun, and <paramref name="sockCount"/> sample socks (a dozen unless asked for more).</summary>
+    public static void Build(Scene scene, int sockCount = 12)
     {
         ArgumentNullException.ThrowIfNull(scene);
         SceneObject cameraObject = scene.CreateObject("Main Camera");
@@ -35,7 +36,7 @@ public static class PreviewRoom
         BuildBed(scene, room);
         BuildDrawers(scene, room);
         BuildCorner(scene, room);
-        PreviewSocks.Build(scene);
+        PreviewSocks.Build(scene, sockCount);
     }
 
     private static void BuildShell(Scene scene, SceneObject room)

@@ -40,7 +40,8 @@ public static class PreviewSocks
         new(4.5f, -5.6f, 95f, 5, Mirrored: true, Merged: true),
     ];
 
-    public static void Build(Scene scene)
+    /// <summary>The dozen sample socks; more than a dozen adds plain ones scattered over the floor (the render benchmark draws forty).</summary>
+    public static void Build(Scene scene, int count = 12)
     {
         ArgumentNullException.ThrowIfNull(scene);
         var shape = new PreviewSockShape();
@@ -49,9 +50,9 @@ public static class PreviewSocks
         SceneObject group = scene.CreateObject("Preview Socks");
         var merged = new List<(Transform Bone, Mesh Mesh, int Colour)>();
 
-        for (int i = 0; i < Socks.Length; i++)
+        for (int i = 0; i < count; i++)
         {
-            Placement p = Socks[i];
+            Placement p = i < Socks.Length ? Socks[i] : Scattered(i);
             SceneObject sock = scene.CreateObject($"Sock {i + 1}", group.Transform);
             sock.Transform.LocalPosition = new Vector3(p.X, 0f, p.Z);
             sock.AddComponent<PreviewSockSway>().Set(p.Yaw, i * 0.7f);
@@ -78,6 +79,14 @@ public static class PreviewSocks
             SharedMaterial = new Material("Sock Palette", Color.White) { MainTexture = Palette() },
             UpdateWhenOffscreen = true,
         });
+    }
+
+    // A sunflower spiral over the floor: evenly spread, the same every run.
+    private static Placement Scattered(int i)
+    {
+        float angle = i * 2.39996f;
+        float radius = 5.2f * MathF.Sqrt((i - Socks.Length + 0.5f) / 40f);
+        return new Placement(Math.Clamp(MathF.Cos(angle) * radius, -5f, 5f), Math.Clamp((MathF.Sin(angle) * radius) - 1f, -6.2f, 6f), i * 37f, i % Looks.Length, Mirrored: i % 3 == 0, Merged: false);
     }
 
     private static void AddPiece(Scene scene, SceneObject pivot, string name, Mesh mesh, Vector3 position, Vector3 scale, Material material, int colour, bool merge, List<(Transform, Mesh, int)> merged)
