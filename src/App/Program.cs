@@ -24,6 +24,7 @@ var scene = new Scene();
 scene.Services.Set(settings);
 
 using var backend = new RaylibBackend(new WindowOptions("Sock Pairs", 540, 960));
+backend.RegisterServices(scene.Services);
 using var audio = RaylibAudioDevice.Open();
 scene.Services.Set<IAudioDevice>(audio);
 scene.Services.Set<IHaptics>(new GamepadHaptics());

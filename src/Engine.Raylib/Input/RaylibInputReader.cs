@@ -1,21 +1,99 @@
+using System.Numerics;
 using Engine.Input;
 using Raylib_cs;
+using GamepadButton = Engine.Input.GamepadButton;
 using Key = Engine.Input.Key;
+using RlGamepadButton = Raylib_cs.GamepadButton;
 
 namespace Engine.Raylib.Input;
 
-/// <summary>Reads the mouse as the primary pointer and the keyboard into a <see cref="RawInput"/>.</summary>
+/// <summary>
+/// Reads the mouse as the primary pointer, real touches (the first one also drives the pointer), the keyboard and
+/// the first gamepad into a <see cref="RawInput"/>, once per frame.
+/// </summary>
 internal sealed class RaylibInputReader
 {
+    private const int Pad = 0;
+
     private static readonly Key[] Keys = Array.FindAll(Enum.GetValues<Key>(), k => k != Key.None);
+
+    private static readonly (GamepadButton Ours, RlGamepadButton Theirs)[] Buttons =
+    [
+        (GamepadButton.South, RlGamepadButton.RightFaceDown),
+        (GamepadButton.East, RlGamepadButton.RightFaceRight),
+        (GamepadButton.West, RlGamepadButton.RightFaceLeft),
+        (GamepadButton.North, RlGamepadButton.RightFaceUp),
+        (GamepadButton.LeftShoulder, RlGamepadButton.LeftTrigger1),
+        (GamepadButton.RightShoulder, RlGamepadButton.RightTrigger1),
+        (GamepadButton.LeftTrigger, RlGamepadButton.LeftTrigger2),
+        (GamepadButton.RightTrigger, RlGamepadButton.RightTrigger2),
+        (GamepadButton.Select, RlGamepadButton.MiddleLeft),
+        (GamepadButton.Start, RlGamepadButton.MiddleRight),
+        (GamepadButton.LeftStickPress, RlGamepadButton.LeftThumb),
+        (GamepadButton.RightStickPress, RlGamepadButton.RightThumb),
+        (GamepadButton.DPadUp, RlGamepadButton.LeftFaceUp),
+        (GamepadButton.DPadDown, RlGamepadButton.LeftFaceDown),
+        (GamepadButton.DPadLeft, RlGamepadButton.LeftFaceLeft),
+        (GamepadButton.DPadRight, RlGamepadButton.LeftFaceRight),
+    ];
+
     private readonly RawInput raw = new();
+    private bool touchDrivesPointer;
 
     public RawInput Read()
     {
-        raw.PointerPosition = Raylib_cs.Raylib.GetMousePosition();
-        raw.PointerHeld = Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left);
+        ReadPointer();
+        ReadKeys();
+        ReadGamepad();
+        return raw;
+    }
+
+    private void ReadPointer()
+    {
+        Vector2 mouse = Raylib_cs.Raylib.GetMousePosition();
+        bool mouseDown = Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left);
+        int touches = Raylib_cs.Raylib.GetTouchPointCount();
+
+        // On the desktop raylib repeats the held mouse as touch 0; that is the pointer, not a finger.
+        bool emulated = touches == 1 && mouseDown && Vector2.DistanceSquared(Raylib_cs.Raylib.GetTouchPosition(0), mouse) < 1f;
+        raw.BeginTouchReport();
+        if (!emulated)
+        {
+            for (int i = 0; i < touches && i < RawInput.MaxTouches; i++)
+            {
+                raw.PressTouch(Raylib_cs.Raylib.GetTouchPointId(i), Raylib_cs.Raylib.GetTouchPosition(i));
+            }
+        }
+
+        raw.ReleaseUnreportedTouches();
+        if (!emulated && touches > 0)
+        {
+            Vector2 first = Raylib_cs.Raylib.GetTouchPosition(0);
+            if (!raw.PointerHeld)
+            {
+                raw.PressPointer(first);
+            }
+
+            raw.PointerPosition = first;
+            touchDrivesPointer = true;
+            return;
+        }
+
+        if (touchDrivesPointer)
+        {
+            touchDrivesPointer = false;
+            raw.ReleasePointer();
+            return;
+        }
+
+        raw.PointerPosition = mouse;
+        raw.PointerHeld = mouseDown;
         raw.PointerPressed |= Raylib_cs.Raylib.IsMouseButtonPressed(MouseButton.Left);
         raw.PointerReleased |= Raylib_cs.Raylib.IsMouseButtonReleased(MouseButton.Left);
+    }
+
+    private void ReadKeys()
+    {
         foreach (Key key in Keys)
         {
             var code = (KeyboardKey)(int)key;
@@ -28,7 +106,32 @@ internal sealed class RaylibInputReader
                 raw.ReleaseKey(key);
             }
         }
+    }
 
-        return raw;
+    private void ReadGamepad()
+    {
+        raw.GamepadConnected = Raylib_cs.Raylib.IsGamepadAvailable(Pad);
+        if (!raw.GamepadConnected)
+        {
+            raw.LeftStick = Vector2.Zero;
+            return;
+        }
+
+        // Raylib's stick y grows downwards; ours grows up.
+        raw.LeftStick = new Vector2(
+            Raylib_cs.Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX),
+            -Raylib_cs.Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY));
+        foreach ((GamepadButton ours, RlGamepadButton theirs) in Buttons)
+        {
+            bool down = Raylib_cs.Raylib.IsGamepadButtonDown(Pad, theirs);
+            if (down && !raw.ButtonsHeld[(int)ours])
+            {
+                raw.PressGamepadButton(ours);
+            }
+            else if (!down && raw.ButtonsHeld[(int)ours])
+            {
+                raw.ReleaseGamepadButton(ours);
+            }
+        }
     }
 }

@@ -5,96 +5,198 @@ using RlMesh = Raylib_cs.Mesh;
 
 namespace Engine.Raylib.Rendering;
 
-/// <summary>Uploads engine meshes to the GPU once and again only when their data changes.</summary>
+/// <summary>
+/// Uploads engine meshes to the GPU once, and again only when their data changes (<see cref="Mesh.Version"/>).
+/// A mesh too big for one draw is uploaded in parts; a skinned mesh carries its bone numbers and weights. Meshes
+/// nobody has drawn for a while (a merged mesh replaced by a new merge) are let go.
+/// </summary>
 internal sealed class GpuMeshCache : IDisposable
 {
-    private readonly Dictionary<Mesh, (int Version, RlMesh Gpu)> uploaded = new(ReferenceEqualityComparer.Instance);
+    private const long UnusedFramesBeforeRelease = 300;
+
+    private readonly Dictionary<Mesh, GpuMesh> rigid = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Mesh, GpuMesh> skinned = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<Mesh> refused = new(ReferenceEqualityComparer.Instance);
 
-    public bool TryGet(Mesh mesh, out RlMesh gpu)
+    public int Count => rigid.Count + skinned.Count;
+
+    /// <summary>The GPU copy of <paramref name="mesh"/> drawn rigidly, or with bones when <paramref name="withBones"/> and the mesh has weights.</summary>
+    public GpuMesh? Get(Mesh mesh, bool withBones, long frame)
     {
-        if (uploaded.TryGetValue(mesh, out (int Version, RlMesh Gpu) entry) && entry.Version == mesh.Version)
+        bool bones = withBones && mesh.BoneWeights.Length == mesh.VertexCount && mesh.VertexCount > 0;
+        Dictionary<Mesh, GpuMesh> uploaded = bones ? skinned : rigid;
+        if (uploaded.TryGetValue(mesh, out GpuMesh? entry) && entry.Version == mesh.Version)
         {
-            gpu = entry.Gpu;
-            return true;
+            entry.LastUsedFrame = frame;
+            return entry;
         }
 
-        if (uploaded.Remove(mesh, out entry))
+        if (entry is not null)
         {
-            Raylib_cs.Raylib.UnloadMesh(entry.Gpu);
+            entry.Unload();
+            uploaded.Remove(mesh);
         }
 
-        if (!TryUpload(mesh, out gpu))
+        GpuMesh? gpu = Upload(mesh, bones);
+        if (gpu is not null)
         {
-            return false;
+            gpu.LastUsedFrame = frame;
+            uploaded[mesh] = gpu;
         }
 
-        uploaded[mesh] = (mesh.Version, gpu);
-        return true;
+        return gpu;
     }
 
-    private bool TryUpload(Mesh mesh, out RlMesh gpu)
+    /// <summary>Releases the GPU copies of meshes not drawn for a few seconds.</summary>
+    public void ReleaseUnused(long frame)
     {
-        gpu = default;
+        Release(rigid, frame);
+        Release(skinned, frame);
+    }
+
+    private static void Release(Dictionary<Mesh, GpuMesh> uploaded, long frame)
+    {
+        foreach ((Mesh mesh, GpuMesh gpu) in uploaded)
+        {
+            if (frame - gpu.LastUsedFrame > UnusedFramesBeforeRelease)
+            {
+                gpu.Unload();
+                uploaded.Remove(mesh);
+            }
+        }
+    }
+
+    private GpuMesh? Upload(Mesh mesh, bool skinned)
+    {
         if (mesh.VertexCount == 0 || mesh.Triangles.Length == 0)
         {
-            return false;
+            return null;
         }
 
-        if (mesh.VertexCount > ushort.MaxValue)
+        if (!IndicesInRange(mesh))
         {
             if (refused.Add(mesh))
             {
-                Log.Error($"Mesh '{mesh.Name}' has {mesh.VertexCount} vertices, more than one draw can index; it is not drawn.");
+                Log.Error($"Mesh '{mesh.Name}' has triangle indices outside its {mesh.VertexCount} vertices; it is not drawn.");
             }
 
-            return false;
+            return null;
         }
 
-        gpu = new RlMesh(mesh.VertexCount, mesh.Triangles.Length / 3);
+        MeshChunk[] chunks = MeshChunker.Split(mesh, MeshChunker.MaxVertices, skinned ? ShaderSources.MaxBones : int.MaxValue);
+        var parts = new RlMesh[chunks.Length];
+        var palettes = new int[chunks.Length][];
+        for (int i = 0; i < chunks.Length; i++)
+        {
+            parts[i] = UploadPart(mesh, chunks[i], skinned);
+            palettes[i] = chunks[i].Bones;
+        }
+
+        return new GpuMesh(mesh.Version, parts, palettes, skinned);
+    }
+
+    private static bool IndicesInRange(Mesh mesh)
+    {
+        foreach (int index in mesh.Triangles)
+        {
+            if ((uint)index >= (uint)mesh.VertexCount)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static unsafe RlMesh UploadPart(Mesh mesh, MeshChunk chunk, bool skinned)
+    {
+        int count = chunk.Vertices.Length;
+        var gpu = new RlMesh(count, chunk.Triangles.Length / 3);
         gpu.AllocVertices();
         gpu.AllocNormals();
         gpu.AllocTexCoords();
         gpu.AllocIndices();
-        mesh.Vertices.AsSpan().CopyTo(gpu.VerticesAs<Vector3>());
+        Span<Vector3> positions = gpu.VerticesAs<Vector3>();
         Span<Vector3> normals = gpu.NormalsAs<Vector3>();
-        if (mesh.Normals.Length == mesh.VertexCount)
-        {
-            mesh.Normals.AsSpan().CopyTo(normals);
-        }
-        else
-        {
-            normals.Fill(Vector3.UnitY);
-        }
-
         Span<Vector2> uv = gpu.TexCoordsAs<Vector2>();
-        if (mesh.Uv.Length == mesh.VertexCount)
+        bool hasNormals = mesh.Normals.Length == mesh.VertexCount;
+        bool hasUv = mesh.Uv.Length == mesh.VertexCount;
+        for (int i = 0; i < count; i++)
         {
-            mesh.Uv.AsSpan().CopyTo(uv);
-        }
-        else
-        {
-            uv.Clear();
+            int v = chunk.Vertices[i];
+            positions[i] = mesh.Vertices[v];
+            normals[i] = hasNormals ? mesh.Normals[v] : Vector3.UnitY;
+            uv[i] = hasUv ? mesh.Uv[v] : Vector2.Zero;
         }
 
         Span<ushort> indices = gpu.IndicesAs<ushort>();
-        int[] triangles = mesh.Triangles;
-        for (int i = 0; i < triangles.Length; i++)
+        for (int i = 0; i < chunk.Triangles.Length; i++)
         {
-            indices[i] = (ushort)triangles[i];
+            indices[i] = (ushort)chunk.Triangles[i];
+        }
+
+        if (skinned)
+        {
+            WriteSkin(mesh, chunk, ref gpu);
         }
 
         Raylib_cs.Raylib.UploadMesh(ref gpu, false);
-        return true;
+        return gpu;
+    }
+
+    private static unsafe void WriteSkin(Mesh mesh, MeshChunk chunk, ref RlMesh gpu)
+    {
+        int count = chunk.Vertices.Length;
+        var paletteIndex = new Dictionary<int, int>(chunk.Bones.Length);
+        for (int i = 0; i < chunk.Bones.Length; i++)
+        {
+            paletteIndex[chunk.Bones[i]] = i;
+        }
+
+        gpu.BoneIds = Raylib_cs.Raylib.New<byte>((uint)(count * 4));
+        gpu.BoneWeights = Raylib_cs.Raylib.New<float>((uint)(count * 4));
+        for (int i = 0; i < count; i++)
+        {
+            BoneWeight w = mesh.BoneWeights[chunk.Vertices[i]];
+            float total = w.Weight0 + w.Weight1 + w.Weight2 + w.Weight3;
+            bool weightless = total <= 0f;
+            SetInfluence(gpu, i, 0, w.Bone0, weightless ? 1f : w.Weight0 / total, paletteIndex);
+            SetInfluence(gpu, i, 1, w.Bone1, weightless ? 0f : w.Weight1 / total, paletteIndex);
+            SetInfluence(gpu, i, 2, w.Bone2, weightless ? 0f : w.Weight2 / total, paletteIndex);
+            SetInfluence(gpu, i, 3, w.Bone3, weightless ? 0f : w.Weight3 / total, paletteIndex);
+        }
+
+        // Raylib sends this array as the bone palette with every draw; the renderer fills it each frame.
+        int bones = Math.Max(chunk.Bones.Length, 1);
+        gpu.BoneCount = bones;
+        gpu.BoneMatrices = Raylib_cs.Raylib.New<Matrix4x4>((uint)bones);
+        for (int i = 0; i < bones; i++)
+        {
+            gpu.BoneMatrices[i] = Matrix4x4.Identity;
+        }
+    }
+
+    private static unsafe void SetInfluence(RlMesh gpu, int vertex, int slot, int bone, float weight, Dictionary<int, int> paletteIndex)
+    {
+        int local = 0;
+        bool used = weight > 0f && paletteIndex.TryGetValue(bone, out local);
+        gpu.BoneIds[(vertex * 4) + slot] = used ? (byte)local : (byte)0;
+        gpu.BoneWeights[(vertex * 4) + slot] = used ? weight : 0f;
     }
 
     public void Dispose()
     {
-        foreach ((_, RlMesh gpu) in uploaded.Values)
+        foreach (GpuMesh gpu in rigid.Values)
         {
-            Raylib_cs.Raylib.UnloadMesh(gpu);
+            gpu.Unload();
         }
 
-        uploaded.Clear();
+        foreach (GpuMesh gpu in skinned.Values)
+        {
+            gpu.Unload();
+        }
+
+        rigid.Clear();
+        skinned.Clear();
     }
 }

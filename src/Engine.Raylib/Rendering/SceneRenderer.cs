@@ -1,70 +1,195 @@
 using System.Numerics;
+using Engine.Logging;
 using Engine.Rendering;
 using Engine.Scenes;
 using Raylib_cs;
-using EngineColor = Engine.Rendering.Color;
 using Camera = Engine.Rendering.Camera;
+using EngineColor = Engine.Rendering.Color;
 
 namespace Engine.Raylib.Rendering;
 
-/// <summary>Draws the scene's mesh renderers through its main camera and sun.</summary>
+/// <summary>
+/// Draws the scene's 3D view through its main camera: the sky, then the sun's shadow map, then opaque surfaces,
+/// then blended ones back to front. Meshes face clockwise-front (see <see cref="MeshBuilder"/>), which OpenGL calls
+/// back faces, so the cull sides below are the reverse of OpenGL's names.
+/// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
-    // Clip depth from [0, 1] (what the left-handed projection gives) to OpenGL's [-1, 1].
-    private static readonly Matrix4x4 DepthToOpenGl = new(
-        1f, 0f, 0f, 0f,
-        0f, 1f, 0f, 0f,
-        0f, 0f, 2f, 0f,
-        0f, 0f, -1f, 1f);
+    private const int GlCullFront = 0;
+    private const int GlCullBack = 1;
 
     private readonly GpuMeshCache meshes = new();
-    private readonly LitShader shader = new();
+    private readonly DrawQueue queue;
+    private readonly SceneShader lit = new(ShaderSources.LitVertex(false), ShaderSources.LitFragmentSource);
+    private readonly SceneShader litSkinned = new(ShaderSources.LitVertex(true), ShaderSources.LitFragmentSource);
+    private readonly SceneShader depth = new(ShaderSources.DepthVertex(false), ShaderSources.DepthFragmentSource);
+    private readonly SceneShader depthSkinned = new(ShaderSources.DepthVertex(true), ShaderSources.DepthFragmentSource);
+    private readonly ShadowMap shadows = new();
+    private readonly Texture2D white;
+    private long frame;
 
-    public void Draw(Scene scene, int width, int height)
+    public SceneRenderer(GpuTextureCache textures)
     {
+        Textures = textures;
+        queue = new DrawQueue(meshes);
+        white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        foreach (SceneShader shader in new[] { lit, litSkinned, depth, depthSkinned })
+        {
+            if (shader.Shader.Id == Rlgl.GetShaderIdDefault())
+            {
+                Log.Error("A 3D shader did not compile on this graphics driver; surfaces are drawn unlit.");
+            }
+        }
+    }
+
+    public GpuTextureCache Textures { get; }
+
+    /// <summary>Draws the 3D view into the current target (the window, or a capture texture <paramref name="targetFramebuffer"/>) of the given size.</summary>
+    public void Draw(Scene scene, int width, int height, uint targetFramebuffer = 0)
+    {
+        frame++;
         Camera? camera = Camera.Main(scene);
-        EngineColor background = camera?.Background ?? new EngineColor(0.1f, 0.1f, 0.12f);
-        Raylib_cs.Raylib.ClearBackground(ToBytes(background));
+        EngineColor horizon = camera?.Background ?? new EngineColor(0.62f, 0.80f, 0.95f);
+        Raylib_cs.Raylib.ClearBackground(ToBytes(horizon));
+        EngineColor top = camera?.BackgroundTop ?? (horizon * 0.82f);
+        Raylib_cs.Raylib.DrawRectangleGradientV(0, 0, width, height, ToBytes(top), ToBytes(EngineColor.Lerp(horizon, EngineColor.White, 0.25f)));
         if (camera is null)
         {
             return;
         }
 
+        Vector3 eye = camera.Transform.Position;
+        Vector3 forward = camera.Transform.Forward;
+        queue.Collect(scene, eye, forward, frame);
+        if (frame % 120 == 0)
+        {
+            meshes.ReleaseUnused(frame);
+            queue.ForgetDeadRenderers();
+        }
+
         Light? sun = Light.Main(scene);
-        Vector3 towardsSun = sun is null ? Vector3.Normalize(new Vector3(0.3f, 1f, -0.4f)) : -sun.Transform.Forward;
+        Vector3 sunTravel = sun?.Transform.Forward ?? Vector3.Normalize(new Vector3(-0.3f, -1f, 0.4f));
         EngineColor sunColor = sun is null ? EngineColor.White * 0.6f : sun.Color * sun.Intensity;
-        EngineColor ambient = sun?.Ambient ?? new EngineColor(0.5f, 0.5f, 0.55f);
-        shader.SetLight(towardsSun, sunColor, ambient);
+        EngineColor sky = sun?.Ambient ?? new EngineColor(0.5f, 0.5f, 0.55f);
+        EngineColor ground = sun?.GroundAmbient ?? (sky * 0.72f);
+        float strength = sun is null || !shadows.Available ? 0f : Math.Clamp(sun.ShadowStrength, 0f, 1f);
 
         Raylib_cs.Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, camera.FieldOfView, CameraProjection.Perspective));
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.ProjectionMatrix(width / (float)Math.Max(height, 1)) * DepthToOpenGl));
-        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.ViewMatrix));
-        Rlgl.DisableBackfaceCulling();
-
-        foreach (MeshRenderer renderer in scene.Registry<MeshRenderer>())
+        Rlgl.EnableBackfaceCulling();
+        if (strength > 0f)
         {
-            if (!renderer.IsVisible || !meshes.TryGet(renderer.Mesh!, out Raylib_cs.Mesh gpu))
+            shadows.Fit(ShadowCentre(eye, forward), sunTravel, sun!.ShadowDistance);
+            DrawShadowCasters();
+            ShadowMap.End(targetFramebuffer, width, height);
+        }
+
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.ProjectionMatrix(width / (float)Math.Max(height, 1)) * ClipDepth.ToOpenGl));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.ViewMatrix));
+        SetLighting(lit, -sunTravel, sunColor, sky, ground, strength);
+        SetLighting(litSkinned, -sunTravel, sunColor, sky, ground, strength);
+
+        foreach (ref readonly DrawItem item in queue.Opaque)
+        {
+            DrawLit(item);
+        }
+
+        if (queue.BlendedCount > 0)
+        {
+            Raylib_cs.Raylib.BeginBlendMode(BlendMode.Alpha);
+            Rlgl.DisableDepthMask();
+            foreach (ref readonly DrawItem item in queue.Blended)
+            {
+                DrawLit(item);
+            }
+
+            Rlgl.EnableDepthMask();
+            Raylib_cs.Raylib.EndBlendMode();
+        }
+
+        Rlgl.SetCullFace(GlCullBack);
+        Raylib_cs.Raylib.EndMode3D();
+    }
+
+    private void SetLighting(SceneShader shader, Vector3 towardsSun, EngineColor sunColor, EngineColor sky, EngineColor ground, float strength)
+    {
+        shader.SetLight(towardsSun, sunColor, sky, ground);
+        shader.SetShadow(shadows.ViewProjection, strength > 0f ? shadows.Depth : white, 1f / ShadowMap.Size, shadows.WorldTexel * 1.5f, strength);
+    }
+
+    private void DrawShadowCasters()
+    {
+        shadows.Begin();
+        foreach (ref readonly DrawItem item in queue.Opaque)
+        {
+            if (!item.CastShadows)
             {
                 continue;
             }
 
-            shader.SetSurface(renderer.SharedMaterial!.MainColor);
-            Raylib_cs.Raylib.DrawMesh(gpu, shader.Material, Matrix4x4.Transpose(renderer.Transform.LocalToWorldMatrix));
+            // The sun sees the far sides of casters: their depth sits behind the lit faces, so those do not shadow themselves.
+            Cull(item.Culling, front: true);
+            SceneShader shader = item.Skin is null ? depth : depthSkinned;
+            DrawParts(item, shader.Material);
+        }
+    }
+
+    private void DrawLit(in DrawItem item)
+    {
+        SceneShader shader = item.Skin is null ? lit : litSkinned;
+        Engine.Rendering.Texture? texture = item.Material.MainTexture;
+        shader.SetSurface(item.Material.DrawColor, texture is null ? white : Textures.Get(texture));
+        Cull(item.Culling, front: false);
+        DrawParts(item, shader.Material);
+    }
+
+    private static void DrawParts(in DrawItem item, Raylib_cs.Material material)
+    {
+        Raylib_cs.Mesh[] parts = item.Mesh.Parts;
+        for (int p = 0; p < parts.Length; p++)
+        {
+            item.Skin?.WritePalette(parts[p], item.Mesh.Palettes[p]);
+            Raylib_cs.Raylib.DrawMesh(parts[p], material, item.Model);
+        }
+    }
+
+    // Skips our back faces (or, with front, our front faces); a mirrored object winds the other way round.
+    private static void Cull(FaceCulling culling, bool front)
+    {
+        if (culling == FaceCulling.None)
+        {
+            Rlgl.DisableBackfaceCulling();
+            return;
         }
 
         Rlgl.EnableBackfaceCulling();
-        Raylib_cs.Raylib.EndMode3D();
+        bool skipGlFront = (culling == FaceCulling.Normal) != front;
+        Rlgl.SetCullFace(skipGlFront ? GlCullFront : GlCullBack);
     }
 
-    private static Raylib_cs.Color ToBytes(EngineColor c) => new(
-        (byte)Math.Clamp(c.R * 255f, 0f, 255f),
-        (byte)Math.Clamp(c.G * 255f, 0f, 255f),
-        (byte)Math.Clamp(c.B * 255f, 0f, 255f),
-        (byte)Math.Clamp(c.A * 255f, 0f, 255f));
+    // Where the view's centre meets the floor, or a point ahead when the camera looks above the horizon.
+    private static Vector3 ShadowCentre(Vector3 eye, Vector3 forward)
+    {
+        if (forward.Y < -0.05f)
+        {
+            float distance = -eye.Y / forward.Y;
+            if (distance > 0f && distance < 500f)
+            {
+                return eye + (forward * distance);
+            }
+        }
+
+        return eye + (forward * 10f);
+    }
+
+    internal static Raylib_cs.Color ToBytes(EngineColor c) => new(Png.ToByte(c.R), Png.ToByte(c.G), Png.ToByte(c.B), Png.ToByte(c.A));
 
     public void Dispose()
     {
         meshes.Dispose();
-        shader.Dispose();
+        lit.Dispose();
+        litSkinned.Dispose();
+        depth.Dispose();
+        depthSkinned.Dispose();
+        shadows.Dispose();
     }
 }

@@ -1,31 +1,54 @@
 using Engine.Hosting;
 using Engine.Input;
+using Engine.Raylib.Capture;
 using Engine.Raylib.Input;
 using Engine.Raylib.Rendering;
+using Engine.Raylib.UI;
+using Engine.Rendering;
 using Engine.Scenes;
+using Engine.UI;
 using Raylib_cs;
 
 namespace Engine.Raylib.Window;
 
-/// <summary>The desktop backend: a resizable window with an OpenGL context, mouse and keyboard input.</summary>
+/// <summary>
+/// The desktop backend: a resizable window with an OpenGL context; mouse, touch, keyboard and gamepad input; the
+/// 3D view and the 2D interface drawn over it; screenshots. F11 switches between a window and full screen.
+/// </summary>
 public sealed class RaylibBackend : IBackend, IDisposable
 {
     private readonly RaylibInputReader input = new();
+    private readonly GpuTextureCache textures = new();
     private readonly SceneRenderer renderer;
+    private readonly UiRenderer ui;
+    private readonly ScreenCapture capture = new();
+    private readonly Action<Scene, int, int, uint> drawFrame;
     private int appliedFrameRate = int.MinValue;
     private bool focused = true;
     private bool shutDown;
 
     public RaylibBackend(WindowOptions options)
     {
+        ArgumentNullException.ThrowIfNull(options);
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib_cs.Raylib.InitWindow(options.Width, options.Height, options.Title);
+        Raylib_cs.Raylib.SetWindowMinSize(160, 160);
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
-        renderer = new SceneRenderer();
+        renderer = new SceneRenderer(textures);
+        ui = new UiRenderer(textures);
+        drawFrame = DrawFrame;
     }
 
     public bool CloseRequested => Raylib_cs.Raylib.WindowShouldClose();
+
+    /// <summary>Offers the game what this backend provides (screenshots, text measuring); call once before the start-up scene is built.</summary>
+    public void RegisterServices(ServiceRegistry services)
+    {
+        ArgumentNullException.ThrowIfNull(services);
+        services.Set<IScreenCapture>(capture);
+        services.Set<ITextMeasurer>(ui.Measurer);
+    }
 
     public float WaitForNextFrame(int targetFrameRate)
     {
@@ -41,8 +64,14 @@ public sealed class RaylibBackend : IBackend, IDisposable
 
     public RawInput PollInput(ScreenInfo screen)
     {
+        RawInput raw = input.Read();
+        if (raw.KeysPressed[(int)Key.F11])
+        {
+            Raylib_cs.Raylib.ToggleBorderlessWindowed();
+        }
+
         screen.Resize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
-        return input.Read();
+        return raw;
     }
 
     public FocusChange PollFocusChange()
@@ -57,11 +86,25 @@ public sealed class RaylibBackend : IBackend, IDisposable
         return now ? FocusChange.Regained : FocusChange.Lost;
     }
 
+    /// <summary>Frame step 8: the 3D view, the 2D interface over it, then any screenshots asked for this frame.</summary>
     public void Render(Scene scene)
     {
+        int width = Raylib_cs.Raylib.GetScreenWidth();
+        int height = Raylib_cs.Raylib.GetScreenHeight();
         Raylib_cs.Raylib.BeginDrawing();
-        renderer.Draw(scene, Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+        DrawFrame(scene, width, height, 0);
+        if (capture.HasPending)
+        {
+            capture.TakePending(scene, width, height, drawFrame);
+        }
+
         Raylib_cs.Raylib.EndDrawing();
+    }
+
+    private void DrawFrame(Scene scene, int width, int height, uint target)
+    {
+        renderer.Draw(scene, width, height, target);
+        ui.Draw(scene.Services.Find<UiDrawList>(), width, height);
     }
 
     public void Shutdown()
@@ -72,7 +115,9 @@ public sealed class RaylibBackend : IBackend, IDisposable
         }
 
         shutDown = true;
+        ui.Dispose();
         renderer.Dispose();
+        textures.Dispose();
         Raylib_cs.Raylib.CloseWindow();
     }
 

@@ -4,13 +4,21 @@ namespace Engine.Input;
 
 /// <summary>
 /// The input of the current frame as scripts read it. "Went down" and "went up" are true in exactly one frame.
-/// The mouse is the primary pointer, as a single finger would be.
+/// The mouse is the primary pointer, as a single finger would be; real fingers are listed as touches when the
+/// platform reports them (and the first of them is the primary pointer too).
 /// </summary>
 public sealed class InputState
 {
+    /// <summary>Stick deflections shorter than this read as zero; longer ones are rescaled to start from zero.</summary>
+    public const float StickDeadZone = 0.15f;
+
     private readonly bool[] keysHeld = new bool[RawInput.KeyCount];
     private readonly bool[] keysWentDown = new bool[RawInput.KeyCount];
     private readonly bool[] keysWentUp = new bool[RawInput.KeyCount];
+    private readonly bool[] buttonsHeld = new bool[RawInput.GamepadButtonCount];
+    private readonly bool[] buttonsWentDown = new bool[RawInput.GamepadButtonCount];
+    private readonly bool[] buttonsWentUp = new bool[RawInput.GamepadButtonCount];
+    private readonly TouchTracker touches = new();
 
     public Vector2 PointerPosition { get; private set; }
 
@@ -22,6 +30,24 @@ public sealed class InputState
     public bool PointerWentDown { get; private set; }
 
     public bool PointerWentUp { get; private set; }
+
+    /// <summary>The fingers on the screen this frame, including those that were lifted this frame (phase Ended).</summary>
+    public ReadOnlySpan<Touch> Touches => touches.Touches;
+
+    public int TouchCount => touches.Touches.Length;
+
+    public bool GamepadConnected { get; private set; }
+
+    /// <summary>The gamepad's left stick, x to the right and y up, each in [-1, 1], with <see cref="StickDeadZone"/> applied.</summary>
+    public Vector2 LeftStick { get; private set; }
+
+    public Touch GetTouch(int index) => touches.Touches[index];
+
+    public bool IsGamepadButtonDown(GamepadButton button) => InRange(button) && buttonsHeld[(int)button];
+
+    public bool GamepadButtonWentDown(GamepadButton button) => InRange(button) && buttonsWentDown[(int)button];
+
+    public bool GamepadButtonWentUp(GamepadButton button) => InRange(button) && buttonsWentUp[(int)button];
 
     public bool IsKeyDown(Key key) => InRange(key) && keysHeld[(int)key];
 
@@ -47,7 +73,35 @@ public sealed class InputState
             keysWentDown[i] = raw.KeysPressed[i] || (now && !was);
             keysWentUp[i] = raw.KeysReleased[i] || (!now && was);
         }
+
+        GamepadConnected = raw.GamepadConnected;
+        LeftStick = raw.GamepadConnected ? ApplyDeadZone(raw.LeftStick) : Vector2.Zero;
+        for (int i = 0; i < RawInput.GamepadButtonCount; i++)
+        {
+            bool was = buttonsHeld[i];
+            bool now = raw.GamepadConnected && raw.ButtonsHeld[i];
+            buttonsHeld[i] = now;
+            buttonsWentDown[i] = (raw.GamepadConnected && raw.ButtonsPressed[i]) || (now && !was);
+            buttonsWentUp[i] = raw.ButtonsReleased[i] || (!now && was);
+        }
+
+        touches.Apply(raw);
+    }
+
+    /// <summary>A radial dead zone: the stick's direction is kept, its length rescaled from the zone's edge to 1.</summary>
+    public static Vector2 ApplyDeadZone(Vector2 stick)
+    {
+        float length = stick.Length();
+        if (length <= StickDeadZone)
+        {
+            return Vector2.Zero;
+        }
+
+        float scaled = Math.Min((length - StickDeadZone) / (1f - StickDeadZone), 1f);
+        return stick / length * scaled;
     }
 
     private static bool InRange(Key key) => (int)key is > 0 and < RawInput.KeyCount;
+
+    private static bool InRange(GamepadButton button) => (int)button is > 0 and < RawInput.GamepadButtonCount;
 }

@@ -15,7 +15,11 @@ public sealed class Camera : Component
 
     public float FarClip { get; set; } = 200f;
 
+    /// <summary>The sky colour at the horizon, behind everything the camera sees.</summary>
     public Color Background { get; set; } = new(0.62f, 0.80f, 0.95f);
+
+    /// <summary>The sky colour at the top of the screen, blending down to <see cref="Background"/>; without one, a deeper shade of it.</summary>
+    public Color? BackgroundTop { get; set; }
 
     public bool Enabled { get; set; } = true;
 

@@ -9,8 +9,17 @@ public sealed class Light : Component
 
     public float Intensity { get; set; } = 1f;
 
-    /// <summary>Light that reaches every surface, whatever its facing.</summary>
+    /// <summary>Light that reaches every surface, whatever its facing; this is what faces turned to the sky get.</summary>
     public Color Ambient { get; set; } = new(0.45f, 0.48f, 0.55f);
+
+    /// <summary>The ambient light that faces turned to the floor get; without one, a dimmer share of <see cref="Ambient"/>.</summary>
+    public Color? GroundAmbient { get; set; }
+
+    /// <summary>How much the sun's shadows darken, from 0 (no shadows) to 1 (only ambient light in shadow).</summary>
+    public float ShadowStrength { get; set; } = 0.65f;
+
+    /// <summary>Half the width of the square around the view's centre on the floor in which objects cast shadows, in world units.</summary>
+    public float ShadowDistance { get; set; } = 14f;
 
     public bool Enabled { get; set; } = true;
 

@@ -1,13 +1,18 @@
 namespace Engine.Rendering;
 
 /// <summary>
-/// How a surface is drawn: a main colour, further named colours (such as "_Tint") and whether it is blended.
-/// Renderers share materials; <see cref="Material(Material)"/> makes a copy that can change on its own.
+/// How a surface is drawn: a main colour, further named colours (such as "_Tint"), an optional texture and whether
+/// it is blended. Renderers share materials; <see cref="Material(Material)"/> makes a copy that can change on its own.
+/// The main colour and "_Tint" are two properties, and a surface is drawn in their product (<see cref="DrawColor"/>),
+/// so either one recolours it; a material without a "_Tint" is drawn in its main colour alone.
 /// </summary>
 public sealed class Material
 {
     /// <summary>The name under which the main colour is also reachable.</summary>
     public const string MainColorName = "_Color";
+
+    /// <summary>The colour that tints the main colour; the game recolours sock materials through it.</summary>
+    public const string TintName = "_Tint";
 
     private readonly Dictionary<string, Color> colors = new(StringComparer.Ordinal);
 
@@ -27,6 +32,7 @@ public sealed class Material
         }
 
         Transparent = source.Transparent;
+        MainTexture = source.MainTexture;
     }
 
     public string Name { get; set; }
@@ -39,6 +45,12 @@ public sealed class Material
 
     /// <summary>Drawn alpha-blended after the opaque surfaces when true.</summary>
     public bool Transparent { get; set; }
+
+    /// <summary>An image multiplied into the colour over the mesh's texture coordinates; none draws the plain colour. Shared by copies.</summary>
+    public Texture? MainTexture { get; set; }
+
+    /// <summary>The colour the surface is drawn in: the main colour times "_Tint" when the material has one.</summary>
+    public Color DrawColor => colors.TryGetValue(TintName, out Color tint) ? MainColor * tint : MainColor;
 
     public bool HasColor(string name) => colors.ContainsKey(name);
 

@@ -12,6 +12,9 @@ public sealed class MeshRenderer : Component
     /// <summary>Whether it draws; an inactive object never draws.</summary>
     public bool Enabled { get; set; } = true;
 
+    /// <summary>Whether it darkens what lies behind it from the sun; transparent surfaces never do.</summary>
+    public bool CastShadows { get; set; } = true;
+
     public Material[] SharedMaterials
     {
         get => sharedMaterials;

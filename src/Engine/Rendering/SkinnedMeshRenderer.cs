@@ -23,6 +23,9 @@ public sealed class SkinnedMeshRenderer : Component
 
     public bool Enabled { get; set; } = true;
 
+    /// <summary>Whether it darkens what lies behind it from the sun; transparent surfaces never do.</summary>
+    public bool CastShadows { get; set; } = true;
+
     /// <summary>Keep the bones' matrices current even when the mesh is outside the view.</summary>
     public bool UpdateWhenOffscreen { get; set; }
 

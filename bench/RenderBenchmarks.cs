@@ -1,0 +1,59 @@
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Engines;
+using Engine.Raylib.Rendering;
+using Engine.Scenes;
+using SockPairs.Content;
+
+namespace Bench;
+
+/// <summary>
+/// One frame of the preview room with forty socks, through our renderer and through a bare raylib loop drawing the
+/// same meshes with the same shaders. Needs a display: run it under xvfb-run (see the README).
+/// </summary>
+[MemoryDiagnoser]
+[SimpleJob(RunStrategy.Throughput, launchCount: 1, warmupCount: 5, iterationCount: 20)]
+public class RenderBenchmarks
+{
+    private const int Width = 540;
+    private const int Height = 960;
+
+    private Scene scene = null!;
+    private GpuTextureCache textures = null!;
+    private SceneRenderer renderer = null!;
+    private RenderBareLoop bare = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        Raylib_cs.Raylib.SetConfigFlags(Raylib_cs.ConfigFlags.Msaa4xHint);
+        Raylib_cs.Raylib.InitWindow(Width, Height, "Render benchmark");
+        Raylib_cs.Raylib.SetTargetFPS(0);
+        scene = new Scene();
+        PreviewRoom.Build(scene, sockCount: 40);
+        textures = new GpuTextureCache();
+        renderer = new SceneRenderer(textures);
+        bare = new RenderBareLoop();
+        bare.Prepare(scene, Width, Height);
+    }
+
+    [Benchmark(Description = "our renderer")]
+    public void OurRenderer()
+    {
+        Raylib_cs.Raylib.BeginDrawing();
+        renderer.Draw(scene, Width, Height);
+        Raylib_cs.Raylib.EndDrawing();
+    }
+
+    [Benchmark(Baseline = true, Description = "bare raylib loop")]
+    public void BareLoop() => bare.DrawFrame(Width, Height);
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        bare.Dispose();
+        renderer.Dispose();
+        textures.Dispose();
+        Raylib_cs.Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,83 @@
+using Engine.Logging;
+using Engine.Rendering;
+using Engine.Scenes;
+using Engine.UI;
+using Raylib_cs;
+
+namespace Engine.Raylib.Capture;
+
+/// <summary>
+/// Screenshots on request: at the window's own size the drawn frame is read back before it is shown; at a larger
+/// factor the frame is drawn again into an off-screen target of that size. Either way the PNG is written through
+/// raylib's image export after the frame has been drawn.
+/// </summary>
+internal sealed class ScreenCapture : IScreenCapture
+{
+    /// <summary>The largest side of a capture, which every desktop graphics driver can hold.</summary>
+    public const int MaxSide = 8192;
+
+    private readonly List<(string Path, int Scale)> pending = [];
+
+    public bool HasPending => pending.Count > 0;
+
+    public void CaptureScreenshot(string path, int scaleFactor = 1)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        pending.Add((path, Math.Max(scaleFactor, 1)));
+    }
+
+    /// <summary>
+    /// Called by the backend once the frame is drawn and before it is shown; <paramref name="redraw"/> draws the whole
+    /// frame (3D then 2D) into the current target at the given size.
+    /// </summary>
+    public void TakePending(Scene scene, int width, int height, Action<Scene, int, int, uint> redraw)
+    {
+        // What is still queued in raylib's 2D batch must reach the frame before it is read back.
+        Rlgl.DrawRenderBatchActive();
+        foreach ((string path, int requested) in pending)
+        {
+            int scale = Math.Min(requested, Math.Max(1, MaxSide / Math.Max(width, height)));
+            if (scale < requested)
+            {
+                Log.Warning($"A screenshot {requested} times the window's size would be too large; it is taken at {scale} times.");
+            }
+
+            Image image = scale == 1 ? Raylib_cs.Raylib.LoadImageFromScreen() : DrawLarger(scene, width * scale, height * scale, redraw);
+
+            // Blended interface pixels leave partial alpha in the target; a screenshot is what the eye saw, opaque.
+            Raylib_cs.Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
+            Write(image, path);
+            Raylib_cs.Raylib.UnloadImage(image);
+        }
+
+        pending.Clear();
+    }
+
+    private static Image DrawLarger(Scene scene, int width, int height, Action<Scene, int, int, uint> redraw)
+    {
+        RenderTexture2D target = Raylib_cs.Raylib.LoadRenderTexture(width, height);
+        Raylib_cs.Raylib.BeginTextureMode(target);
+        redraw(scene, width, height, target.Id);
+        Raylib_cs.Raylib.EndTextureMode();
+        Image image = Raylib_cs.Raylib.LoadImageFromTexture(target.Texture);
+
+        // Off-screen targets hold their rows bottom up.
+        Raylib_cs.Raylib.ImageFlipVertical(ref image);
+        Raylib_cs.Raylib.UnloadRenderTexture(target);
+        return image;
+    }
+
+    private static void Write(Image image, string path)
+    {
+        if (image.Width == 0 || image.Height == 0)
+        {
+            Log.Error($"The screenshot for '{path}' could not be read back from the graphics card.");
+            return;
+        }
+
+        if (!Raylib_cs.Raylib.ExportImage(image, path))
+        {
+            Log.Error($"The screenshot could not be written to '{path}' (is the folder there and writable?).");
+        }
+    }
+}

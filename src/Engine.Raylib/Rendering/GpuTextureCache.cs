@@ -1,0 +1,80 @@
+using Engine.Rendering;
+using Raylib_cs;
+using Texture = Engine.Rendering.Texture;
+
+namespace Engine.Raylib.Rendering;
+
+/// <summary>Uploads engine textures once, and again when their pixels change; smooth filtering, clamped edges.</summary>
+internal sealed class GpuTextureCache : IDisposable
+{
+    private readonly Dictionary<Texture, (int Version, Texture2D Gpu)> uploaded = new(ReferenceEqualityComparer.Instance);
+    private byte[] staging = [];
+
+    public Texture2D Get(Texture texture)
+    {
+        if (uploaded.TryGetValue(texture, out (int Version, Texture2D Gpu) entry))
+        {
+            if (entry.Version == texture.Version)
+            {
+                return entry.Gpu;
+            }
+
+            Fill(texture);
+            UpdatePixels(entry.Gpu);
+            uploaded[texture] = (texture.Version, entry.Gpu);
+            return entry.Gpu;
+        }
+
+        Fill(texture);
+        Texture2D gpu = Load(texture.Width, texture.Height);
+        Raylib_cs.Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
+        Raylib_cs.Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
+        uploaded[texture] = (texture.Version, gpu);
+        return gpu;
+    }
+
+    private void Fill(Texture texture)
+    {
+        int size = texture.Width * texture.Height * 4;
+        if (staging.Length < size)
+        {
+            staging = new byte[size];
+        }
+
+        ReadOnlySpan<Engine.Rendering.Color> pixels = texture.Pixels;
+        for (int i = 0; i < pixels.Length; i++)
+        {
+            staging[i * 4] = Png.ToByte(pixels[i].R);
+            staging[(i * 4) + 1] = Png.ToByte(pixels[i].G);
+            staging[(i * 4) + 2] = Png.ToByte(pixels[i].B);
+            staging[(i * 4) + 3] = Png.ToByte(pixels[i].A);
+        }
+    }
+
+    private unsafe Texture2D Load(int width, int height)
+    {
+        fixed (byte* data = staging)
+        {
+            var image = new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            return Raylib_cs.Raylib.LoadTextureFromImage(image);
+        }
+    }
+
+    private unsafe void UpdatePixels(Texture2D gpu)
+    {
+        fixed (byte* data = staging)
+        {
+            Raylib_cs.Raylib.UpdateTexture(gpu, data);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach ((_, Texture2D gpu) in uploaded.Values)
+        {
+            Raylib_cs.Raylib.UnloadTexture(gpu);
+        }
+
+        uploaded.Clear();
+    }
+}

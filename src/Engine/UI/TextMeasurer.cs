@@ -1,0 +1,23 @@
+using System.Numerics;
+using Engine.Rendering;
+
+namespace Engine.UI;
+
+/// <summary>Measures text with a font's glyph metrics, through the same layout the renderer draws with.</summary>
+public sealed class TextMeasurer : ITextMeasurer
+{
+    private readonly IGlyphMetrics metrics;
+    private readonly TextLayout layout = new();
+
+    public TextMeasurer(IGlyphMetrics metrics)
+    {
+        ArgumentNullException.ThrowIfNull(metrics);
+        this.metrics = metrics;
+    }
+
+    public Vector2 Measure(string text, float fontSize, bool richText = true, float wrapWidth = 0f)
+    {
+        layout.Build(text, Color.White, richText, fontSize, metrics, wrapWidth);
+        return layout.Size;
+    }
+}
