@@ -1,0 +1,121 @@
+using Engine.Logging;
+using Engine.Scenes;
+using SockPairs.Core;
+using SockPairs.Socks;
+
+namespace SockPairs.Game;
+
+/// <summary>
+/// The level catalogue: on a level start it chooses the level for the stored level number (looping over the tail
+/// from <see cref="repeatFromId"/> past the end), places a fresh copy of its room and prepares the room's spawn area;
+/// on a return home it removes the room.
+/// </summary>
+public sealed class LevelManager : MonoSingleton<LevelManager>, ISubscriber
+{
+    /// <summary>Play <see cref="debugLevel"/> instead of the catalogue.</summary>
+    public bool useDebugLevel;
+
+    public Level? debugLevel;
+
+    /// <summary>Zero-based index of the first level of the loop played after the last level.</summary>
+    public int repeatFromId;
+
+    /// <summary>The catalogue; the first entry is level number 1.</summary>
+    public Level[] levels = [];
+
+    private SceneObject? currentLocation;
+
+    /// <summary>The spawn area of the placed room.</summary>
+    public SpawnArea? currentSpawnArea { get; private set; }
+
+    /// <summary>The level chosen at the last start; empty before the first.</summary>
+    public Level? currentLevel { get; private set; }
+
+    public void Reaction(Message message, object?[] parameters)
+    {
+        switch (message)
+        {
+            case Message.GameStart:
+            case Message.GameRestart:
+            case Message.NextLevel:
+                StartLevel();
+                break;
+            case Message.Home:
+                RemoveLocation();
+                break;
+        }
+    }
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        EventManager.Instance.AddSubscriber(this);
+    }
+
+    protected override void OnDestroyed()
+    {
+        base.OnDestroyed();
+        EventManager.Instance.RemoveSubscriber(this);
+    }
+
+    private void StartLevel()
+    {
+        RemoveLocation();
+        Level? level = ChooseLevel(out string? problem);
+        if (level is null)
+        {
+            AbortStart(problem!);
+            return;
+        }
+
+        if (level.location is null)
+        {
+            AbortStart($"level '{level}' has no room to play in");
+            return;
+        }
+
+        currentLevel = level;
+        currentLocation = Scene!.Instantiate(level.location);
+        currentSpawnArea = currentLocation.GetComponentInChildren<SpawnArea>();
+        if (currentSpawnArea is null)
+        {
+            AbortStart($"the room '{level.location}' of level '{level}' has no spawn area on an active object");
+            return;
+        }
+
+        currentSpawnArea.Init();
+    }
+
+    private Level? ChooseLevel(out string? problem)
+    {
+        problem = null;
+        if (useDebugLevel && debugLevel is not null)
+        {
+            return debugLevel;
+        }
+
+        int index = LevelChoice.IndexFor(levels.Length, repeatFromId, DataManager.Instance.Level, out problem);
+        return index < 0 ? null : levels[index];
+    }
+
+    // Broken catalogue data: say what is wrong, leave nothing half-placed, and go back to the home menu once the
+    // start message has reached everyone (a message sent from inside a broadcast would overtake it).
+    private void AbortStart(string problem)
+    {
+        Log.Error($"No level can be started: {problem}. The game stays on the home menu.");
+        RemoveLocation();
+        currentLevel = null;
+        currentSpawnArea = null;
+        ExecuteInOneFrame(() => EventManager.Instance.Event(Message.Home));
+    }
+
+    private void RemoveLocation()
+    {
+        if (currentLocation is not null && currentLocation.IsAlive)
+        {
+            Destroy(currentLocation);
+        }
+
+        currentLocation = null;
+    }
+}
