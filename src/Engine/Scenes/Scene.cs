@@ -14,6 +14,7 @@ public sealed class Scene
     private readonly List<SceneObject> roots = [];
     private readonly List<SceneObject> attachBuffer = [];
     private readonly Dictionary<Type, object> registries = [];
+    private readonly Stack<List<SceneObject>> objectLists = new();
 
     public Scene(ServiceRegistry? services = null)
     {
@@ -206,4 +207,13 @@ public sealed class Scene
     }
 
     internal void ForgetRoot(SceneObject root) => roots.Remove(root);
+
+    // Activation can nest (a creation hook may activate other objects), so each pass takes its own list.
+    internal List<SceneObject> RentObjectList() => objectLists.Count > 0 ? objectLists.Pop() : [];
+
+    internal void ReturnObjectList(List<SceneObject> list)
+    {
+        list.Clear();
+        objectLists.Push(list);
+    }
 }

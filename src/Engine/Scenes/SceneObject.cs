@@ -235,8 +235,32 @@ public sealed class SceneObject
         }
     }
 
-    /// <summary>Recomputes the active state of this subtree and runs the creation hooks or routine stops it implies.</summary>
+    /// <summary>
+    /// Recomputes the active state of this subtree, then runs the creation hooks it implies in hierarchy order, so a
+    /// hook already sees its whole hierarchy active; objects that became inactive stop their scripts' routines.
+    /// </summary>
     internal void RefreshActiveInHierarchy()
+    {
+        if (Scene is not { } scene)
+        {
+            UpdateActiveFlags(null);
+            return;
+        }
+
+        List<SceneObject> activated = scene.RentObjectList();
+        UpdateActiveFlags(activated);
+        foreach (SceneObject sceneObject in activated)
+        {
+            if (sceneObject.ActiveInHierarchy)
+            {
+                sceneObject.CreateScripts();
+            }
+        }
+
+        scene.ReturnObjectList(activated);
+    }
+
+    private void UpdateActiveFlags(List<SceneObject>? activated)
     {
         bool parentActive = Transform.Parent is null ? Scene is not null : Transform.Parent.SceneObject.ActiveInHierarchy;
         bool now = activeSelf && parentActive && Scene is not null && IsAlive;
@@ -248,7 +272,7 @@ public sealed class SceneObject
         ActiveInHierarchy = now;
         if (now)
         {
-            CreateScripts();
+            activated?.Add(this);
         }
         else
         {
@@ -257,7 +281,7 @@ public sealed class SceneObject
 
         for (int i = 0; i < Transform.ChildCount; i++)
         {
-            Transform.GetChild(i).SceneObject.RefreshActiveInHierarchy();
+            Transform.GetChild(i).SceneObject.UpdateActiveFlags(activated);
         }
     }
 

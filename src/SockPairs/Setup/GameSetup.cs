@@ -5,6 +5,7 @@ using SockPairs.Core;
 using SockPairs.Effects;
 using SockPairs.Game;
 using SockPairs.Pool;
+using SockPairs.Socks;
 
 namespace SockPairs.Setup;
 
@@ -15,9 +16,12 @@ namespace SockPairs.Setup;
 /// </summary>
 public static class GameSetup
 {
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => Build(scene, new GameContent());
+
+    public static void Build(Scene scene, GameContent content)
     {
         ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(content);
         AddManager<EventManager>(scene);
         AddManager<DataManager>(scene);
 
@@ -26,15 +30,42 @@ public static class GameSetup
 
         // The pool preloads in its creation hook, so it comes before every manager that spawns from it; its designer
         // data (the pools) must be set before it enters the scene.
-        AddManager(scene, new PoolManager
+        AddManager(scene, new PoolManager { poolUnits = PoolUnits(content, audioOneShot) });
+        AddManager(scene, new LevelManager { levels = [.. content.Levels], repeatFromId = content.RepeatFromId });
+        AddManager(scene, new SockManager
         {
-            poolUnits = [new PoolUnit { templateObject = audioOneShot, amountToBuffer = AudioOneShotTemplate.Preloaded }],
+            sockTemplate = content.SockTemplate,
+            sockMaterial = content.SockMaterial,
+            sockSelectionTemplate = content.SelectionMarker,
+            winParticlesTemplate = content.WinParticles,
         });
 
         // After the player data: the sound manager's first frame reads the stored switches, and both read them on the bus.
         AddManager(scene, BuildAudioManager(audioOneShot));
         AddManager(scene, new VibrationManager { vibrationUnits = VibrationTable.Build() });
-        PreviewRoom.Build(scene);
+        StartupView.Build(scene);
+    }
+
+    private static List<PoolUnit> PoolUnits(GameContent content, Template audioOneShot)
+    {
+        var units = new List<PoolUnit> { new() { templateObject = audioOneShot, amountToBuffer = AudioOneShotTemplate.Preloaded } };
+        if (content.SockTemplate is not null)
+        {
+            units.Add(new PoolUnit { templateObject = content.SockTemplate, amountToBuffer = content.SocksToPreload });
+        }
+
+        // One marker and one burst are on screen at a time; a spare of each covers a round starting during a celebration.
+        if (content.SelectionMarker is not null)
+        {
+            units.Add(new PoolUnit { templateObject = content.SelectionMarker, amountToBuffer = 2 });
+        }
+
+        if (content.WinParticles is not null)
+        {
+            units.Add(new PoolUnit { templateObject = content.WinParticles, amountToBuffer = 2 });
+        }
+
+        return units;
     }
 
     private static T AddManager<T>(Scene scene)

@@ -60,6 +60,37 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void A_creation_hook_already_sees_its_whole_hierarchy_active()
+    {
+        var seen = new List<bool>();
+        var template = new Template("room", () =>
+        {
+            var root = new SceneObject("root");
+            var child = new SceneObject("child");
+            child.Transform.SetParent(root.Transform);
+            root.AddComponent(new Probe { OnCreateAction = () => seen.Add(child.ActiveInHierarchy) });
+            return root;
+        });
+
+        host.Scene.Instantiate(template);
+        SceneObject parked = host.Scene.Instantiate(template);
+        parked.SetActive(false);
+        SceneObject late = new Template("late", () =>
+        {
+            var root = new SceneObject("late");
+            root.SetActive(false);
+            var child = new SceneObject("child");
+            child.Transform.SetParent(root.Transform);
+            root.AddComponent(new Probe { OnCreateAction = () => seen.Add(child.ActiveInHierarchy) });
+            return root;
+        }).Build();
+        host.Scene.Add(late);
+        late.SetActive(true);
+
+        Assert.Equal([true, true, true], seen);
+    }
+
+    [Fact]
     public void First_frame_hook_runs_once_before_the_first_update_and_waits_while_inactive()
     {
         SceneObject target = host.Scene.CreateObject("target");

@@ -1,0 +1,41 @@
+using Engine.Rendering;
+using Engine.Scenes;
+using SockPairs.Game;
+
+namespace SockPairs.Setup;
+
+/// <summary>
+/// The designer data the start-up scene is built from: the level catalogue, the sock template and material, and the
+/// templates the pools preload. The desktop game loads it from the content folder; tests make their own.
+/// </summary>
+public sealed class GameContent
+{
+    public IReadOnlyList<Level> Levels { get; init; } = [];
+
+    /// <summary>Zero-based index of the first level replayed after the last one.</summary>
+    public int RepeatFromId { get; init; }
+
+    public Template? SockTemplate { get; init; }
+
+    /// <summary>The base sock material; it has a "_Tint" colour that each level colour replaces in a copy.</summary>
+    public Material? SockMaterial { get; init; }
+
+    public Template? SelectionMarker { get; init; }
+
+    public Template? WinParticles { get; init; }
+
+    /// <summary>Socks the pool makes up front: two for every pair of the largest level, so play never creates one.</summary>
+    public int SocksToPreload
+    {
+        get
+        {
+            int most = 0;
+            foreach (Level level in Levels)
+            {
+                most = Math.Max(most, level.maxSocksPairs);
+            }
+
+            return 2 * most;
+        }
+    }
+}
