@@ -8,19 +8,25 @@ namespace Bench;
 
 /// <summary>
 /// One frame of the preview room with forty socks, through our renderer and through a bare raylib loop drawing the
-/// same meshes with the same shaders. Needs a display: run it under xvfb-run (see the README).
+/// same meshes with the same shaders. Needs a display: run it under xvfb-run (see the README). The small window
+/// leaves little pixel work, so the difference there is what the renderer's own bookkeeping costs.
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(RunStrategy.Throughput, launchCount: 1, warmupCount: 5, iterationCount: 20)]
 public class RenderBenchmarks
 {
-    private const int Width = 540;
-    private const int Height = 960;
+    private int Width => 540 / Shrink;
+
+    private int Height => 960 / Shrink;
 
     private Scene scene = null!;
     private GpuTextureCache textures = null!;
     private SceneRenderer renderer = null!;
     private RenderBareLoop bare = null!;
+
+    /// <summary>1 draws at the game's window size; 10 at a tenth of it in each direction.</summary>
+    [Params(1, 10)]
+    public int Shrink { get; set; }
 
     [GlobalSetup]
     public void Setup()
