@@ -23,6 +23,9 @@ public class RenderBenchmarks
     private GpuTextureCache textures = null!;
     private SceneRenderer renderer = null!;
     private RenderBareLoop bare = null!;
+    private GpuMeshCache gatherMeshes = null!;
+    private DrawQueue gather = null!;
+    private long gatherFrame;
 
     /// <summary>1 draws at the game's window size; 10 at a tenth of it in each direction.</summary>
     [Params(1, 10)]
@@ -41,6 +44,8 @@ public class RenderBenchmarks
         renderer = new SceneRenderer(textures);
         bare = new RenderBareLoop();
         bare.Prepare(scene, Width, Height);
+        gatherMeshes = new GpuMeshCache();
+        gather = new DrawQueue(gatherMeshes);
     }
 
     [Benchmark(Description = "our renderer")]
@@ -54,10 +59,19 @@ public class RenderBenchmarks
     [Benchmark(Baseline = true, Description = "bare raylib loop")]
     public void BareLoop() => bare.DrawFrame(Width, Height);
 
+    /// <summary>Only the work the bare loop skips: walking the renderers, reading transforms and skins, sorting.</summary>
+    [Benchmark(Description = "our bookkeeping alone")]
+    public int GatherDraws()
+    {
+        gather.Collect(scene, new System.Numerics.Vector3(0f, 17.5f, -12.5f), System.Numerics.Vector3.UnitZ, ++gatherFrame);
+        return gather.OpaqueCount;
+    }
+
     [GlobalCleanup]
     public void Cleanup()
     {
         bare.Dispose();
+        gatherMeshes.Dispose();
         renderer.Dispose();
         textures.Dispose();
         Raylib_cs.Raylib.CloseWindow();
