@@ -97,7 +97,7 @@ internal sealed class DrawQueue
     public void ForgetDeadRenderers()
     {
         deadSkins.Clear();
-        foreach (SkinnedMeshRenderer renderer in skins.Keys)
+        foreach ((SkinnedMeshRenderer renderer, _) in skins)
         {
             if (!renderer.IsAlive)
             {

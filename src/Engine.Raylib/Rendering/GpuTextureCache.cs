@@ -4,34 +4,42 @@ using Texture = Engine.Rendering.Texture;
 
 namespace Engine.Raylib.Rendering;
 
-/// <summary>Uploads engine textures once, and again when their pixels change; smooth filtering, clamped edges.</summary>
+/// <summary>Uploads engine textures once, and again when their pixels change; clamped edges, filtered as the texture asks.</summary>
 internal sealed class GpuTextureCache : IDisposable
 {
-    private readonly Dictionary<Texture, (int Version, Texture2D Gpu)> uploaded = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Texture, (int Version, bool Smooth, Texture2D Gpu)> uploaded = new(ReferenceEqualityComparer.Instance);
     private byte[] staging = [];
 
     public Texture2D Get(Texture texture)
     {
-        if (uploaded.TryGetValue(texture, out (int Version, Texture2D Gpu) entry))
+        if (uploaded.TryGetValue(texture, out (int Version, bool Smooth, Texture2D Gpu) entry))
         {
-            if (entry.Version == texture.Version)
+            if (entry.Version == texture.Version && entry.Smooth == texture.Smooth)
             {
                 return entry.Gpu;
             }
 
-            Fill(texture);
-            UpdatePixels(entry.Gpu);
-            uploaded[texture] = (texture.Version, entry.Gpu);
+            if (entry.Version != texture.Version)
+            {
+                Fill(texture);
+                UpdatePixels(entry.Gpu);
+            }
+
+            SetFilter(entry.Gpu, texture.Smooth);
+            uploaded[texture] = (texture.Version, texture.Smooth, entry.Gpu);
             return entry.Gpu;
         }
 
         Fill(texture);
         Texture2D gpu = Load(texture.Width, texture.Height);
-        Raylib_cs.Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
+        SetFilter(gpu, texture.Smooth);
         Raylib_cs.Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
-        uploaded[texture] = (texture.Version, gpu);
+        uploaded[texture] = (texture.Version, texture.Smooth, gpu);
         return gpu;
     }
+
+    private static void SetFilter(Texture2D gpu, bool smooth) =>
+        Raylib_cs.Raylib.SetTextureFilter(gpu, smooth ? TextureFilter.Bilinear : TextureFilter.Point);
 
     private void Fill(Texture texture)
     {
@@ -70,7 +78,7 @@ internal sealed class GpuTextureCache : IDisposable
 
     public void Dispose()
     {
-        foreach ((_, Texture2D gpu) in uploaded.Values)
+        foreach ((_, _, Texture2D gpu) in uploaded.Values)
         {
             Raylib_cs.Raylib.UnloadTexture(gpu);
         }

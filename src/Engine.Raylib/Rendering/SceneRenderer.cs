@@ -106,6 +106,8 @@ internal sealed class SceneRenderer : IDisposable
             Raylib_cs.Raylib.EndBlendMode();
         }
 
+        // Back to raylib's own settings for the 2D drawing that follows.
+        Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(GlCullBack);
         Raylib_cs.Raylib.EndMode3D();
     }

@@ -23,6 +23,9 @@ public sealed class Texture
 
     public int Version { get; private set; }
 
+    /// <summary>Blends neighbouring pixels when drawn larger or smaller (photos, soft shapes); off keeps hard pixel edges (pixel art, crisp frames).</summary>
+    public bool Smooth { get; set; } = true;
+
     public Color GetPixel(int x, int y) => pixels[(y * Width) + x];
 
     public void SetPixel(int x, int y, Color color)

@@ -139,7 +139,7 @@ public static class PreviewSocks
 
     private static Texture Palette()
     {
-        var palette = new Texture(PaletteSide, PaletteSide, "Sock Palette");
+        var palette = new Texture(PaletteSide, PaletteSide, "Sock Palette") { Smooth = false };
         for (int i = 0; i < Looks.Length * 2; i++)
         {
             string hex = i % 2 == 0 ? Looks[i / 2].Body : Looks[i / 2].Pattern;
