@@ -1,3 +1,4 @@
+using Engine.Physics;
 using Engine.Scenes;
 using SockPairs.Content;
 using SockPairs.Core;
@@ -15,6 +16,7 @@ public static class GameSetup
     public static void Build(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
+        scene.PointerPicker = new PhysicsPointerPicker(scene);
         AddManager<EventManager>(scene);
         AddManager<DataManager>(scene);
         PreviewRoom.Build(scene);
