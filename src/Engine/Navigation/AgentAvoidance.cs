@@ -32,7 +32,7 @@ internal sealed class AgentAvoidance
         int n = neighbours.CountOf(i);
 
         // Walls only matter once others may push the agent off its path; alone it follows a path that clears them.
-        if (mesh is not null && HasAnyToAvoid(state, neighbours, i, n))
+        if (mesh is not null && HasAnyToAvoid(state, neighbours, i))
         {
             AddWalls(mesh, position, velocity, speed, wallTimeHorizon);
         }
@@ -82,8 +82,10 @@ internal sealed class AgentAvoidance
         return false;
     }
 
-    private static bool HasAnyToAvoid(CrowdState state, CrowdNeighbours neighbours, int i, int count)
+    /// <summary>Whether agent <paramref name="i"/> has a neighbour it must give way to (or share with).</summary>
+    public static bool HasAnyToAvoid(CrowdState state, CrowdNeighbours neighbours, int i)
     {
+        int count = neighbours.CountOf(i);
         for (int k = 0; k < count; k++)
         {
             if (state.Share(i, neighbours.NeighbourOf(i, k)) > 0f)

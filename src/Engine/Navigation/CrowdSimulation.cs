@@ -43,7 +43,7 @@ internal sealed class CrowdSimulation
         {
             if (state.Walking[i])
             {
-                state.Preferred[i] = steering.PreferredVelocity(crowd, state.Agents[i], deltaTime, neighbours.CountOf(i) > 0);
+                state.Preferred[i] = steering.PreferredVelocity(crowd, state.Agents[i], deltaTime, AgentAvoidance.HasAnyToAvoid(state, neighbours, i));
             }
         }
 
