@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using BenchmarkDotNet.Jobs;
 using Engine.Navigation;
 using Engine.Scenes;
 
@@ -10,8 +9,7 @@ namespace Bench;
 /// seconds of warm-up so the crowd is well mixed. Arrived agents get a new destination inside the step, as in play.
 /// Goals: 64 agents within 0.25 ms, 256 within 1.5 ms, per-agent cost at 1,024 at most 1.5x that at 64, 0 bytes.
 /// </summary>
-[MemoryDiagnoser]
-[SimpleJob(RuntimeMoniker.Net10_0)]
+[Config(typeof(CrowdBenchmarkConfig))]
 public class CrowdStepBenchmarks
 {
     private List<NavAgent> agents = [];
