@@ -18,7 +18,11 @@ internal sealed class AgentAvoidance
         wallMark = 0;
     }
 
-    public Vector2 Choose(CrowdState state, CrowdNeighbours neighbours, int i, NavMesh? mesh, float timeHorizon, float wallTimeHorizon, float deltaTime)
+    /// <summary>
+    /// The velocity for agent <paramref name="i"/>. With <paramref name="release"/> it also shares the avoidance of
+    /// less important neighbours that are jammed, so that one hemmed in by more important agents is let out.
+    /// </summary>
+    public Vector2 Choose(CrowdState state, CrowdNeighbours neighbours, int i, NavMesh? mesh, float timeHorizon, float wallTimeHorizon, float deltaTime, bool release = false)
     {
         solver.Clear();
         Vector2 position = state.Position[i];
@@ -28,7 +32,7 @@ internal sealed class AgentAvoidance
         int n = neighbours.CountOf(i);
 
         // Walls only matter once others may push the agent off its path; alone it follows a path that clears them.
-        if (mesh is not null && HasAnyToAvoid(state, neighbours, i, n))
+        if (mesh is not null && HasAnyToAvoid(state, neighbours, i))
         {
             AddWalls(mesh, position, velocity, speed, wallTimeHorizon);
         }
@@ -39,17 +43,49 @@ internal sealed class AgentAvoidance
             float share = state.Share(i, j);
             if (share <= 0f)
             {
-                continue;
+                if (!release || !state.Jammed[j])
+                {
+                    continue;
+                }
+
+                share = 0.5f;
             }
 
-            solver.AddNeighbour(state.Position[j] - position, velocity, state.Velocity[j], radius + state.Radius[j], share, timeHorizon, deltaTime);
+            // A more important agent has already chosen this step's velocity; an equal one is still on its last.
+            Vector2 other = state.Walking[j] && state.Priority[j] < state.Priority[i] ? state.Next[j] : state.Velocity[j];
+            solver.AddNeighbour(state.Position[j] - position, velocity, other, radius + state.Radius[j], share, timeHorizon, deltaTime);
         }
 
-        return solver.Solve(state.Preferred[i], speed);
+        Vector2 chosen = solver.Solve(state.Preferred[i], speed);
+        state.Jammed[i] = solver.Infeasible;
+        return chosen;
     }
 
-    private static bool HasAnyToAvoid(CrowdState state, CrowdNeighbours neighbours, int i, int count)
+    /// <summary>Whether agent <paramref name="i"/> would give way to a jammed neighbour when released (priority 0 never does).</summary>
+    public static bool HoldsInJammed(CrowdState state, CrowdNeighbours neighbours, int i)
     {
+        if (state.Priority[i] == 0)
+        {
+            return false;
+        }
+
+        int n = neighbours.CountOf(i);
+        for (int k = 0; k < n; k++)
+        {
+            int j = neighbours.NeighbourOf(i, k);
+            if (state.Jammed[j] && state.Share(i, j) <= 0f)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Whether agent <paramref name="i"/> has a neighbour it must give way to (or share with).</summary>
+    public static bool HasAnyToAvoid(CrowdState state, CrowdNeighbours neighbours, int i)
+    {
+        int count = neighbours.CountOf(i);
         for (int k = 0; k < count; k++)
         {
             if (state.Share(i, neighbours.NeighbourOf(i, k)) > 0f)

@@ -3,31 +3,31 @@ using System.Numerics;
 namespace Engine.Navigation;
 
 /// <summary>
-/// A uniform spatial hash of agent positions, rebuilt every step by counting sort into a power-of-two table. Cells
-/// that share a bucket are told apart by the caller's distance test; each query returns an agent once.
+/// A uniform spatial hash of agent positions, rebuilt every step by counting sort into a power-of-two table. Each
+/// bucket's agents sit side by side with their positions, so a query reads memory in order; cells that share a
+/// bucket are told apart by the distance test, and a bucket met twice in one query is read once.
 /// </summary>
 internal sealed class AgentGrid
 {
-    private int[] bucketStart = new int[2];
-    private int[] entries = [];
-    private int[] seen = [];
-    private Vector2[] positions = [];
+    private const int MaxQueryBuckets = 64;
+
+    private readonly int[] visitedBuckets = new int[MaxQueryBuckets];
+    private int[] bucketStart = new int[17];
+    private int[] entryAgent = [];
+    private Vector2[] entryPosition = [];
+    private int[] bucketOf = [];
     private int mask;
-    private int count;
-    private int query;
     private float inverseCell = 1f;
 
     public float CellSize { get; private set; } = 1f;
 
-    /// <summary>Rebuilds the hash over <paramref name="points"/>[0..<paramref name="pointCount"/>). Grows its arrays only when the count outgrows them.</summary>
-    public void Build(Vector2[] points, int pointCount, float cellSize)
+    /// <summary>Rebuilds the hash over <paramref name="points"/>[0..<paramref name="count"/>). Grows its arrays only when the count outgrows them.</summary>
+    public void Build(Vector2[] points, int count, float cellSize)
     {
-        positions = points;
-        count = pointCount;
         CellSize = MathF.Max(cellSize, 1e-3f);
         inverseCell = 1f / CellSize;
         int buckets = 16;
-        while (buckets < pointCount * 2)
+        while (buckets < count * 2)
         {
             buckets <<= 1;
         }
@@ -37,17 +37,21 @@ internal sealed class AgentGrid
             bucketStart = new int[buckets + 1];
         }
 
-        if (entries.Length < pointCount)
+        if (entryAgent.Length < count)
         {
-            entries = new int[Math.Max(pointCount, entries.Length * 2)];
-            seen = new int[entries.Length];
+            int size = Math.Max(count, entryAgent.Length * 2);
+            entryAgent = new int[size];
+            entryPosition = new Vector2[size];
+            bucketOf = new int[size];
         }
 
         mask = buckets - 1;
         Array.Clear(bucketStart, 0, buckets + 1);
-        for (int i = 0; i < pointCount; i++)
+        for (int i = 0; i < count; i++)
         {
-            bucketStart[BucketOf(points[i]) + 1]++;
+            int bucket = Hash(Cell(points[i].X), Cell(points[i].Y));
+            bucketOf[i] = bucket;
+            bucketStart[bucket + 1]++;
         }
 
         for (int b = 0; b < buckets; b++)
@@ -55,65 +59,14 @@ internal sealed class AgentGrid
             bucketStart[b + 1] += bucketStart[b];
         }
 
-        // Fill back to front so each bucket lists its agents in index order.
-        for (int i = pointCount - 1; i >= 0; i--)
+        // Fill back to front so each bucket lists its agents in index order, then shift the starts back into place.
+        for (int i = count - 1; i >= 0; i--)
         {
-            int bucket = BucketOf(points[i]);
-            entries[--bucketStart[bucket + 1]] = i;
+            int slot = --bucketStart[bucketOf[i] + 1];
+            entryAgent[slot] = i;
+            entryPosition[slot] = points[i];
         }
 
-        FixStarts(buckets);
-    }
-
-    /// <summary>Writes the agents within <paramref name="radius"/> of <paramref name="center"/> into <paramref name="results"/>; returns how many.</summary>
-    public int Query(Vector2 center, float radius, Span<int> results)
-    {
-        query++;
-        if (query == int.MaxValue)
-        {
-            Array.Clear(seen);
-            query = 1;
-        }
-
-        int found = 0;
-        float radiusSquared = radius * radius;
-        int x0 = Cell(center.X - radius);
-        int x1 = Cell(center.X + radius);
-        int y0 = Cell(center.Y - radius);
-        int y1 = Cell(center.Y + radius);
-        for (int y = y0; y <= y1; y++)
-        {
-            for (int x = x0; x <= x1; x++)
-            {
-                int bucket = Hash(x, y);
-                for (int e = bucketStart[bucket]; e < bucketStart[bucket + 1]; e++)
-                {
-                    int agent = entries[e];
-                    if (seen[agent] == query)
-                    {
-                        continue;
-                    }
-
-                    seen[agent] = query;
-                    if (Vector2.DistanceSquared(positions[agent], center) <= radiusSquared)
-                    {
-                        if (found == results.Length)
-                        {
-                            return found;
-                        }
-
-                        results[found++] = agent;
-                    }
-                }
-            }
-        }
-
-        return found;
-    }
-
-    private void FixStarts(int buckets)
-    {
-        // After the back-to-front fill, bucketStart[b + 1] holds the start of bucket b; shift it down one place.
         for (int b = 0; b < buckets; b++)
         {
             bucketStart[b] = bucketStart[b + 1];
@@ -122,9 +75,70 @@ internal sealed class AgentGrid
         bucketStart[buckets] = count;
     }
 
-    private int Cell(float coordinate) => (int)MathF.Floor(coordinate * inverseCell);
+    /// <summary>Writes the agents within <paramref name="radius"/> of <paramref name="center"/> into <paramref name="results"/>; returns how many.</summary>
+    public int Query(Vector2 center, float radius, Span<int> results)
+    {
+        int found = 0;
+        float radiusSquared = radius * radius;
+        int x0 = Cell(center.X - radius);
+        int x1 = Cell(center.X + radius);
+        int y0 = Cell(center.Y - radius);
+        int y1 = Cell(center.Y + radius);
+        long cells = ((long)(x1 - x0 + 1)) * (y1 - y0 + 1);
+        if (cells > MaxQueryBuckets || cells > mask)
+        {
+            // A circle wider than the table is cheaper read bucket by bucket, each once.
+            for (int bucket = 0; bucket <= mask; bucket++)
+            {
+                ReadBucket(bucket, center, radiusSquared, results, ref found);
+            }
 
-    private int BucketOf(Vector2 point) => Hash(Cell(point.X), Cell(point.Y));
+            return found;
+        }
+
+        int visited = 0;
+        for (int y = y0; y <= y1; y++)
+        {
+            for (int x = x0; x <= x1; x++)
+            {
+                int bucket = Hash(x, y);
+                if (!Seen(bucket, ref visited))
+                {
+                    ReadBucket(bucket, center, radiusSquared, results, ref found);
+                }
+            }
+        }
+
+        return found;
+    }
+
+    private void ReadBucket(int bucket, Vector2 center, float radiusSquared, Span<int> results, ref int found)
+    {
+        int end = bucketStart[bucket + 1];
+        for (int e = bucketStart[bucket]; e < end && found < results.Length; e++)
+        {
+            if (Vector2.DistanceSquared(entryPosition[e], center) <= radiusSquared)
+            {
+                results[found++] = entryAgent[e];
+            }
+        }
+    }
+
+    private bool Seen(int bucket, ref int visited)
+    {
+        for (int v = 0; v < visited; v++)
+        {
+            if (visitedBuckets[v] == bucket)
+            {
+                return true;
+            }
+        }
+
+        visitedBuckets[visited++] = bucket;
+        return false;
+    }
+
+    private int Cell(float coordinate) => (int)MathF.Floor(coordinate * inverseCell);
 
     private int Hash(int x, int y) => (int)(((uint)x * 73856093u) ^ ((uint)y * 19349663u)) & mask;
 }

@@ -10,14 +10,14 @@ internal sealed class AgentSteering
 {
     private const int CornerCount = 4;
 
-    // A slight turn to the right while others are near breaks the tie of two agents meeting exactly head on.
+    // A slight turn to the right while giving way breaks the tie of two agents meeting exactly head on.
     private const float KeepRightRadians = 0.05f;
 
     private static readonly Vector2 KeepRight = new(MathF.Cos(-KeepRightRadians), MathF.Sin(-KeepRightRadians));
 
     private readonly Vector2[] corners = new Vector2[CornerCount];
 
-    public Vector2 PreferredVelocity(Crowd crowd, NavAgent agent, float deltaTime, bool othersNear)
+    public Vector2 PreferredVelocity(Crowd crowd, NavAgent agent, float deltaTime, bool keepRight)
     {
         if (!agent.HasPath || agent.IsStopped)
         {
@@ -79,7 +79,7 @@ internal sealed class AgentSteering
             ? velocity + ClampLength(desired - velocity, agent.Acceleration * deltaTime)
             : desired;
         preferred = ClampLength(preferred, MathF.Min(agent.Speed, brakeSpeed));
-        if (othersNear)
+        if (keepRight)
         {
             preferred = new Vector2(
                 (preferred.X * KeepRight.X) - (preferred.Y * KeepRight.Y),

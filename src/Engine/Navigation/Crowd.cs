@@ -34,8 +34,14 @@ public sealed class Crowd : IFrameSystem
     /// <summary>Path queries over <see cref="NavMesh"/>, for code that wants a path without an agent.</summary>
     public PathFinder? PathFinder { get; private set; }
 
-    /// <summary>How far ahead, in seconds, agents look for each other.</summary>
-    public float TimeHorizon { get; set; } = 1f;
+    /// <summary>How far ahead, in seconds, agents look when they choose a velocity that avoids each other.</summary>
+    public float TimeHorizon { get; set; } = 1.5f;
+
+    /// <summary>
+    /// Agents that could meet within this many seconds at top speed count as neighbours. Shorter than
+    /// <see cref="TimeHorizon"/>: the few that can come that close are the ones that matter, and the search stays small.
+    /// </summary>
+    public float NeighbourHorizon { get; set; } = 1f;
 
     /// <summary>How far ahead, in seconds, agents look for walls.</summary>
     public float WallTimeHorizon { get; set; } = 0.5f;

@@ -11,7 +11,7 @@ internal sealed class CrowdNeighbours
 {
     public const int PerAgent = 10;
 
-    private const int SeparationPasses = 2;
+    private const int SeparationPasses = 6;
 
     private readonly int[] candidates = new int[512];
     private int[] index = [];
@@ -25,6 +25,7 @@ internal sealed class CrowdNeighbours
 
     public int NeighbourOf(int agent, int slot) => index[(agent * PerAgent) + slot];
 
+    /// <summary>Finds, for each walking agent, the others it could meet within <paramref name="timeHorizon"/> seconds at top speeds.</summary>
     public void Find(CrowdState state, AgentGrid grid, float timeHorizon, float deltaTime)
     {
         EnsureCapacity(state.Capacity);
@@ -45,22 +46,25 @@ internal sealed class CrowdNeighbours
             for (int c = 0; c < found; c++)
             {
                 int j = candidates[c];
-                if (j == i || (state.Walking[j] && !Owns(state, i, j)))
+                bool other = state.Walking[j];
+                if (j == i || (other && !Owns(state, i, j)))
                 {
                     continue;
                 }
 
                 float closing = speed + state.Speed[j];
                 float touching = radius + state.Radius[j];
-                float distance = Vector2.Distance(position, state.Position[j]);
-                if (distance >= touching + (closing * timeHorizon))
+                float cutoff = touching + (closing * timeHorizon);
+                float distanceSquared = Vector2.DistanceSquared(position, state.Position[j]);
+                if (distanceSquared >= cutoff * cutoff)
                 {
                     continue;
                 }
 
+                float distance = MathF.Sqrt(distanceSquared);
                 float soonest = MathF.Max(distance - touching, 0f) / MathF.Max(closing, 1e-3f);
                 Insert(i, j, soonest);
-                if (state.Walking[j])
+                if (other)
                 {
                     Insert(j, i, soonest);
                 }
@@ -74,34 +78,48 @@ internal sealed class CrowdNeighbours
         }
     }
 
-    /// <summary>Pushes overlapping pairs apart over the mesh, by each one's share; what a wall blocks goes to the other.</summary>
+    /// <summary>
+    /// Pushes overlapping pairs apart over the mesh, by each one's share; what a wall blocks goes to the other. Pairs
+    /// with a priority-0 agent come last in every pass, so nothing pushes another agent back into one.
+    /// </summary>
     public void Separate(CrowdState state, SurfaceMover? mover)
     {
         for (int pass = 0; pass < SeparationPasses; pass++)
         {
-            for (int p = 0; p < pairCount; p++)
-            {
-                int a = pairFirst[p];
-                int b = pairSecond[p];
-                Vector2 apart = state.Position[b] - state.Position[a];
-                float touching = state.Radius[a] + state.Radius[b];
-                float distanceSquared = apart.LengthSquared();
-                if (distanceSquared >= touching * touching)
-                {
-                    continue;
-                }
+            SeparatePairs(state, mover, withMostImportant: false);
+            SeparatePairs(state, mover, withMostImportant: true);
+        }
+    }
 
-                float distance = MathF.Sqrt(distanceSquared);
-                Vector2 normal = distance > 1e-5f ? apart / distance : TieBreak(a, b);
-                float overlap = touching - distance;
-                float shareA = state.Share(a, b);
-                float pushA = overlap * shareA;
-                float pushB = state.Walking[b] ? overlap - pushA : 0f;
-                float blockedA = pushA - Push(state, mover, a, -normal * pushA);
-                pushB += state.Walking[b] ? blockedA : 0f;
-                float blockedB = pushB - Push(state, mover, b, normal * pushB);
-                Push(state, mover, a, -normal * blockedB);
+    private void SeparatePairs(CrowdState state, SurfaceMover? mover, bool withMostImportant)
+    {
+        for (int p = 0; p < pairCount; p++)
+        {
+            int a = pairFirst[p];
+            int b = pairSecond[p];
+            bool mostImportant = (state.Walking[a] && state.Priority[a] == 0) || (state.Walking[b] && state.Priority[b] == 0);
+            if (mostImportant != withMostImportant)
+            {
+                continue;
             }
+
+            Vector2 apart = state.Position[b] - state.Position[a];
+            float touching = state.Radius[a] + state.Radius[b];
+            float distanceSquared = apart.LengthSquared();
+            if (distanceSquared >= touching * touching)
+            {
+                continue;
+            }
+
+            float distance = MathF.Sqrt(distanceSquared);
+            Vector2 normal = distance > 1e-5f ? apart / distance : TieBreak(a, b);
+            float overlap = touching - distance;
+            float pushA = overlap * state.ContactShare(a, b);
+            float pushB = state.Walking[b] ? overlap - pushA : 0f;
+            float blockedA = pushA - Push(state, mover, a, -normal * pushA);
+            pushB += state.Walking[b] ? blockedA : 0f;
+            float blockedB = pushB - Push(state, mover, b, normal * pushB);
+            Push(state, mover, a, -normal * blockedB);
         }
     }
 

@@ -14,6 +14,7 @@ internal sealed class CrowdSimulation
     private readonly CrowdNeighbours neighbours = new();
     private readonly AgentSteering steering = new();
     private readonly AgentAvoidance avoidance = new();
+    private readonly int[] priorityBuckets = new int[101];
     private CrowdState state = new(0);
 
     public CrowdSimulation(Crowd crowd)
@@ -37,27 +38,61 @@ internal sealed class CrowdSimulation
         }
 
         grid.Build(state.Position, state.Count, state.CellSize);
-        neighbours.Find(state, grid, crowd.TimeHorizon, deltaTime);
+        neighbours.Find(state, grid, crowd.NeighbourHorizon, deltaTime);
         for (int i = 0; i < state.Count; i++)
         {
             if (state.Walking[i])
             {
-                state.Preferred[i] = steering.PreferredVelocity(crowd, state.Agents[i], deltaTime, neighbours.CountOf(i) > 0);
+                state.Preferred[i] = steering.PreferredVelocity(crowd, state.Agents[i], deltaTime, AgentAvoidance.HasAnyToAvoid(state, neighbours, i));
             }
         }
 
-        for (int i = 0; i < state.Count; i++)
+        // Most important first, so an agent that gives way sees the velocity the other has really chosen.
+        state.SortByPriority(priorityBuckets);
+        bool anyJammed = false;
+        for (int k = 0; k < state.WalkingCount; k++)
         {
-            if (state.Walking[i])
-            {
-                state.Next[i] = avoidance.Choose(state, neighbours, i, crowd.NavMesh, crowd.TimeHorizon, crowd.WallTimeHorizon, deltaTime);
-            }
+            int i = state.Order[k];
+            state.Next[i] = Choose(i, deltaTime, release: false);
+            anyJammed |= state.Jammed[i];
+        }
+
+        if (anyJammed)
+        {
+            ReleaseJams(deltaTime);
         }
 
         Integrate(deltaTime);
         neighbours.Separate(state, crowd.Mover);
         Commit(deltaTime);
     }
+
+    // Agents that hem in a jammed one take half of avoiding it after all, then the jammed ones choose again.
+    private void ReleaseJams(float deltaTime)
+    {
+        for (int k = 0; k < state.WalkingCount; k++)
+        {
+            int i = state.Order[k];
+            if (AgentAvoidance.HoldsInJammed(state, neighbours, i))
+            {
+                bool wasJammed = state.Jammed[i];
+                state.Next[i] = Choose(i, deltaTime, release: true);
+                state.Jammed[i] = wasJammed;
+            }
+        }
+
+        for (int k = 0; k < state.WalkingCount; k++)
+        {
+            int i = state.Order[k];
+            if (state.Jammed[i])
+            {
+                state.Next[i] = Choose(i, deltaTime, release: false);
+            }
+        }
+    }
+
+    private Vector2 Choose(int i, float deltaTime, bool release) =>
+        avoidance.Choose(state, neighbours, i, crowd.NavMesh, crowd.TimeHorizon, crowd.WallTimeHorizon, deltaTime, release);
 
     private void Gather(List<NavAgent> agents)
     {
@@ -107,7 +142,7 @@ internal sealed class CrowdSimulation
 
         state.RadiusMax = radiusMax;
         float typicalSpeed = walkingCount > 0 ? reachSum / walkingCount : 0f;
-        state.CellSize = MathF.Max((2f * radiusMax) + (typicalSpeed * crowd.TimeHorizon), 0.5f);
+        state.CellSize = MathF.Max((2f * radiusMax) + (typicalSpeed * crowd.NeighbourHorizon), 0.5f);
     }
 
     private static bool Moved(NavAgent agent) =>

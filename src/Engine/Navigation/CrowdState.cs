@@ -18,6 +18,8 @@ internal sealed class CrowdState
         Speed = new float[capacity];
         Priority = new int[capacity];
         Polygon = new int[capacity];
+        Order = new int[capacity];
+        Jammed = new bool[capacity];
     }
 
     public int Capacity { get; }
@@ -49,6 +51,14 @@ internal sealed class CrowdState
 
     public int[] Polygon { get; }
 
+    /// <summary>The walking agents, most important first (by priority, then by index); <see cref="WalkingCount"/> of them.</summary>
+    public int[] Order { get; }
+
+    public int WalkingCount { get; private set; }
+
+    /// <summary>Agents whose avoidance found no free velocity this step: hemmed in by agents that do not give way.</summary>
+    public bool[] Jammed { get; }
+
     public float RadiusMax { get; set; }
 
     public float CellSize { get; set; }
@@ -73,5 +83,64 @@ internal sealed class CrowdState
         int mine = Priority[i];
         int theirs = Priority[j];
         return mine > theirs ? 1f : mine < theirs ? 0f : 0.5f;
+    }
+
+    /// <summary>
+    /// How much of pushing apart two agents that touch falls to <paramref name="i"/>. As in avoidance, except that
+    /// among agents other than the most important kind (priority 0) the more important one still gives a little,
+    /// so an agent squeezed between two more important ones does not stay inside them.
+    /// </summary>
+    public float ContactShare(int i, int j)
+    {
+        if (!Walking[i])
+        {
+            return 0f;
+        }
+
+        if (!Walking[j])
+        {
+            return 1f;
+        }
+
+        int mine = Priority[i];
+        int theirs = Priority[j];
+        if (mine == theirs)
+        {
+            return 0.5f;
+        }
+
+        if (mine < theirs)
+        {
+            return mine == 0 ? 0f : 0.1f;
+        }
+
+        return theirs == 0 ? 1f : 0.9f;
+    }
+
+    /// <summary>Fills <see cref="Order"/> with a counting sort over the 100 priorities, which keeps index order within one.</summary>
+    public void SortByPriority(int[] bucketStart)
+    {
+        Array.Clear(bucketStart);
+        for (int i = 0; i < Count; i++)
+        {
+            if (Walking[i])
+            {
+                bucketStart[Priority[i] + 1]++;
+            }
+        }
+
+        for (int p = 1; p < bucketStart.Length; p++)
+        {
+            bucketStart[p] += bucketStart[p - 1];
+        }
+
+        WalkingCount = bucketStart[^1];
+        for (int i = 0; i < Count; i++)
+        {
+            if (Walking[i])
+            {
+                Order[bucketStart[Priority[i]]++] = i;
+            }
+        }
     }
 }

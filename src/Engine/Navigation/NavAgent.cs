@@ -48,10 +48,13 @@ public sealed class NavAgent : Component
         set => speed = MathF.Max(0f, value);
     }
 
-    /// <summary>How fast it gains speed and turns its velocity, in units per second squared; braking to arrive is not limited by it.</summary>
+    /// <summary>
+    /// How fast it gains speed and turns its velocity, in units per second squared (0 or less: at once). Braking to
+    /// arrive and stepping aside for others are not limited by it.
+    /// </summary>
     public float Acceleration { get; set; } = 8f;
 
-    /// <summary>How fast it turns to face its motion, in degrees per second.</summary>
+    /// <summary>How fast it turns to face its motion, in degrees per second (0 or less: it keeps its facing).</summary>
     public float AngularSpeed { get; set; } = 120f;
 
     /// <summary>It comes to rest this far (along the path) short of the destination.</summary>

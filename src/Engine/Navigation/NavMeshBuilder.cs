@@ -14,7 +14,8 @@ namespace Engine.Navigation;
 /// </code>
 /// The walkable ground is the union of the walkable boxes' outlines seen from above; each obstacle's outline is
 /// grown by <see cref="AgentRadius"/> and cut out, so an agent's centre on the mesh keeps its body clear of it.
-/// The boxes are read when <see cref="Build"/> runs.
+/// The walkable outline itself is not shrunk: mark a room's walls as obstacles so bodies stay off them. The boxes
+/// are read when <see cref="Build"/> runs.
 /// </summary>
 public sealed class NavMeshBuilder
 {

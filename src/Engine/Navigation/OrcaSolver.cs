@@ -210,13 +210,17 @@ internal sealed class OrcaSolver
     {
         Vector2 result = Vector2.Zero;
         int failed = Program2(Lines, Count, maxSpeed, preferred, false, ref result);
-        if (failed < Count)
+        Infeasible = failed < Count;
+        if (Infeasible)
         {
             Program3(failed, maxSpeed, ref result);
         }
 
         return result;
     }
+
+    /// <summary>Whether the last <see cref="Solve"/> found no velocity that keeps every half-plane.</summary>
+    public bool Infeasible { get; private set; }
 
     private static bool Program1(OrcaLine[] lines, int lineNo, float radius, Vector2 optimum, bool directionOpt, ref Vector2 result)
     {

@@ -1,3 +1,4 @@
+using Engine.Physics;
 using Engine.Scenes;
 using SockPairs.Content;
 using SockPairs.Content.Sounds;
@@ -22,6 +23,7 @@ public static class GameSetup
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(content);
+        scene.PointerPicker = new PhysicsPointerPicker(scene);
         AddManager<EventManager>(scene);
         AddManager<DataManager>(scene);
 

@@ -51,4 +51,48 @@ internal static class TestRooms
 
         return length;
     }
+
+    /// <summary>An agent on its own object at <paramref name="position"/>, sent to <paramref name="destination"/> when one is given.</summary>
+    public static NavAgent Agent(Scene scene, Vector3 position, Vector3? destination = null, int priority = 50, string name = "Agent")
+    {
+        SceneObject body = scene.CreateObject(name);
+        body.Transform.Position = position;
+        NavAgent agent = body.AddComponent(new NavAgent { AvoidancePriority = priority });
+        if (destination is { } target)
+        {
+            agent.Destination = target;
+        }
+
+        return agent;
+    }
+
+    /// <summary>Bakes the room and hands the mesh to the scene's crowd.</summary>
+    public static NavMesh UseMesh(Scene scene, SceneObject room, float agentRadius = 0.5f)
+    {
+        NavMesh mesh = NavMesh.Bake(room, agentRadius);
+        scene.Systems.Get<Crowd>().SetNavMesh(mesh);
+        return mesh;
+    }
+
+    /// <summary>Whether every point along the path lies on the mesh (within a hair, for corners on its outline).</summary>
+    public static bool StaysOnMesh(NavMesh mesh, List<Vector3> path)
+    {
+        for (int i = 1; i < path.Count; i++)
+        {
+            int samples = Math.Max(2, (int)(Vector3.Distance(path[i - 1], path[i]) / 0.05f));
+            for (int s = 0; s <= samples; s++)
+            {
+                Vector3 point = Vector3.Lerp(path[i - 1], path[i], s / (float)samples);
+                if (!IsNearMesh(mesh, point))
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
+    }
+
+    public static bool IsNearMesh(NavMesh mesh, Vector3 point) =>
+        mesh.SamplePosition(point, out Vector3 nearest) && Vector2.Distance(new Vector2(point.X, point.Z), new Vector2(nearest.X, nearest.Z)) < 1e-3f;
 }

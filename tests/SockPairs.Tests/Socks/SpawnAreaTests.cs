@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Hosting;
 using Engine.Logging;
 using Engine.Physics;
 using Engine.Scenes;
@@ -6,135 +7,196 @@ using SockPairs.Socks;
 
 namespace SockPairs.Tests.Socks;
 
-public sealed class SpawnAreaTests : IDisposable
+public sealed class SpawnAreaTests
 {
-    private const string Rejected = "Out of the collider! Looking for other point...";
+    private const string OutOfCollider = "Out of the collider! Looking for other point...";
 
-    private readonly GameTestHost game = new();
+    // Start values of the random generator whose first float is exactly 0 and exactly 1.
+    private const int FirstDrawIsZero = 7416653;
+    private const int FirstDrawIsOne = 24917099;
 
-    public void Dispose() => game.Dispose();
-
-    private SpawnArea Area(out SceneObject root)
+    [Fact]
+    public void BoxesWeighByTheirFootprintAndAreChosenInProportion()
     {
-        root = game.Scene.CreateObject("spawn area");
-        return root.AddComponent<SpawnArea>();
-    }
+        using var host = new HeadlessHost();
+        SpawnArea area = Area(host.Scene);
+        AddBox(area, "Small", new Vector3(-5f, 0f, 0f), new Vector3(1f, 1f, 1f));
+        AddBox(area, "Large", new Vector3(5f, 0f, 0f), new Vector3(3f, 1f, 1f));
 
-    private BoxCollider Box(SceneObject parent, Vector3 position, Vector3 size, Vector3? scale = null, float yaw = 0f)
-    {
-        SceneObject holder = game.Scene.CreateObject("box", parent.Transform);
-        holder.Transform.LocalPosition = position;
-        holder.Transform.LocalScale = scale ?? Vector3.One;
-        holder.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
-        return holder.AddComponent(new BoxCollider { Size = size });
-    }
+        area.Init();
 
-    private static int CountInside(SpawnArea area, BoxCollider box, int draws, List<Vector3>? points = null)
-    {
-        int inside = 0;
+        Assert.Equal([new Vector2(0f, 0.25f), new Vector2(0.25f, 1f)], area.Ranges);
+        int inSmall = 0;
+        const int draws = 4000;
         for (int i = 0; i < draws; i++)
         {
-            Vector3 p = area.GetRandomPosition();
-            Assert.Equal(0f, p.Y);
-            points?.Add(p);
-            if (box.Bounds.Contains(p))
+            Vector3 point = area.GetRandomPosition();
+            Assert.Equal(0f, point.Y);
+            inSmall += point.X < 0f ? 1 : 0;
+        }
+
+        // A quarter of the draws, within four standard deviations (about 27 here).
+        Assert.InRange(inSmall, 1000 - 110, 1000 + 110);
+        Assert.Empty(host.Log.Lines);
+    }
+
+    [Fact]
+    public void WeightUsesTheBoxsOwnScaleButNotItsHeightNorItsParents()
+    {
+        using var host = new HeadlessHost();
+        SpawnArea area = Area(host.Scene);
+        BoxCollider tall = AddBox(area, "Scaled", new Vector3(-10f, 0f, 0f), Vector3.One);
+        tall.Transform.LocalScale = new Vector3(2f, 5f, 3f);
+        SceneObject group = host.Scene.CreateObject("Group", area.Transform);
+        group.Transform.LocalScale = new Vector3(2f, 2f, 2f);
+        group.Transform.LocalPosition = new Vector3(10f, 0f, 0f);
+        BoxCollider inGroup = host.Scene.CreateObject("In Group", group.Transform).AddComponent(new BoxCollider { Size = new Vector3(1f, 0.5f, 2f) });
+
+        area.Init();
+
+        // 2 x 3 = 6 for the scaled box, 1 x 2 = 2 for the one whose parent is scaled.
+        Assert.Equal(0.75f, area.Ranges[0].Y, 1e-6f);
+        Assert.Equal(new Vector2(0.75f, 1f), area.Ranges[1]);
+        Assert.Same(inGroup, area.Boxes[1]);
+
+        // The parent's scale still spreads the points over the box's world bounds, 2 x 4 around (10, 0).
+        float minX = float.MaxValue, maxX = float.MinValue, minZ = float.MaxValue, maxZ = float.MinValue;
+        for (int i = 0; i < 2000; i++)
+        {
+            Vector3 point = area.GetRandomPosition();
+            if (point.X > 0f)
             {
-                inside++;
+                (minX, maxX) = (MathF.Min(minX, point.X), MathF.Max(maxX, point.X));
+                (minZ, maxZ) = (MathF.Min(minZ, point.Z), MathF.Max(maxZ, point.Z));
             }
         }
 
-        return inside;
+        Assert.InRange(minX, 9f, 9.1f);
+        Assert.InRange(maxX, 10.9f, 11f);
+        Assert.InRange(minZ, -2f, -1.9f);
+        Assert.InRange(maxZ, 1.9f, 2f);
     }
 
     [Fact]
-    public void Boxes_are_chosen_by_footprint_and_every_point_lies_on_the_floor()
+    public void BoxesAreFoundInHierarchyOrderInactiveOnesIncludedAndCanBeChosen()
     {
-        SpawnArea area = Area(out SceneObject root);
-        BoxCollider small = Box(root, new Vector3(-5f, 0f, 0f), new Vector3(1f, 1f, 1f));
-        Box(root, new Vector3(5f, 0f, 0f), new Vector3(3f, 1f, 1f));
-        area.Init();
-
-        int inSmall = CountInside(area, small, 4000);
-
-        Assert.InRange(inSmall, 850, 1150);
-        Assert.Empty(game.Log.At(LogLevel.Info));
-    }
-
-    [Fact]
-    public void The_weight_counts_the_boxs_own_scale_but_not_its_height_nor_its_parents_scale()
-    {
-        SpawnArea area = Area(out SceneObject root);
-        BoxCollider tall = Box(root, new Vector3(-10f, 0f, 0f), Vector3.One, scale: new Vector3(2f, 5f, 3f));
-        SceneObject scaledParent = game.Scene.CreateObject("scaled parent", root.Transform);
-        scaledParent.Transform.LocalScale = new Vector3(2f, 1f, 2f);
-        scaledParent.Transform.LocalPosition = new Vector3(10f, 0f, 0f);
-        BoxCollider underScaledParent = Box(scaledParent, Vector3.Zero, new Vector3(6f, 1f, 1f));
-        area.Init();
-
-        var points = new List<Vector3>();
-        int inTall = CountInside(area, tall, 4000, points);
-
-        // Both weigh 6, so each takes about half; the second still spreads over its doubled world bounds.
-        Assert.InRange(inTall, 1800, 2200);
-        Assert.Contains(points, p => p.X > 15f);
-        Assert.All(points.Where(p => p.X > 0f), p => Assert.True(underScaledParent.Bounds.Contains(p)));
-    }
-
-    [Fact]
-    public void Boxes_on_inactive_children_count_and_zero_footprints_are_never_chosen()
-    {
-        SpawnArea area = Area(out SceneObject root);
-        BoxCollider flat = Box(root, new Vector3(-5f, 0f, 0f), new Vector3(0f, 1f, 4f));
-        BoxCollider hidden = Box(root, new Vector3(5f, 0f, 0f), new Vector3(2f, 1f, 2f));
+        using var host = new HeadlessHost();
+        SpawnArea area = Area(host.Scene);
+        BoxCollider own = area.SceneObject.AddComponent(new BoxCollider { Size = new Vector3(1f, 1f, 1f) });
+        BoxCollider hidden = AddBox(area, "Hidden", new Vector3(10f, 0f, 0f), new Vector3(1f, 1f, 1f));
         hidden.SceneObject.SetActive(false);
+
         area.Init();
 
-        Assert.Equal(0, CountInside(area, flat, 500));
-        Assert.Equal(500, CountInside(area, hidden, 500));
-    }
-
-    [Fact]
-    public void A_box_turned_45_degrees_redraws_corner_candidates_with_a_message_and_keeps_every_point_inside()
-    {
-        SpawnArea area = Area(out SceneObject root);
-        BoxCollider turned = Box(root, Vector3.Zero, new Vector3(4f, 1f, 4f), yaw: 45f);
-        area.Init();
-
-        for (int i = 0; i < 300; i++)
+        Assert.Equal([own, hidden], area.Boxes);
+        bool hiddenChosen = false;
+        for (int i = 0; i < 200 && !hiddenChosen; i++)
         {
-            Vector3 p = area.GetRandomPosition();
-            Assert.Equal(p, turned.ClosestPoint(p));
+            hiddenChosen = area.GetRandomPosition().X > 5f;
         }
 
-        Assert.NotEmpty(game.Log.At(LogLevel.Info));
-        Assert.All(game.Log.At(LogLevel.Info), line => Assert.Equal(Rejected, line));
+        Assert.True(hiddenChosen);
     }
 
     [Fact]
-    public void An_area_without_a_usable_box_reports_it_once_and_still_gives_floor_points()
+    public void ABoxTurned45DegreesRedrawsCornersAndOnlyReturnsPointsInside()
     {
-        SpawnArea area = Area(out SceneObject root);
-        root.Transform.Position = new Vector3(3f, 2f, 1f);
-        Box(root, Vector3.Zero, new Vector3(0f, 1f, 0f));
+        using var host = new HeadlessHost();
+        SpawnArea area = Area(host.Scene);
+        BoxCollider turned = AddBox(area, "Turned", Vector3.Zero, new Vector3(2f, 1f, 2f));
+        turned.Transform.LocalEulerAngles = new Vector3(0f, 45f, 0f);
         area.Init();
 
+        for (int i = 0; i < 500; i++)
+        {
+            Vector3 point = area.GetRandomPosition();
+            Assert.Equal(0f, point.Y);
+            Assert.Equal(point, turned.ClosestPoint(point));
+        }
+
+        // Half of the bounds lies outside the turned square, so about one draw in two is redrawn.
+        int rejected = host.Log.At(LogLevel.Info).Count(text => text == OutOfCollider);
+        Assert.InRange(rejected, 350, 650);
+        Assert.Empty(host.Log.At(LogLevel.Error));
+    }
+
+    [Fact]
+    public void ABoxWithoutFootprintIsNeverChosen()
+    {
+        using var host = new HeadlessHost();
+        SpawnArea area = Area(host.Scene);
+        AddBox(area, "Flat", new Vector3(-10f, 0f, 0f), new Vector3(0f, 1f, 5f));
+        AddBox(area, "Floor", new Vector3(10f, 0f, 0f), new Vector3(2f, 1f, 2f));
+
+        area.Init();
+
+        Assert.Equal(area.Ranges[0].X, area.Ranges[0].Y);
+        for (int i = 0; i < 500; i++)
+        {
+            Assert.True(area.GetRandomPosition().X > 5f);
+        }
+    }
+
+    [Theory]
+    [InlineData(FirstDrawIsZero, -10f)]
+    [InlineData(FirstDrawIsOne, 10f)]
+    public void ADrawAtAnEndOfTheIntervalStillGivesAPointOfABoxWithFootprint(int randomStart, float expectedX)
+    {
+        using var host = new HeadlessHost(randomStart);
+        SpawnArea area = Area(host.Scene);
+        AddBox(area, "Flat", Vector3.Zero, new Vector3(0f, 1f, 0f));
+        AddBox(area, "First", new Vector3(-10f, 0f, 0f), new Vector3(1f, 1f, 1f));
+        AddBox(area, "Last", new Vector3(10f, 0f, 0f), new Vector3(1f, 1f, 1f));
+        area.Init();
+
+        Vector3 point = area.GetRandomPosition();
+
+        Assert.InRange(point.X, expectedX - 0.5f, expectedX + 0.5f);
+    }
+
+    [Fact]
+    public void AnAreaWithoutUsableBoxesReportsOnceAndGivesTheFloorBelowItself()
+    {
+        using var host = new HeadlessHost();
+        SpawnArea area = Area(host.Scene);
+        area.Transform.Position = new Vector3(3f, 2f, 4f);
+        AddBox(area, "Flat", Vector3.Zero, new Vector3(0f, 1f, 1f));
+
+        area.Init();
         Vector3 first = area.GetRandomPosition();
         area.GetRandomPosition();
 
-        Assert.Equal(new Vector3(3f, 0f, 1f), first);
-        Assert.Single(game.Log.At(LogLevel.Error));
+        Assert.Equal(new Vector3(3f, 0f, 4f), first);
+        string error = Assert.Single(host.Log.At(LogLevel.Error));
+        Assert.Contains("'Spawn Area'", error);
     }
 
     [Fact]
-    public void A_box_above_the_floor_is_reported_instead_of_searched_forever()
+    public void ABoxAboveTheFloorIsReportedOnceInsteadOfRedrawnForever()
     {
-        SpawnArea area = Area(out SceneObject root);
-        Box(root, new Vector3(0f, 3f, 0f), Vector3.One);
+        using var host = new HeadlessHost();
+        SpawnArea area = Area(host.Scene);
+        AddBox(area, "Shelf", new Vector3(0f, 3f, 0f), new Vector3(2f, 1f, 2f));
         area.Init();
 
-        Vector3 p = area.GetRandomPosition();
+        for (int i = 0; i < 20; i++)
+        {
+            Vector3 point = area.GetRandomPosition();
+            Assert.Equal(0f, point.Y);
+            Assert.InRange(point.X, -1f, 1f);
+        }
 
-        Assert.Equal(new Vector3(0f, 0f, 0f), p);
-        Assert.Contains("does not reach the floor", Assert.Single(game.Log.At(LogLevel.Error)), StringComparison.Ordinal);
+        string error = Assert.Single(host.Log.At(LogLevel.Error));
+        Assert.Contains("'Shelf'", error);
+        Assert.Empty(host.Log.At(LogLevel.Info));
+    }
+
+    private static SpawnArea Area(Scene scene) => scene.CreateObject("Spawn Area").AddComponent<SpawnArea>();
+
+    private static BoxCollider AddBox(SpawnArea area, string name, Vector3 position, Vector3 size)
+    {
+        SceneObject box = area.Scene!.CreateObject(name, area.Transform);
+        box.Transform.LocalPosition = position;
+        return box.AddComponent(new BoxCollider { Size = size });
     }
 }

@@ -1,0 +1,169 @@
+using System.Numerics;
+using Engine.Frame;
+using Engine.Hosting;
+using Engine.Navigation;
+using Engine.Scenes;
+
+namespace Engine.Tests.Navigation;
+
+/// <summary>
+/// The crowd's quality goals, checked on the deterministic antipodal circle: agents start evenly round a circle and
+/// walk to the opposite point, so all of them meet in the middle at once. Agent 0 has priority 0.
+/// </summary>
+public sealed class CrowdQualityTests
+{
+    // Closer than the two radii by more than this counts as an overlap (1% of the combined radius).
+    private const float OverlapTolerance = 0.01f;
+
+    [Fact]
+    public void EveryAgentOfA16AgentCircleArrivesWithinOneAndAHalfTimesItsFreeFlight()
+    {
+        // Equal priorities (besides agent 0): with random ones the least important agent gives way to nearly all
+        // the others and may take longer; the overlap test below covers that crowd.
+        const float circle = 8f;
+        int alone = FramesToArrive(1, circle, mixedPriorities: false)[0];
+        int[] frames = FramesToArrive(16, circle, mixedPriorities: false);
+
+        Assert.All(frames, f => Assert.InRange(f, 1, (int)(alone * 1.5f)));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A64AgentCircleHasAlmostNoOverlapsAndNoneWithTheMostImportantAgent(bool mixedPriorities)
+    {
+        using var host = new HeadlessHost();
+        List<NavAgent> agents = Circle(host.Scene, 64, 16f, mixedPriorities);
+        int overlaps = 0;
+        int withMostImportant = 0;
+        int frames = 0;
+        while (frames < 40 * 30 && !agents.TrueForAll(a => a.RemainingDistance < 0.05f))
+        {
+            host.Step();
+            frames++;
+            for (int i = 0; i < agents.Count; i++)
+            {
+                for (int j = i + 1; j < agents.Count; j++)
+                {
+                    if (Vector3.Distance(agents[i].Transform.Position, agents[j].Transform.Position) < agents[i].Radius + agents[j].Radius - OverlapTolerance)
+                    {
+                        overlaps++;
+                        withMostImportant += i == 0 ? 1 : 0;
+                    }
+                }
+            }
+        }
+
+        Assert.True(agents.TrueForAll(a => a.RemainingDistance < 0.05f), "not every agent arrived");
+        Assert.Equal(0, withMostImportant);
+        Assert.True(overlaps / (float)(agents.Count * frames) <= 0.001f, $"{overlaps} overlaps in {frames} frames");
+    }
+
+    [Fact]
+    public void AgentsPushingThroughAClutteredRoomNeverLeaveTheMesh()
+    {
+        using var host = new HeadlessHost(randomStart: 3);
+        SceneObject room = TestRooms.WalledRoom(host.Scene, 12f, 12f);
+        TestRooms.Obstacle(host.Scene, room, new Vector3(-2f, 0.5f, 1f), new Vector3(3f, 1f, 1f), 35f);
+        TestRooms.Obstacle(host.Scene, room, new Vector3(2.5f, 0.5f, -1.5f), new Vector3(1.5f, 1f, 3f));
+        TestRooms.Obstacle(host.Scene, room, new Vector3(0f, 0.5f, 4f), new Vector3(1f, 1f, 1f), 45f);
+        NavMesh mesh = TestRooms.UseMesh(host.Scene, room);
+        var agents = new List<NavAgent>();
+        for (int i = 0; i < 24; i++)
+        {
+            Vector3 at = RandomWalkable(mesh);
+            agents.Add(TestRooms.Agent(host.Scene, at, RandomWalkable(mesh), i == 0 ? 0 : GameRandom.Range(1, 100)));
+        }
+
+        for (int frame = 0; frame < 20 * 30; frame++)
+        {
+            host.Step();
+            foreach (NavAgent agent in agents)
+            {
+                Assert.True(TestRooms.IsNearMesh(mesh, agent.Transform.Position), $"frame {frame}: {agent.SceneObject.Name} at {agent.Transform.Position}");
+                if (agent.RemainingDistance < 0.05f)
+                {
+                    agent.Destination = RandomWalkable(mesh);
+                }
+            }
+        }
+    }
+
+    [Fact]
+    public void ASteadyCrowdStepAllocatesNothing()
+    {
+        using var host = new HeadlessHost();
+        SceneObject room = TestRooms.WalledRoom(host.Scene, 16f, 16f);
+        TestRooms.Obstacle(host.Scene, room, new Vector3(2f, 0.5f, 0f), new Vector3(1f, 1f, 6f));
+        TestRooms.UseMesh(host.Scene, room);
+        var agents = new List<NavAgent>();
+        for (int i = 0; i < 30; i++)
+        {
+            var at = new Vector3(-6f + ((i % 6) * 2.2f), 0f, -6f + ((i / 6) * 2.5f));
+            agents.Add(TestRooms.Agent(host.Scene, at, -at, GameRandom.Range(0, 100)));
+        }
+
+        Crowd crowd = host.Scene.Systems.Get<Crowd>();
+        for (int i = 0; i < 60; i++)
+        {
+            crowd.Step(1f / 30f);
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 60; i++)
+        {
+            crowd.Step(1f / 30f);
+            _ = agents[i % agents.Count].RemainingDistance;
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    private static int[] FramesToArrive(int count, float circle, bool mixedPriorities)
+    {
+        using var host = new HeadlessHost();
+        List<NavAgent> agents = Circle(host.Scene, count, circle, mixedPriorities);
+        var arrived = new int[count];
+        for (int frame = 1; frame <= 30 * 30 && Array.IndexOf(arrived, 0) >= 0; frame++)
+        {
+            host.Step();
+            for (int i = 0; i < count; i++)
+            {
+                if (arrived[i] == 0 && agents[i].RemainingDistance < 0.05f)
+                {
+                    arrived[i] = frame;
+                }
+            }
+        }
+
+        return arrived;
+    }
+
+    private static List<NavAgent> Circle(Scene scene, int count, float circle, bool mixedPriorities)
+    {
+        SceneObject room = TestRooms.Floor(scene, (circle * 2f) + 4f, (circle * 2f) + 4f);
+        TestRooms.UseMesh(scene, room);
+        var agents = new List<NavAgent>(count);
+        for (int i = 0; i < count; i++)
+        {
+            float angle = i * MathF.Tau / count;
+            var at = new Vector3(MathF.Cos(angle) * circle, 0f, MathF.Sin(angle) * circle);
+            int priority = i == 0 ? 0 : mixedPriorities ? GameRandom.Range(1, 100) : 50;
+            agents.Add(TestRooms.Agent(scene, at, -at, priority, $"Agent {i}"));
+        }
+
+        return agents;
+    }
+
+    private static Vector3 RandomWalkable(NavMesh mesh)
+    {
+        while (true)
+        {
+            var point = new Vector3(GameRandom.Range(-6f, 6f), 0f, GameRandom.Range(-6f, 6f));
+            if (mesh.IsWalkable(point))
+            {
+                return point;
+            }
+        }
+    }
+}

@@ -1,0 +1,256 @@
+using System.Numerics;
+using Engine.Frame;
+using Engine.Hosting;
+using Engine.Navigation;
+using Engine.Scenes;
+
+namespace Engine.Tests.Navigation;
+
+public sealed class NavAgentTests
+{
+    [Fact]
+    public void AnAgentFollowsItsPathRoundAnObstacleAndStopsOnTheDestination()
+    {
+        using var host = new HeadlessHost();
+        SceneObject room = TestRooms.Floor(host.Scene, 12f, 12f);
+        TestRooms.Obstacle(host.Scene, room, Vector3.Zero, new Vector3(2f, 1f, 2f));
+        NavMesh mesh = TestRooms.UseMesh(host.Scene, room);
+        NavAgent agent = TestRooms.Agent(host.Scene, new Vector3(-4f, 0f, 0.1f));
+        var destination = new Vector3(4f, 0f, 0f);
+
+        Assert.Equal(float.PositiveInfinity, agent.RemainingDistance);
+        agent.Destination = destination;
+        var planned = new List<Vector3>();
+        new PathFinder(mesh).FindPath(agent.Transform.Position, destination, planned);
+        Assert.Equal(TestRooms.PathLength(planned), agent.RemainingDistance, 1e-3f);
+
+        float last = agent.RemainingDistance;
+        for (int frame = 0; frame < 150; frame++)
+        {
+            host.Step();
+            Assert.True(agent.RemainingDistance <= last + 1e-4f, $"frame {frame}: the path got longer");
+            Assert.True(mesh.IsWalkable(agent.Transform.Position), $"frame {frame}: off the mesh at {agent.Transform.Position}");
+            if (agent.Velocity.LengthSquared() > 1f)
+            {
+                // It turns toward its motion at its angular speed, so while walking it roughly faces where it goes.
+                Assert.True(Vector3.Dot(agent.Transform.Forward, Vector3.Normalize(agent.Velocity)) > 0.5f || frame < 30);
+            }
+
+            last = agent.RemainingDistance;
+        }
+
+        Assert.True(Vector3.Distance(destination, agent.Transform.Position) < 1e-3f);
+        Assert.True(agent.RemainingDistance < 1e-3f);
+        Assert.Equal(Vector3.Zero, agent.Velocity);
+        Assert.True(agent.HasPath);
+    }
+
+    [Fact]
+    public void StoppingHaltsTheAgentAndKeepsItsPathUntilItResumes()
+    {
+        using var host = new HeadlessHost();
+        NavAgent agent = TestRooms.Agent(host.Scene, Vector3.Zero, new Vector3(10f, 0f, 0f));
+        host.Step(20);
+        Vector3 stoppedAt = agent.Transform.Position;
+        float remaining = agent.RemainingDistance;
+
+        agent.IsStopped = true;
+        host.Step(20);
+
+        Assert.Equal(stoppedAt, agent.Transform.Position);
+        Assert.Equal(Vector3.Zero, agent.Velocity);
+        Assert.True(agent.HasPath);
+        Assert.Equal(remaining, agent.RemainingDistance);
+
+        agent.IsStopped = false;
+        host.Step(120);
+
+        Assert.True(agent.RemainingDistance < 1e-3f);
+    }
+
+    [Fact]
+    public void ADisabledAgentStandsStillWithoutAPathAndOthersWalkRoundIt()
+    {
+        using var host = new HeadlessHost();
+        NavAgent standing = TestRooms.Agent(host.Scene, Vector3.Zero, new Vector3(5f, 0f, 0f));
+        standing.Enabled = false;
+        NavAgent walker = TestRooms.Agent(host.Scene, new Vector3(-5f, 0f, 0f), new Vector3(5f, 0f, 0f), priority: 99);
+        float closest = float.MaxValue;
+
+        for (int frame = 0; frame < 150; frame++)
+        {
+            host.Step();
+            closest = MathF.Min(closest, Vector3.Distance(standing.Transform.Position, walker.Transform.Position));
+        }
+
+        Assert.Equal(Vector3.Zero, standing.Transform.Position);
+        Assert.False(standing.HasPath);
+        Assert.Equal(float.PositiveInfinity, standing.RemainingDistance);
+        Assert.False(standing.SetDestination(new Vector3(1f, 0f, 0f)));
+        Assert.True(closest >= 0.99f, $"came within {closest}");
+        Assert.True(walker.RemainingDistance < 1e-3f);
+    }
+
+    [Fact]
+    public void AMostImportantAgentWalksStraightThroughAGroupThatStepsAside()
+    {
+        using var host = new HeadlessHost();
+        NavAgent player = TestRooms.Agent(host.Scene, new Vector3(-8f, 0f, 0f), new Vector3(8f, 0f, 0f), priority: 0);
+        var group = new List<NavAgent>();
+        foreach (Vector3 at in new[] { new Vector3(-2f, 0f, 0.3f), new Vector3(0f, 0f, -0.2f), new Vector3(0f, 0f, 1.1f), new Vector3(2f, 0f, 0f), new Vector3(3.2f, 0f, -0.9f), new Vector3(1f, 0f, -1.2f) })
+        {
+            // Standing about with a path, like idle socks, and walking ones too.
+            NavAgent other = TestRooms.Agent(host.Scene, at, at, priority: 50);
+            other.IsStopped = group.Count % 2 == 0;
+            group.Add(other);
+        }
+
+        var starts = group.ConvertAll(a => a.Transform.Position);
+        float widest = 0f;
+        float closest = float.MaxValue;
+        int frames = 0;
+        while (player.RemainingDistance > 1e-3f && frames < 300)
+        {
+            host.Step();
+            frames++;
+            widest = MathF.Max(widest, MathF.Abs(player.Transform.Position.Z));
+            foreach (NavAgent other in group)
+            {
+                closest = MathF.Min(closest, Vector3.Distance(other.Transform.Position, player.Transform.Position));
+            }
+        }
+
+        Assert.True(widest < 1e-3f, $"the player strayed {widest} from its line");
+        Assert.True(closest >= 0.999f, $"someone came within {closest} of the player");
+        Assert.True(frames < 5.5f * 30, $"took {frames} frames");
+        Assert.Contains(group, other => Vector3.Distance(other.Transform.Position, starts[group.IndexOf(other)]) > 0.5f);
+    }
+
+    [Theory]
+    [InlineData(50, 50)]
+    [InlineData(10, 90)]
+    public void TwoAgentsMeetingHeadOnBothArriveWithoutTouching(int firstPriority, int secondPriority)
+    {
+        using var host = new HeadlessHost();
+        NavAgent a = TestRooms.Agent(host.Scene, new Vector3(-6f, 0f, 0f), new Vector3(6f, 0f, 0f), firstPriority);
+        NavAgent b = TestRooms.Agent(host.Scene, new Vector3(6f, 0f, 0f), new Vector3(-6f, 0f, 0f), secondPriority);
+        float closest = float.MaxValue;
+
+        for (int frame = 0; frame < 6 * 30; frame++)
+        {
+            host.Step();
+            closest = MathF.Min(closest, Vector3.Distance(a.Transform.Position, b.Transform.Position));
+        }
+
+        Assert.True(closest >= 0.99f, $"came within {closest}");
+        Assert.True(a.RemainingDistance < 1e-3f && b.RemainingDistance < 1e-3f, $"left {a.RemainingDistance} and {b.RemainingDistance}");
+    }
+
+    [Fact]
+    public void ADestinationWithinReachIsReachedOnTheNextStep()
+    {
+        using var host = new HeadlessHost();
+        NavAgent agent = TestRooms.Agent(host.Scene, new Vector3(1f, 0f, 1f));
+        agent.Destination = new Vector3(1.04f, 0f, 1f);
+
+        Assert.Equal(0.04f, agent.RemainingDistance, 1e-5f);
+        host.Step();
+
+        Assert.True(agent.RemainingDistance < 0.05f);
+    }
+
+    [Fact]
+    public void LongFramesAreCutIntoStepsAndNeverCarryAnAgentPastItsDestination()
+    {
+        using var host = new HeadlessHost(frameTime: 0.1f);
+        Time.TimeScale = 3f;
+        NavAgent agent = TestRooms.Agent(host.Scene, Vector3.Zero, new Vector3(6f, 0f, 0f));
+        agent.Acceleration = 100f;
+        float previous = 0f;
+
+        for (int frame = 0; frame < 20; frame++)
+        {
+            host.Step();
+            float x = agent.Transform.Position.X;
+            Assert.True(x - previous <= (agent.Speed * 0.3f) + 1e-4f, $"jumped {x - previous} in one frame");
+            Assert.True(x <= 6f + 1e-5f);
+            previous = x;
+        }
+
+        Assert.Equal(6f, agent.Transform.Position.X, 1e-4f);
+    }
+
+    [Fact]
+    public void NothingMovesWhileTimeStandsStill()
+    {
+        using var host = new HeadlessHost();
+        NavAgent agent = TestRooms.Agent(host.Scene, Vector3.Zero, new Vector3(6f, 0f, 0f));
+        Time.TimeScale = 0f;
+
+        host.Step(30);
+
+        Assert.Equal(Vector3.Zero, agent.Transform.Position);
+    }
+
+    [Fact]
+    public void MovingTheObjectWarpsTheAgentOntoTheMeshAndPlansFromThere()
+    {
+        using var host = new HeadlessHost();
+        SceneObject room = TestRooms.Floor(host.Scene, 10f, 10f);
+        TestRooms.Obstacle(host.Scene, room, new Vector3(2f, 0.5f, 0f), new Vector3(1f, 1f, 6f));
+        TestRooms.UseMesh(host.Scene, room);
+        NavAgent agent = TestRooms.Agent(host.Scene, new Vector3(-4f, 0f, 0f), new Vector3(4f, 0f, 0f));
+        host.Step(10);
+
+        // Placed beyond the floor's edge, as a pool might place a sock: it stands on the nearest walkable point.
+        agent.Transform.Position = new Vector3(4f, 0f, 9f);
+        host.Step();
+
+        Assert.Equal(5f, agent.Transform.Position.Z, 0.2f);
+        Assert.InRange(agent.RemainingDistance, 4f, 5.2f);
+
+        agent.Warp(new Vector3(-3f, 0f, 0f));
+        Assert.Equal(new Vector3(-3f, 0f, 0f), agent.Transform.Position);
+        Assert.True(agent.RemainingDistance > 7f);
+    }
+
+    [Fact]
+    public void AMeshSetLaterMovesAgentsOntoItAndPlansTheirPathsAgain()
+    {
+        using var host = new HeadlessHost();
+        NavAgent agent = TestRooms.Agent(host.Scene, new Vector3(-3f, 0f, 0f), new Vector3(3f, 0f, 0f));
+        Assert.Equal(6f, agent.RemainingDistance, 1e-4f);
+        SceneObject room = TestRooms.Floor(host.Scene, 10f, 10f);
+        TestRooms.Obstacle(host.Scene, room, Vector3.Zero, new Vector3(1f, 1f, 4f));
+
+        TestRooms.UseMesh(host.Scene, room);
+
+        Assert.True(agent.IsOnNavMesh);
+        Assert.True(agent.RemainingDistance > 6.5f, $"{agent.RemainingDistance}");
+        host.Step(90);
+        Assert.True(agent.RemainingDistance < 1e-3f);
+    }
+
+    [Fact]
+    public void TheSameStartGivesTheSameCrowdMotion()
+    {
+        Assert.Equal(RunCrowd(), RunCrowd());
+    }
+
+    private static List<Vector3> RunCrowd()
+    {
+        using var host = new HeadlessHost(randomStart: 7);
+        SceneObject room = TestRooms.WalledRoom(host.Scene, 12f, 12f);
+        TestRooms.Obstacle(host.Scene, room, new Vector3(1f, 0.5f, 1f), new Vector3(2f, 1f, 1f), 30f);
+        TestRooms.UseMesh(host.Scene, room);
+        var agents = new List<NavAgent>();
+        for (int i = 0; i < 12; i++)
+        {
+            var at = new Vector3(GameRandom.Range(-5f, 5f), 0f, GameRandom.Range(-5f, 5f));
+            agents.Add(TestRooms.Agent(host.Scene, at, -at, GameRandom.Range(0, 100)));
+        }
+
+        host.Step(90);
+        return agents.ConvertAll(a => a.Transform.Position);
+    }
+}
