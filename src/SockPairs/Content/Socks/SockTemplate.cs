@@ -16,8 +16,11 @@ public static class SockTemplate
 {
     public const string Name = "Sock";
 
+    /// <summary>The posture's rest scale: the shape is modelled about 1.45 tall; in play a sock stands about 1.2.</summary>
+    public const float Scale = 0.82f;
+
     /// <summary>Room to keep from walls and from other socks; the rooms bake their walkable floor for it.</summary>
-    public const float AgentRadius = 0.5f;
+    public const float AgentRadius = 0.42f;
 
     /// <summary>Quick to start and turn, so the player's sock answers at once at its running speed.</summary>
     public const float AgentAcceleration = 30f;
@@ -37,6 +40,7 @@ public static class SockTemplate
         var root = new SceneObject(Name);
         SceneObject body = Child(root, SockRig.Body, Vector3.Zero);
         SceneObject posture = Child(body, SockRig.Posture, Vector3.Zero);
+        posture.Transform.LocalScale = new Vector3(Scale);
 
         MeshRenderer sockMesh = Piece(posture, SockRig.Sock, shape.Body, materials.Base, Vector3.Zero).GetComponent<MeshRenderer>()!;
         Piece(posture, SockRig.Opening, shape.Opening, materials.Opening, new Vector3(0f, SockShape.Top + 0.003f, SockShape.LegZ), shadows: false);
