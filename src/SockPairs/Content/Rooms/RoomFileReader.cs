@@ -1,0 +1,206 @@
+using System.Numerics;
+using System.Text.Json;
+using Engine.Rendering;
+using SockPairs.Content.Data;
+
+namespace SockPairs.Content.Rooms;
+
+/// <summary>
+/// Reads one room file: its palette, floor, walls, light, background, furniture and spawn area. Every fault is noted
+/// with its field; a file with faults yields no room. Unknown fields are warned about and ignored.
+/// </summary>
+public static class RoomFileReader
+{
+    public static RoomDefinition? Parse(string json, ContentProblems problems, string name)
+    {
+        ArgumentNullException.ThrowIfNull(problems);
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+        }
+        catch (JsonException e)
+        {
+            problems.Error("(file)", $"is not valid JSON: {e.Message}");
+            return null;
+        }
+
+        using (document)
+        {
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                problems.Error("(file)", "must hold one JSON object");
+                return null;
+            }
+
+            Dictionary<string, Color> palette = ReadPalette(document.RootElement, problems);
+            var root = new RoomFields(document.RootElement, problems, palette);
+            root.Has("palette");
+            RoomDefinition room = ReadRoom(root, name);
+            root.Finish();
+            return problems.HasErrors ? null : room;
+        }
+    }
+
+    private static RoomDefinition ReadRoom(RoomFields root, string name)
+    {
+        RoomFloor floor = ReadFloor(root.Object("floor", required: true));
+        RoomWalls? walls = root.Object("walls") is { } wallFields ? ReadWalls(wallFields) : null;
+        RoomLighting lighting = root.Object("light") is { } lightFields ? ReadLighting(lightFields) : new RoomLighting();
+        var defaults = new RoomDefinition();
+        var pieces = new List<RoomPiece>();
+        foreach (RoomFields piece in root.Objects("furniture"))
+        {
+            pieces.Add(RoomPieceReader.Read(piece, pieces.Count));
+        }
+
+        return new RoomDefinition
+        {
+            Name = name,
+            Floor = floor,
+            Walls = walls,
+            Lighting = lighting,
+            Background = root.Color("background", defaults.Background),
+            BackgroundTop = root.OptionalColor("backgroundTop"),
+            Pieces = pieces,
+            SpawnBoxes = ReadSpawnArea(root.Object("spawnArea", required: true)),
+        };
+    }
+
+    // Palette entries are plain colours; other fields may then name them.
+    private static Dictionary<string, Color> ReadPalette(JsonElement root, ContentProblems problems)
+    {
+        var palette = new Dictionary<string, Color>(StringComparer.Ordinal);
+        if (!root.TryGetProperty("palette", out JsonElement value) || value.ValueKind == JsonValueKind.Null)
+        {
+            return palette;
+        }
+
+        if (value.ValueKind != JsonValueKind.Object)
+        {
+            problems.Error("palette", "must be an object of named colours { \"wood\": [r, g, b, a], ... }");
+            return palette;
+        }
+
+        var reader = new JsonFields(value, problems, "palette.");
+        foreach (JsonProperty entry in value.EnumerateObject())
+        {
+            palette[entry.Name] = reader.ColorValue(entry.Value, reader.FieldName(entry.Name));
+        }
+
+        return palette;
+    }
+
+    private static RoomFloor ReadFloor(RoomFields? fields)
+    {
+        var floor = new RoomFloor();
+        if (fields is null)
+        {
+            return floor;
+        }
+
+        string pattern = fields.String("pattern", nameof(FloorPattern.Plain));
+        FloorPattern kind = FloorPattern.Plain;
+        if (!Enum.TryParse(pattern, ignoreCase: true, out kind) || !Enum.IsDefined(kind) || int.TryParse(pattern, out _))
+        {
+            fields.Problems.Error(fields.Field("pattern"), $"must be one of {string.Join(", ", Enum.GetNames<FloorPattern>())} (found \"{pattern}\")");
+            kind = FloorPattern.Plain;
+        }
+
+        Color color = fields.Color("color", floor.Color, required: true);
+        floor = new RoomFloor
+        {
+            Size = fields.Vector2("size", floor.Size, positive: true, required: true),
+            Color = color,
+            Pattern = kind,
+            PatternColor = fields.Color("patternColor", color, required: kind != FloorPattern.Plain),
+            PatternSize = fields.Positive("patternSize", floor.PatternSize),
+        };
+        fields.Finish();
+        return floor;
+    }
+
+    private static RoomWalls ReadWalls(RoomFields fields)
+    {
+        var defaults = new RoomWalls();
+        WallSides sides = WallSides.None;
+        bool listed = false;
+        foreach ((JsonElement value, string field) in fields.Array("sides"))
+        {
+            listed = true;
+            if (value.ValueKind == JsonValueKind.String && Enum.TryParse(value.GetString(), ignoreCase: true, out WallSides side) && side != WallSides.None
+                && Enum.IsDefined(side) && !int.TryParse(value.GetString(), out _))
+            {
+                sides |= side;
+                continue;
+            }
+
+            fields.Problems.Error(field, $"must be one of back, left, right, front (found {value.GetRawText()})");
+        }
+
+        var walls = new RoomWalls
+        {
+            Height = fields.Positive("height", defaults.Height),
+            Thickness = fields.Positive("thickness", defaults.Thickness),
+            Color = fields.Color("color", defaults.Color, required: true),
+            TrimColor = fields.OptionalColor("trimColor"),
+            Sides = listed ? sides : defaults.Sides,
+        };
+        fields.Finish();
+        return walls;
+    }
+
+    private static RoomLighting ReadLighting(RoomFields fields)
+    {
+        var defaults = new RoomLighting();
+        var lighting = new RoomLighting
+        {
+            Pitch = fields.Number("pitch", defaults.Pitch, min: 5f, max: 90f),
+            Yaw = fields.Number("yaw", defaults.Yaw, min: -360f, max: 360f),
+            Color = fields.Color("color", defaults.Color),
+            Intensity = fields.Number("intensity", defaults.Intensity, min: 0f, max: 4f),
+            Ambient = fields.Color("ambient", defaults.Ambient),
+            GroundAmbient = fields.OptionalColor("groundAmbient"),
+            ShadowStrength = fields.Number("shadowStrength", defaults.ShadowStrength, min: 0f, max: 1f),
+        };
+        fields.Finish();
+        return lighting;
+    }
+
+    private static List<RoomSpawnBox> ReadSpawnArea(RoomFields? fields)
+    {
+        var boxes = new List<RoomSpawnBox>();
+        if (fields is null)
+        {
+            return boxes;
+        }
+
+        List<RoomFields> entries = fields.Objects("boxes", required: true);
+        if (fields.Has("boxes") && entries.Count == 0)
+        {
+            fields.Problems.Error(fields.Field("boxes"), "must list at least one box");
+        }
+
+        foreach (RoomFields entry in entries)
+        {
+            var box = new RoomSpawnBox
+            {
+                Center = entry.Vector3("center", Vector3.Zero, required: true),
+                Size = entry.Vector3("size", Vector3.One, positive: true, required: true),
+                Yaw = entry.Number("yaw", 0f, min: -360f, max: 360f),
+            };
+            float bottom = box.Center.Y - (box.Size.Y / 2f);
+            float top = box.Center.Y + (box.Size.Y / 2f);
+            if (entry.Has("center") && entry.Has("size") && (bottom > 0f || top < 0f))
+            {
+                entry.Problems.Error(entry.Field("center"), $"puts the box from height {bottom} to {top}: a spawn box must enclose height 0, where socks stand");
+            }
+
+            entry.Finish();
+            boxes.Add(box);
+        }
+
+        fields.Finish();
+        return boxes;
+    }
+}

@@ -1,0 +1,40 @@
+using Engine.Logging;
+using Engine.Navigation;
+using SockPairs.Content.Socks;
+using SockPairs.Core;
+
+namespace SockPairs.Content.Rooms;
+
+/// <summary>
+/// Bakes the room's walkable floor when the room enters the scene (its spawn boxes, less the walls and furniture
+/// grown by a sock's radius) and hands it to the crowd, so socks spawned on the next frame walk round the
+/// furniture. When the room goes, the crowd's mesh is cleared, unless a newer room has already replaced it.
+/// </summary>
+public sealed class RoomNavigation : MyBehaviour
+{
+    /// <summary>How far the socks' centres keep from walls and furniture.</summary>
+    public float agentRadius = SockTemplate.AgentRadius;
+
+    public NavMesh? navMesh { get; private set; }
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        navMesh = NavMesh.Bake(SceneObject, agentRadius);
+        if (navMesh.PolygonCount == 0)
+        {
+            Log.Error($"The room '{SceneObject.Name}' has no walkable floor (no spawn box is left once the furniture is cut out); socks cannot walk in it.");
+        }
+
+        Scene!.Systems.Get<Crowd>().SetNavMesh(navMesh);
+    }
+
+    protected override void OnDestroyed()
+    {
+        base.OnDestroyed();
+        if (Scene?.Systems.Find<Crowd>() is { } crowd && crowd.NavMesh == navMesh)
+        {
+            crowd.SetNavMesh(null);
+        }
+    }
+}

@@ -1,0 +1,101 @@
+using System.Numerics;
+
+namespace SockPairs.Content.Rooms;
+
+/// <summary>Reads one entry of a room's furniture list and its shapes.</summary>
+internal static class RoomPieceReader
+{
+    public static RoomPiece Read(RoomFields fields, int index)
+    {
+        string name = fields.String("name", $"Piece {index + 1}");
+        var parts = new List<RoomPart>();
+        List<RoomFields> entries = fields.Objects("parts", required: true);
+        if (fields.Has("parts") && entries.Count == 0)
+        {
+            fields.Problems.Error(fields.Field("parts"), "must list at least one shape");
+        }
+
+        foreach (RoomFields entry in entries)
+        {
+            parts.Add(ReadPart(entry, $"{name} {parts.Count + 1}"));
+        }
+
+        (Vector3, Vector3)? collider = null;
+        if (fields.Object("collider") is { } box)
+        {
+            collider = (box.Vector3("center", Vector3.Zero), box.Vector3("size", Vector3.One, positive: true, required: true));
+            box.Finish();
+        }
+
+        var piece = new RoomPiece
+        {
+            Name = name,
+            Position = fields.Vector3("position", Vector3.Zero),
+            Yaw = fields.Number("yaw", 0f, min: -360f, max: 360f),
+            Obstacle = fields.Boolean("obstacle", true),
+            Collider = collider,
+            Parts = parts,
+        };
+        if (!piece.Obstacle && collider is not null)
+        {
+            fields.Problems.Warning(fields.Field("collider"), "is ignored: the piece is not an obstacle");
+        }
+
+        fields.Finish();
+        return piece;
+    }
+
+    private static RoomPart ReadPart(RoomFields fields, string fallbackName)
+    {
+        RoomShape shape = ReadShape(fields);
+        var defaults = new RoomPart();
+        var part = new RoomPart
+        {
+            Name = fields.String("name", fallbackName),
+            Shape = shape,
+            Position = fields.Vector3("position", Vector3.Zero),
+            Rotation = fields.Vector3("rotation", Vector3.Zero),
+            Scale = fields.Vector3("scale", Vector3.One, positive: true),
+            Color = fields.Color("color", defaults.Color, required: true),
+            Transparent = fields.Boolean("transparent", false),
+            CastShadows = fields.Boolean("shadows", true),
+            Size = shape is RoomShape.Box or RoomShape.RoundedBox ? fields.Vector3("size", defaults.Size, positive: true, required: true) : defaults.Size,
+            Radius = shape switch
+            {
+                RoomShape.Box => defaults.Radius,
+                RoomShape.RoundedBox => fields.Positive("radius", 0.1f),
+                _ => fields.Positive("radius", defaults.Radius, required: true),
+            },
+            Height = shape is RoomShape.Cylinder or RoomShape.Cone ? fields.Positive("height", defaults.Height, required: true) : defaults.Height,
+            TopRadius = shape == RoomShape.Cone ? fields.Number("topRadius", 0f, min: 0f) : defaults.TopRadius,
+            TubeRadius = shape == RoomShape.Torus ? fields.Positive("tubeRadius", defaults.TubeRadius, required: true) : defaults.TubeRadius,
+        };
+        fields.Finish();
+        return part;
+    }
+
+    private static RoomShape ReadShape(RoomFields fields)
+    {
+        if (!fields.Has("shape"))
+        {
+            fields.Problems.Error(fields.Field("shape"), $"is missing (one of {Names()})");
+            return RoomShape.Box;
+        }
+
+        string text = fields.String("shape", string.Empty);
+        if (text.Length == 0)
+        {
+            return RoomShape.Box;
+        }
+
+        if (Enum.TryParse(text, ignoreCase: true, out RoomShape shape) && Enum.IsDefined(shape) && !int.TryParse(text, out _))
+        {
+            return shape;
+        }
+
+        fields.Problems.Error(fields.Field("shape"), $"must be one of {Names()} (found \"{text}\")");
+        return RoomShape.Box;
+    }
+
+    private static string Names() => "box, roundedBox, cylinder, cone, sphere, torus";
+}

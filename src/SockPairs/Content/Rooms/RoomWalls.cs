@@ -1,0 +1,17 @@
+using Engine.Rendering;
+
+namespace SockPairs.Content.Rooms;
+
+/// <summary>The walls round the floor's edges, with a skirting along their foot when it has a colour.</summary>
+public sealed class RoomWalls
+{
+    public float Height { get; init; } = 2.5f;
+
+    public float Thickness { get; init; } = 0.3f;
+
+    public Color Color { get; init; } = Color.White;
+
+    public Color? TrimColor { get; init; }
+
+    public WallSides Sides { get; init; } = WallSides.Back | WallSides.Left | WallSides.Right;
+}

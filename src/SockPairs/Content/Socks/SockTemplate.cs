@@ -1,0 +1,90 @@
+using System.Numerics;
+using Engine.Animation;
+using Engine.Navigation;
+using Engine.Rendering;
+using Engine.Scenes;
+using SockPairs.Socks;
+
+namespace SockPairs.Content.Socks;
+
+/// <summary>
+/// The sock template: Sock, SockAI, a navigation agent and an animator on the root; its first child is the body
+/// pivot the population mirrors; under it the posture the clips move, holding the body, the three pattern pieces
+/// (hidden until a look is applied) and the face.
+/// </summary>
+public static class SockTemplate
+{
+    public const string Name = "Sock";
+
+    /// <summary>The posture's rest scale: the shape is modelled about 1.45 tall; in play a sock stands about 1.2.</summary>
+    public const float Scale = 0.82f;
+
+    /// <summary>Room to keep from walls and from other socks; the rooms bake their walkable floor for it.</summary>
+    public const float AgentRadius = 0.42f;
+
+    /// <summary>Quick to start and turn, so the player's sock answers at once at its running speed.</summary>
+    public const float AgentAcceleration = 30f;
+
+    public const float AgentAngularSpeed = 540f;
+
+    public static Template Build(SockShape shape, SockMaterials materials, AnimatorController controller)
+    {
+        ArgumentNullException.ThrowIfNull(shape);
+        ArgumentNullException.ThrowIfNull(materials);
+        ArgumentNullException.ThrowIfNull(controller);
+        return new Template(Name, () => BuildSock(shape, materials, controller));
+    }
+
+    private static SceneObject BuildSock(SockShape shape, SockMaterials materials, AnimatorController controller)
+    {
+        var root = new SceneObject(Name);
+        SceneObject body = Child(root, SockRig.Body, Vector3.Zero);
+        SceneObject posture = Child(body, SockRig.Posture, Vector3.Zero);
+        posture.Transform.LocalScale = new Vector3(Scale);
+
+        MeshRenderer sockMesh = Piece(posture, SockRig.Sock, shape.Body, materials.Base, Vector3.Zero).GetComponent<MeshRenderer>()!;
+        Piece(posture, SockRig.Opening, shape.Opening, materials.Opening, new Vector3(0f, SockShape.Top + 0.003f, SockShape.LegZ), shadows: false);
+        SceneObject cuff = Piece(posture, SockRig.Cuff, shape.Cuff, materials.Base, Vector3.Zero);
+        SceneObject stripes = Piece(posture, SockRig.Stripes, shape.Stripes, materials.Base, Vector3.Zero);
+        SceneObject toe = Piece(posture, SockRig.Toe, shape.Toe, materials.Base, Vector3.Zero);
+        cuff.SetActive(false);
+        stripes.SetActive(false);
+        toe.SetActive(false);
+        SockFaceBuilder.Build(posture, shape, materials);
+
+        root.AddComponent(new NavAgent
+        {
+            Radius = AgentRadius,
+            Acceleration = AgentAcceleration,
+            AngularSpeed = AgentAngularSpeed,
+        });
+        root.AddComponent(new Animator { Controller = controller });
+        root.AddComponent(new Sock
+        {
+            sockMesh = sockMesh,
+            patternData =
+            [
+                new PatternData { patternType = PatternType.Top, patternValue = cuff },
+                new PatternData { patternType = PatternType.Side, patternValue = stripes },
+                new PatternData { patternType = PatternType.End, patternValue = toe },
+            ],
+        });
+        root.AddComponent(new SockAI());
+        return root;
+    }
+
+    internal static SceneObject Child(SceneObject parent, string name, Vector3 position)
+    {
+        var child = new SceneObject(name);
+        child.Transform.SetParent(parent.Transform, keepWorld: false);
+        child.Transform.LocalPosition = position;
+        return child;
+    }
+
+    internal static SceneObject Piece(SceneObject parent, string name, Mesh mesh, Material material, Vector3 position, bool shadows = true)
+    {
+        SceneObject piece = Child(parent, name, position);
+        piece.AddComponent(new MeshRenderer { Mesh = mesh, SharedMaterial = material, CastShadows = shadows });
+        return piece;
+    }
+}

@@ -1,0 +1,119 @@
+using System.Numerics;
+using Engine.Logging;
+using Engine.Navigation;
+using Engine.Physics;
+using Engine.Scenes;
+using SockPairs.Content.Data;
+using SockPairs.Content.Rooms;
+using SockPairs.Socks;
+
+namespace SockPairs.Tests.Content.Rooms;
+
+public sealed class ShippedRoomTests : IDisposable
+{
+    private readonly GameTestHost game = new();
+
+    public static TheoryData<string> Rooms() => ["bedroom", "laundry", "livingroom", "playroom"];
+
+    public void Dispose() => game.Dispose();
+
+    private static Template LoadShipped(string name)
+    {
+        string path = Path.Combine(RepositoryContent.Folder("rooms"), name + ".json");
+        var problems = new ContentProblems(path);
+        Template? room = RoomCatalogue.Load(File.ReadAllText(path), problems, name);
+        Assert.Empty(problems.Errors);
+        Assert.Empty(problems.Warnings);
+        return room!;
+    }
+
+    [Fact]
+    public void Every_shipped_room_file_loads_without_a_problem()
+    {
+        using var log = new LogCapture();
+
+        RoomCatalogue rooms = RoomCatalogue.LoadFolder(RepositoryContent.Folder("rooms"));
+
+        Assert.Empty(log.At(LogLevel.Warning));
+        Assert.Empty(log.At(LogLevel.Error));
+        Assert.Superset(new HashSet<string>(["bedroom", "laundry", "livingroom", "playroom"]), new HashSet<string>(rooms.Names));
+        Assert.Equal(Directory.GetFiles(RepositoryContent.Folder("rooms"), "*.json").Length, rooms.Names.Count);
+    }
+
+    [Theory]
+    [MemberData(nameof(Rooms))]
+    public void Spawn_points_lie_on_the_floor_off_every_obstacle_and_on_the_walkable_ground(string name)
+    {
+        SceneObject room = game.Scene.Instantiate(LoadShipped(name));
+        SpawnArea area = room.GetComponentInChildren<SpawnArea>()!;
+        area.Init();
+        NavMesh mesh = game.Scene.Systems.Get<Crowd>().NavMesh!;
+        BoxCollider floor = room.Transform.Find("Floor")!.SceneObject.GetComponent<BoxCollider>()!;
+        List<BoxCollider> obstacles = Obstacles(room);
+
+        int walkable = 0;
+        for (int i = 0; i < 400; i++)
+        {
+            Vector3 p = area.GetRandomPosition();
+            Assert.Equal(0f, p.Y);
+            Assert.True(floor.Bounds.Contains(p), $"{p} is off the floor");
+            foreach (BoxCollider obstacle in obstacles)
+            {
+                Vector3 atBoxHeight = p with { Y = obstacle.Bounds.Center.Y };
+                Assert.False(obstacle.ClosestPoint(atBoxHeight) == atBoxHeight, $"{p} is inside '{obstacle.SceneObject.Name}'");
+            }
+
+            walkable += mesh.IsWalkable(p) ? 1 : 0;
+        }
+
+        // Points close to a wall or a piece of furniture are outside the mesh by up to a sock's radius, and are walked onto it.
+        Assert.InRange(walkable, 300, 400);
+        Assert.Equal(1, mesh.RegionCount);
+    }
+
+    // Each walk's straight line runs through a piece of furniture: the bed's foot, the drying rack, the armchair, the blocks.
+    [Theory]
+    [InlineData("bedroom", -4.3f, 0.8f, 0.2f, 5.2f)]
+    [InlineData("laundry", -3.5f, -5.5f, 3f, 4.5f)]
+    [InlineData("livingroom", -4.9f, 2f, -3f, 5.2f)]
+    [InlineData("playroom", -1.6f, -1.5f, -1.6f, 3.5f)]
+    public void A_sock_sized_agent_walks_round_the_furniture_between_two_points(string name, float fromX, float fromZ, float toX, float toZ)
+    {
+        SceneObject room = game.Scene.Instantiate(LoadShipped(name));
+        List<BoxCollider> obstacles = Obstacles(room);
+        NavMesh mesh = game.Scene.Systems.Get<Crowd>().NavMesh!;
+        mesh.SamplePosition(new Vector3(fromX, 0f, fromZ), out Vector3 start);
+        mesh.SamplePosition(new Vector3(toX, 0f, toZ), out Vector3 end);
+        SceneObject walker = game.Scene.CreateObject("walker");
+        walker.Transform.Position = start;
+        NavAgent agent = walker.AddComponent(new NavAgent { Radius = 0.42f, Speed = 4f, Acceleration = 30f });
+        agent.Destination = end;
+
+        for (int frame = 0; frame < 30 * 15 && agent.RemainingDistance > 0.05f; frame++)
+        {
+            game.Step();
+            foreach (BoxCollider obstacle in obstacles)
+            {
+                Vector3 p = walker.Transform.Position with { Y = obstacle.Bounds.Center.Y };
+                Assert.False(obstacle.ClosestPoint(p) == p, $"the walker stepped into '{obstacle.SceneObject.Name}' at {p}");
+            }
+        }
+
+        Assert.True(Vector3.Distance(walker.Transform.Position, end) < 0.2f, $"the walker stopped at {walker.Transform.Position}, short of {end}");
+    }
+
+    private static List<BoxCollider> Obstacles(SceneObject room)
+    {
+        var obstacles = new List<BoxCollider>();
+        foreach (BoxCollider box in room.GetComponentsInChildren<BoxCollider>())
+        {
+            if (box.SceneObject.GetComponentInParent<NavObstacle>() is not null)
+            {
+                obstacles.Add(box);
+            }
+        }
+
+        Assert.NotEmpty(obstacles);
+        return obstacles;
+    }
+}

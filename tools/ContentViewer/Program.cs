@@ -1,0 +1,29 @@
+using Engine.Frame;
+using Engine.Logging;
+using Engine.Raylib.Window;
+using Engine.Scenes;
+using Engine.Storage;
+using ContentViewer;
+
+// ContentViewer socks            the sock in every pose, close up
+// ContentViewer <room> [pairs]   a room with wandering socks (default 20 pairs)
+Log.AddSink(new ConsoleLogSink());
+string what = args.Length > 0 ? args[0] : "bedroom";
+int pairs = args.Length > 1 && int.TryParse(args[1], out int n) ? Math.Clamp(n, 0, 60) : 20;
+
+var scene = new Scene();
+scene.Services.Set(SettingsStore.InMemory());
+using var backend = new RaylibBackend(new WindowOptions($"Sock Pairs content: {what}", 540, 960));
+backend.RegisterServices(scene.Services);
+var loop = new FrameLoop(scene, backend);
+if (what == "socks")
+{
+    PoseLineup.Build(scene);
+}
+else if (!RoomWithSocks.Build(scene, what, pairs))
+{
+    return 1;
+}
+
+loop.Run();
+return 0;

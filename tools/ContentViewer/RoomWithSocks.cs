@@ -1,0 +1,77 @@
+using System.Numerics;
+using Engine.Logging;
+using Engine.Rendering;
+using Engine.Scenes;
+using SockPairs.Content.Rooms;
+using SockPairs.Content.Socks;
+using SockPairs.Core;
+using SockPairs.Game;
+using SockPairs.Pool;
+using SockPairs.Socks;
+
+namespace ContentViewer;
+
+/// <summary>
+/// A room played as a level would place it: the real pool, level and sock managers spawn the pairs, dressed from a
+/// broad palette and every pattern combination, and the socks wander under their own AI.
+/// </summary>
+internal static class RoomWithSocks
+{
+    private static readonly string[] Bodies = ["#FF7A6B", "#5FB8F5", "#8EDB8A", "#FFD54A", "#B79CF2", "#FF9F43", "#F4F1EA", "#2E4A7D", "#E85D9A", "#43C6AC"];
+    private static readonly string[] Patterns = ["#FFFFFF", "#FFD54A", "#3C7BD9", "#FF6F91", "#264653", "#E63946"];
+
+    public static bool Build(Scene scene, string roomName, int pairs)
+    {
+        string? folder = ContentFolder.Find("rooms");
+        if (folder is null)
+        {
+            Log.Error("No content/rooms folder was found above the program's folder.");
+            return false;
+        }
+
+        RoomCatalogue rooms = RoomCatalogue.LoadFolder(folder);
+        Template? room = rooms.Find(roomName);
+        if (room is null)
+        {
+            Log.Error($"There is no room '{roomName}'; the rooms are: {string.Join(", ", rooms.Names)}.");
+            return false;
+        }
+
+        AddManager(scene, new EventManager());
+        AddManager(scene, new PoolManager
+        {
+            poolUnits =
+            [
+                new PoolUnit { templateObject = SockContent.Sock, amountToBuffer = pairs * 2 },
+                new PoolUnit { templateObject = SockContent.SelectionMarker, amountToBuffer = 1 },
+                new PoolUnit { templateObject = SockContent.WinParticles, amountToBuffer = 2 },
+            ],
+        });
+        AddManager(scene, new LevelManager { useDebugLevel = true, debugLevel = Level(room, pairs) });
+        AddManager(scene, new SockManager
+        {
+            sockTemplate = SockContent.Sock,
+            sockMaterial = SockContent.BaseMaterial,
+            sockSelectionTemplate = SockContent.SelectionMarker,
+            winParticlesTemplate = SockContent.WinParticles,
+        });
+
+        SceneObject cameraObject = scene.CreateObject("Camera");
+        cameraObject.AddComponent(new Camera { FieldOfView = 50f });
+        cameraObject.AddComponent(new ViewerDirector { room = roomName });
+        return true;
+    }
+
+    private static Level Level(Template room, int pairs) => new()
+    {
+        name = "viewer",
+        location = room,
+        maxSocksPairs = pairs,
+        patternCombinations = Enum.GetValues<PatternCombination>(),
+        sockBodyColors = [.. Bodies.Select(Color.FromHex)],
+        sockDetailsColors = [.. Patterns.Select(Color.FromHex)],
+    };
+
+    private static void AddManager<T>(Scene scene, T manager)
+        where T : Component => scene.CreateObject(typeof(T).Name).AddComponent(manager);
+}
