@@ -8,7 +8,9 @@ using Engine.Scenes;
 using Engine.Services;
 using Engine.Storage;
 using SockPairs.Content.Sounds;
+using SockPairs.Content;
 using SockPairs.Setup;
+using SockPairs.Tools;
 
 string dataFolder = DataFolder.Resolve("sock-pairs");
 using var fileLog = new FileLogSink(Path.Combine(dataFolder, "sock-pairs.log"));
@@ -30,5 +32,6 @@ scene.Services.Set<IAudioDevice>(audio);
 scene.Services.Set<IHaptics>(new GamepadHaptics());
 var loop = new FrameLoop(scene, backend);
 loop.AddObserver(settings);
-GameSetup.Build(scene);
+GameSetup.Build(scene, GameContentLoader.Load(Path.Combine(AppContext.BaseDirectory, "content")));
+scene.CreateObject("Level Keys").AddComponent<LevelKeys>();
 loop.Run();

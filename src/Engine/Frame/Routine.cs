@@ -15,6 +15,9 @@ internal sealed class Routine
 
     public IEnumerator? Body { get; private set; }
 
+    /// <summary>For a deferred action: the work to run once its single wait is over (instead of a body).</summary>
+    public Action? Deferred { get; private set; }
+
     public int Generation { get; private set; }
 
     public bool IsCancelled { get; private set; }
@@ -27,10 +30,11 @@ internal sealed class Routine
 
     public List<(Routine Waiter, int Generation)> Waiters => waiters;
 
-    public void Begin(Script owner, IEnumerator body)
+    public void Begin(Script owner, IEnumerator? body, Action? deferred = null)
     {
         Owner = owner;
         Body = body;
+        Deferred = deferred;
         IsCancelled = false;
         owner.TrackRoutine(this);
     }
@@ -52,6 +56,7 @@ internal sealed class Routine
         Owner?.ForgetRoutine(this);
         Owner = null;
         Body = null;
+        Deferred = null;
         IsCancelled = true;
         waiters.Clear();
         Generation++;

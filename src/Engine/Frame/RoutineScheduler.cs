@@ -32,6 +32,32 @@ internal sealed class RoutineScheduler
         return handle;
     }
 
+    /// <summary>
+    /// Starts a routine that waits once and then runs <paramref name="action"/>: the next frame, the end of the frame,
+    /// or <paramref name="seconds"/> of scaled time. Nothing runs inside this call and nothing is allocated.
+    /// </summary>
+    public RoutineHandle StartDeferred(Script owner, Action action, DeferredWait wait, float seconds)
+    {
+        Routine routine = pool.Count > 0 ? pool.Pop() : new Routine();
+        routine.Begin(owner, null, action);
+        ActiveCount++;
+        var handle = new RoutineHandle(routine);
+        switch (wait)
+        {
+            case DeferredWait.NextFrame:
+                Park(routine, Wait.NextFrame);
+                break;
+            case DeferredWait.EndOfFrame:
+                Park(routine, Wait.EndOfFrame);
+                break;
+            default:
+                ParkTimed(routine, seconds);
+                break;
+        }
+
+        return handle;
+    }
+
     /// <summary>Frame step 5: resumes next-frame waits, then timed waits whose scaled time has come.</summary>
     public void ResumeFrameRoutines()
     {
@@ -104,6 +130,12 @@ internal sealed class RoutineScheduler
 
     private void Step(Routine routine)
     {
+        if (routine.Body is null)
+        {
+            RunDeferred(routine);
+            return;
+        }
+
         object? yielded;
         try
         {
@@ -132,6 +164,27 @@ internal sealed class RoutineScheduler
         Park(routine, yielded);
     }
 
+    private void RunDeferred(Routine routine)
+    {
+        try
+        {
+            routine.Deferred!.Invoke();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"Deferred work of {routine.Owner}");
+        }
+
+        End(routine, completed: true);
+    }
+
+    private void ParkTimed(Routine routine, float seconds)
+    {
+        routine.ReadyFrame = Time.FrameCount + 1;
+        routine.DueTime = Time.ElapsedTime + (float.IsFinite(seconds) ? MathF.Max(0f, seconds) : double.PositiveInfinity);
+        timed.Add(routine);
+    }
+
     private void Park(Routine routine, object? yielded)
     {
         long frame = Time.FrameCount;
@@ -147,9 +200,10 @@ internal sealed class RoutineScheduler
                 endOfFrame.Add(routine);
                 break;
             case WaitSeconds wait:
-                routine.ReadyFrame = frame + 1;
-                routine.DueTime = Time.ElapsedTime + wait.Seconds;
-                timed.Add(routine);
+                ParkTimed(routine, wait.Seconds);
+                break;
+            case ReusableWait wait:
+                ParkTimed(routine, wait.Seconds);
                 break;
             case RoutineHandle handle:
                 WaitFor(routine, handle.Target);

@@ -83,6 +83,22 @@ public abstract class Script : Component
         return scene.Routines.Start(this, body);
     }
 
+    /// <summary>
+    /// Runs <paramref name="action"/> once after <paramref name="wait"/> (for <see cref="DeferredWait.Seconds"/>, after
+    /// <paramref name="seconds"/> of scaled game time), never inside this call, as a routine of this script: stopping
+    /// its routines or deactivating its object drops it. Allocates nothing beyond the delegate the caller passes.
+    /// </summary>
+    public RoutineHandle RunDeferred(Action action, DeferredWait wait, float seconds = 0f)
+    {
+        if (Scene is not { } scene || !IsAlive || !SceneObject.ActiveInHierarchy)
+        {
+            Log.Warning($"Deferred work cannot start on {this}: its object is not active in a scene.");
+            return default;
+        }
+
+        return scene.Routines.StartDeferred(this, action, wait, seconds);
+    }
+
     /// <summary>Stops one routine of this script; nothing happens if it has already ended.</summary>
     public void StopRoutine(RoutineHandle handle)
     {

@@ -1,4 +1,3 @@
-using System.Collections;
 using Engine.Frame;
 using Engine.Scenes;
 
@@ -14,7 +13,7 @@ public class MyBehaviour : Script
     protected override void OnStart()
     {
         base.OnStart();
-        StartRoutine(NextFrameRoutine());
+        RunDeferred(StartOnNextFrame, DeferredWait.NextFrame);
     }
 
     /// <summary>Runs once, one frame after the first-frame hook.</summary>
@@ -23,35 +22,11 @@ public class MyBehaviour : Script
     }
 
     /// <summary>Runs <paramref name="action"/> once during the next frame, never inside this call.</summary>
-    public void ExecuteInOneFrame(Action action) => StartRoutine(InOneFrame(action));
+    public void ExecuteInOneFrame(Action action) => RunDeferred(action, DeferredWait.NextFrame);
 
     /// <summary>Runs <paramref name="action"/> once at the end of this frame, after it has been drawn.</summary>
-    public void ExecuteAtEndOfFrame(Action action) => StartRoutine(AtEndOfFrame(action));
+    public void ExecuteAtEndOfFrame(Action action) => RunDeferred(action, DeferredWait.EndOfFrame);
 
     /// <summary>Runs <paramref name="action"/> once after <paramref name="delay"/> seconds of scaled game time, at the earliest next frame.</summary>
-    public void ExecuteWithDelay(Action action, float delay) => StartRoutine(WithDelay(action, delay));
-
-    private IEnumerator NextFrameRoutine()
-    {
-        yield return Wait.NextFrame;
-        StartOnNextFrame();
-    }
-
-    private static IEnumerator InOneFrame(Action action)
-    {
-        yield return Wait.NextFrame;
-        action();
-    }
-
-    private static IEnumerator AtEndOfFrame(Action action)
-    {
-        yield return Wait.EndOfFrame;
-        action();
-    }
-
-    private static IEnumerator WithDelay(Action action, float delay)
-    {
-        yield return Wait.Seconds(delay);
-        action();
-    }
+    public void ExecuteWithDelay(Action action, float delay) => RunDeferred(action, DeferredWait.Seconds, delay);
 }

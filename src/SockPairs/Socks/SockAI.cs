@@ -27,6 +27,10 @@ public sealed class SockAI : MyBehaviour
     /// <summary>Remaining path length under which a walk counts as arrived.</summary>
     public float remainingDistanceThreshold = 0.05f;
 
+    // Kept so the transitions and the mood waits, which recur all through play, allocate nothing.
+    private readonly ReusableWait moodPause = new();
+    private Action? idleEnter;
+    private Action? walkEnter;
     private Sock? sock;
 
     public enum AIState
@@ -51,7 +55,7 @@ public sealed class SockAI : MyBehaviour
         }
 
         StartRoutine(MoodSwing());
-        ExecuteWithDelay(StateIdleEnter, FirstIdleDelay);
+        ExecuteWithDelay(idleEnter!, FirstIdleDelay);
     }
 
     /// <summary>Stops all pending work and the per-frame work; the agent, animator and state are left as they are.</summary>
@@ -65,6 +69,8 @@ public sealed class SockAI : MyBehaviour
     {
         base.OnCreate();
         sock = SceneObject.GetComponent<Sock>();
+        idleEnter = StateIdleEnter;
+        walkEnter = StateWalkEnter;
     }
 
     protected override void OnUpdate()
@@ -85,7 +91,7 @@ public sealed class SockAI : MyBehaviour
             agent.IsStopped = true;
         }
 
-        ExecuteWithDelay(StateWalkEnter, GameRandom.Range(idleDurationRange.X, idleDurationRange.Y));
+        ExecuteWithDelay(walkEnter!, GameRandom.Range(idleDurationRange.X, idleDurationRange.Y));
     }
 
     private void StateWalkEnter()
@@ -125,7 +131,7 @@ public sealed class SockAI : MyBehaviour
                 yield return Wait.NextFrame;
             }
 
-            yield return Wait.Seconds(GameRandom.Range(moodSwingRange.X, moodSwingRange.Y));
+            yield return moodPause.For(GameRandom.Range(moodSwingRange.X, moodSwingRange.Y));
         }
     }
 }

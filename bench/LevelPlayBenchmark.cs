@@ -1,0 +1,72 @@
+using BenchmarkDotNet.Attributes;
+using Engine.Hosting;
+using SockPairs.Content;
+using SockPairs.Core;
+using SockPairs.Game;
+using SockPairs.Setup;
+using SockPairs.Socks;
+
+namespace Bench;
+
+/// <summary>
+/// The largest level of the shipped catalogue in play, headless: forty socks wandering, animating and avoiding each
+/// other in their room, sound mixed. Reports time and bytes per frame over 1,000 frames.
+/// </summary>
+[MemoryDiagnoser]
+public class LevelPlayBenchmark
+{
+    private const int Frames = 1000;
+    private HeadlessHost host = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        SingletonInstances.ResetAll();
+        host = new HeadlessHost(randomStart: 3);
+        GameContent content = GameContentLoader.Load(FindContent());
+        GameSetup.Build(host.Scene, content);
+        host.Step();
+
+        int largest = 0;
+        for (int i = 1; i < content.Levels.Count; i++)
+        {
+            if (content.Levels[i].maxSocksPairs > content.Levels[largest].maxSocksPairs)
+            {
+                largest = i;
+            }
+        }
+
+        DataManager.Instance.Level = largest + 1;
+        EventManager.Instance.Event(Message.GameStart);
+
+        // Past the spawn and the first idle and walk decisions, into steady wandering.
+        host.Step(300);
+        if (SockManager.Instance.allSocks.Count < 40)
+        {
+            throw new InvalidOperationException($"Only {SockManager.Instance.allSocks.Count} socks were spawned.");
+        }
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        host.Dispose();
+        SingletonInstances.ResetAll();
+    }
+
+    [Benchmark(OperationsPerInvoke = Frames)]
+    public void Frame() => host.Step(Frames);
+
+    private static string FindContent()
+    {
+        for (DirectoryInfo? dir = new(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "SockPairs.slnx")))
+            {
+                return Path.Combine(dir.FullName, "content");
+            }
+        }
+
+        throw new DirectoryNotFoundException("The content folder was not found above the benchmark.");
+    }
+}
