@@ -10,8 +10,8 @@ public static class StartupView
     public static void Build(Scene scene)
     {
         SceneObject cameraObject = scene.CreateObject("Main Camera");
-        cameraObject.Transform.Position = new Vector3(0f, 16.5f, -11.5f);
-        cameraObject.Transform.LookAt(new Vector3(0f, 0f, 0.8f));
+        cameraObject.Transform.Position = new Vector3(0f, 18f, -12.6f);
+        cameraObject.Transform.LookAt(new Vector3(0f, 0f, 0.5f));
         cameraObject.AddComponent(new Camera { FieldOfView = 52f, Background = Color.FromHex("#BFE3F7"), BackgroundTop = Color.FromHex("#7CC0EC") });
 
         SceneObject sun = scene.CreateObject("Sun");
