@@ -5,7 +5,7 @@ using Engine.Scenes;
 using Engine.Storage;
 using ContentViewer;
 
-// ContentViewer socks            the sock in every pose, close up
+// ContentViewer socks [close]    the sock in every pose (close: the front row's faces)
 // ContentViewer <room> [pairs]   a room with wandering socks (default 20 pairs)
 Log.AddSink(new ConsoleLogSink());
 string what = args.Length > 0 ? args[0] : "bedroom";
@@ -18,7 +18,7 @@ backend.RegisterServices(scene.Services);
 var loop = new FrameLoop(scene, backend);
 if (what == "socks")
 {
-    PoseLineup.Build(scene);
+    PoseLineup.Build(scene, close: args.Length > 1 && args[1] == "close");
 }
 else if (!RoomWithSocks.Build(scene, what, pairs))
 {
