@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Animation;
 using Engine.Frame;
 using Engine.Rendering;
 using Engine.Scenes;

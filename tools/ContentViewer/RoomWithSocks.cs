@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine.Logging;
 using Engine.Rendering;
 using Engine.Scenes;

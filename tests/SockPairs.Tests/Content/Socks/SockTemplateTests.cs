@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Animation;
-using Engine.Logging;
 using Engine.Navigation;
 using Engine.Rendering;
 using Engine.Scenes;
