@@ -45,6 +45,10 @@ internal static class PoseLineup
             Sock dressed = sock.GetComponent<Sock>()!;
             dressed.Init(new SockData(Tinted(Bodies[i]), Tinted(Patterns[i]), (PatternCombination)((i % 7) + 1)), null);
             dressed.animator!.Play(poses[i].ToString(), 0, GameRandom.Value);
+            if (poses[i] == SockAnimation.Win)
+            {
+                sock.AddComponent<WinRepeater>();
+            }
         }
     }
 
