@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Animation;
 using Engine.Frame;
 using Engine.Rendering;
 using Engine.Scenes;
@@ -14,11 +13,11 @@ internal static class PoseLineup
     private static readonly string[] Bodies = ["#FF7A6B", "#5FB8F5", "#8EDB8A", "#FFD54A", "#B79CF2", "#FF9F43", "#F4F1EA", "#2E4A7D", "#E85D9A", "#43C6AC", "#7A5C45"];
     private static readonly string[] Patterns = ["#FFFFFF", "#FFD54A", "#3C7BD9", "#FF6F91", "#FFFFFF", "#2E86AB", "#E63946", "#FFD54A", "#FFFFFF", "#264653", "#F4A261"];
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene, bool close)
     {
         SceneObject cameraObject = scene.CreateObject("Camera");
-        cameraObject.Transform.Position = new Vector3(0f, 7.5f, -9.5f);
-        cameraObject.Transform.LookAt(new Vector3(0f, 0.6f, 1.4f));
+        cameraObject.Transform.Position = close ? new Vector3(0f, 3.0f, -6.6f) : new Vector3(0f, 7.5f, -9.5f);
+        cameraObject.Transform.LookAt(close ? new Vector3(0f, 0.7f, -1.4f) : new Vector3(0f, 0.6f, 1.4f));
         cameraObject.AddComponent(new Camera { FieldOfView = 44f, Background = Color.FromHex("#CFE8F5") });
 
         SceneObject sun = scene.CreateObject("Sun");
@@ -46,6 +45,10 @@ internal static class PoseLineup
             Sock dressed = sock.GetComponent<Sock>()!;
             dressed.Init(new SockData(Tinted(Bodies[i]), Tinted(Patterns[i]), (PatternCombination)((i % 7) + 1)), null);
             dressed.animator!.Play(poses[i].ToString(), 0, GameRandom.Value);
+            if (poses[i] == SockAnimation.Win)
+            {
+                sock.AddComponent<WinRepeater>();
+            }
         }
     }
 

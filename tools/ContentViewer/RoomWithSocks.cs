@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine.Logging;
 using Engine.Rendering;
 using Engine.Scenes;
@@ -20,7 +19,7 @@ internal static class RoomWithSocks
     private static readonly string[] Bodies = ["#FF7A6B", "#5FB8F5", "#8EDB8A", "#FFD54A", "#B79CF2", "#FF9F43", "#F4F1EA", "#2E4A7D", "#E85D9A", "#43C6AC"];
     private static readonly string[] Patterns = ["#FFFFFF", "#FFD54A", "#3C7BD9", "#FF6F91", "#264653", "#E63946"];
 
-    public static bool Build(Scene scene, string roomName, int pairs)
+    public static bool Build(Scene scene, string roomName, int pairs, bool near)
     {
         string? folder = ContentFolder.Find("rooms");
         if (folder is null)
@@ -58,7 +57,7 @@ internal static class RoomWithSocks
 
         SceneObject cameraObject = scene.CreateObject("Camera");
         cameraObject.AddComponent(new Camera { FieldOfView = 50f });
-        cameraObject.AddComponent(new ViewerDirector { room = roomName });
+        cameraObject.AddComponent(new ViewerDirector { room = roomName, near = near });
         return true;
     }
 

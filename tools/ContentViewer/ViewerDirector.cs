@@ -20,13 +20,24 @@ internal sealed class ViewerDirector : MyBehaviour
 
     public string room = string.Empty;
 
+    /// <summary>Stand where a player's camera would, over the floor's front half, instead of showing the whole room.</summary>
+    public bool near;
+
     private float nextShow = 3f;
 
     protected override void OnStart()
     {
         base.OnStart();
         EventManager.Instance.Event(Message.GameStart);
-        FitCamera();
+        if (near)
+        {
+            Transform.Position = new Vector3(0f, 14f, -13f);
+            Transform.LookAt(new Vector3(0f, 0f, -2f));
+        }
+        else
+        {
+            FitCamera();
+        }
     }
 
     protected override void OnUpdate()
@@ -70,6 +81,8 @@ internal sealed class ViewerDirector : MyBehaviour
                 break;
             }
         }
+
+        Engine.Logging.Log.Info($"The camera stands at {camera.Transform.Position}, looking down {Pitch} degrees at the floor's middle.");
     }
 
     private List<BoxCollider> RoomColliders()

@@ -124,10 +124,9 @@ public static class RoomFileReader
     {
         var defaults = new RoomWalls();
         WallSides sides = WallSides.None;
-        bool listed = false;
+        bool listed = fields.Has("sides");
         foreach ((JsonElement value, string field) in fields.Array("sides"))
         {
-            listed = true;
             if (value.ValueKind == JsonValueKind.String && Enum.TryParse(value.GetString(), ignoreCase: true, out WallSides side) && side != WallSides.None
                 && Enum.IsDefined(side) && !int.TryParse(value.GetString(), out _))
             {

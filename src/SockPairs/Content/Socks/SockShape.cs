@@ -29,8 +29,8 @@ public sealed class SockShape
         Stripes = BuildStripes();
         Toe = MeshBuilder.Tube(
             [
-                new(new Vector3(0.06f, 0.213f, LegZ + 0.68f), 0.286f, 0.775f),
-                new(new Vector3(0.09f, 0.21f, LegZ + 0.88f), 0.275f, 0.762f),
+                new(new Vector3(0.11f, 0.213f, LegZ + 0.68f), 0.286f, 0.775f),
+                new(new Vector3(0.16f, 0.21f, LegZ + 0.88f), 0.275f, 0.762f),
             ],
             new TubeOptions { RadialSegments = Around, EndCap = TubeCap.Round, CapSegments = 7 },
             "Sock Toe");
@@ -88,8 +88,8 @@ public sealed class SockShape
                 new(new Vector3(0f, 0.82f, LegZ), LegRadius),
                 new(new Vector3(0f, 0.64f, LegZ), LegRadius),
                 new(new Vector3(0.01f, 0.36f, LegZ + 0.08f), 0.30f, 0.90f),
-                new(new Vector3(0.04f, 0.22f, LegZ + 0.50f), 0.275f, 0.78f),
-                new(new Vector3(0.09f, 0.21f, LegZ + 0.88f), 0.262f, 0.75f),
+                new(new Vector3(0.06f, 0.22f, LegZ + 0.50f), 0.275f, 0.78f),
+                new(new Vector3(0.16f, 0.21f, LegZ + 0.88f), 0.262f, 0.75f),
             ],
             new TubeOptions { RadialSegments = Around, Subdivisions = 4, StartCap = TubeCap.Flat, EndCap = TubeCap.Round, CapSegments = 7 },
             "Sock Leg");

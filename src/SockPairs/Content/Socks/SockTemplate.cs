@@ -20,7 +20,7 @@ public static class SockTemplate
     public const float Scale = 0.82f;
 
     /// <summary>Room to keep from walls and from other socks; the rooms bake their walkable floor for it.</summary>
-    public const float AgentRadius = 0.42f;
+    public const float AgentRadius = 0.45f;
 
     /// <summary>Quick to start and turn, so the player's sock answers at once at its running speed.</summary>
     public const float AgentAcceleration = 30f;

@@ -5,6 +5,7 @@ using Engine.Physics;
 using Engine.Scenes;
 using SockPairs.Content.Data;
 using SockPairs.Content.Rooms;
+using SockPairs.Content.Socks;
 using SockPairs.Socks;
 
 namespace SockPairs.Tests.Content.Rooms;
@@ -86,7 +87,7 @@ public sealed class ShippedRoomTests : IDisposable
         mesh.SamplePosition(new Vector3(toX, 0f, toZ), out Vector3 end);
         SceneObject walker = game.Scene.CreateObject("walker");
         walker.Transform.Position = start;
-        NavAgent agent = walker.AddComponent(new NavAgent { Radius = 0.42f, Speed = 4f, Acceleration = 30f });
+        NavAgent agent = walker.AddComponent(new NavAgent { Radius = SockTemplate.AgentRadius, Speed = 4f, Acceleration = 30f });
         agent.Destination = end;
 
         for (int frame = 0; frame < 30 * 15 && agent.RemainingDistance > 0.05f; frame++)
