@@ -13,6 +13,7 @@ namespace SockPairs.Socks;
 public sealed class SockAI : MyBehaviour
 {
     private const string WalkParameter = "Walk_b";
+    private const string RunParameter = "Run_b";
     private const string MoodParameter = "Blend_Mood_f";
     private const float WanderSpeed = 3.25f;
     private const float FirstIdleDelay = 1f;
@@ -54,6 +55,8 @@ public sealed class SockAI : MyBehaviour
             agent.Speed = WanderSpeed;
         }
 
+        // A pooled sock may have been the player's last time, still running; a wandering sock never runs.
+        sock?.animator?.SetBool(RunParameter, false);
         StartRoutine(MoodSwing());
         ExecuteWithDelay(idleEnter!, FirstIdleDelay);
     }

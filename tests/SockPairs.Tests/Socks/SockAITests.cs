@@ -39,6 +39,17 @@ public sealed class SockAITests : IDisposable
     }
 
     [Fact]
+    public void A_sock_that_ran_as_the_player_last_time_wanders_without_running()
+    {
+        List<Sock> socks = Spawn(1);
+        socks[0].animator!.SetBool("Run_b", true);
+        game.Send(Message.GameRestart);
+        game.Step();
+
+        Assert.All(SockManager.Instance.allSocks, s => Assert.False(s.animator!.GetBool("Run_b")));
+    }
+
+    [Fact]
     public void A_sock_stands_a_second_then_idles_two_to_five_seconds_then_walks_to_a_floor_point()
     {
         Sock sock = Spawn(1)[0];
