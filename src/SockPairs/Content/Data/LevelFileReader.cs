@@ -14,30 +14,16 @@ public static class LevelFileReader
 {
     public static Level? Parse(string json, ContentProblems problems, Func<string, Template?> findRoom)
     {
-        JsonDocument document;
-        try
+        using JsonDocument? document = JsonFile.ParseObject(json, problems);
+        if (document is null)
         {
-            document = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
-        }
-        catch (JsonException e)
-        {
-            problems.Error("(file)", $"is not valid JSON: {e.Message}");
             return null;
         }
 
-        using (document)
-        {
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                problems.Error("(file)", "must hold one JSON object");
-                return null;
-            }
-
-            var fields = new JsonFields(document.RootElement, problems);
-            Level level = ReadLevel(fields, problems, findRoom);
-            fields.WarnAboutUnknownFields();
-            return problems.HasErrors ? null : level;
-        }
+        var fields = new JsonFields(document.RootElement, problems);
+        Level level = ReadLevel(fields, problems, findRoom);
+        fields.WarnAboutUnknownFields();
+        return problems.HasErrors ? null : level;
     }
 
     private static Level ReadLevel(JsonFields fields, ContentProblems problems, Func<string, Template?> findRoom)

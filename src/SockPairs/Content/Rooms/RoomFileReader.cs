@@ -14,32 +14,18 @@ public static class RoomFileReader
     public static RoomDefinition? Parse(string json, ContentProblems problems, string name)
     {
         ArgumentNullException.ThrowIfNull(problems);
-        JsonDocument document;
-        try
+        using JsonDocument? document = JsonFile.ParseObject(json, problems);
+        if (document is null)
         {
-            document = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
-        }
-        catch (JsonException e)
-        {
-            problems.Error("(file)", $"is not valid JSON: {e.Message}");
             return null;
         }
 
-        using (document)
-        {
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                problems.Error("(file)", "must hold one JSON object");
-                return null;
-            }
-
-            Dictionary<string, Color> palette = ReadPalette(document.RootElement, problems);
-            var root = new RoomFields(document.RootElement, problems, palette);
-            root.Has("palette");
-            RoomDefinition room = ReadRoom(root, name);
-            root.Finish();
-            return problems.HasErrors ? null : room;
-        }
+        Dictionary<string, Color> palette = ReadPalette(document.RootElement, problems);
+        var root = new RoomFields(document.RootElement, problems, palette);
+        root.Has("palette");
+        RoomDefinition room = ReadRoom(root, name);
+        root.Finish();
+        return problems.HasErrors ? null : room;
     }
 
     private static RoomDefinition ReadRoom(RoomFields root, string name)
