@@ -15,21 +15,8 @@ public static class PreviewRoom
     public static void Build(Scene scene, int sockCount = 12)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        SceneObject cameraObject = scene.CreateObject("Main Camera");
-        cameraObject.Transform.Position = new Vector3(0f, 17.5f, -12.5f);
-        cameraObject.Transform.LookAt(new Vector3(0f, 0f, 0.5f));
-        cameraObject.AddComponent(new Camera { FieldOfView = 52f, Background = Color.FromHex("#BFE3F7"), BackgroundTop = Color.FromHex("#7CC0EC") });
-        cameraObject.AddComponent<PreviewCaption>();
-
-        SceneObject sun = scene.CreateObject("Sun");
-        sun.Transform.LocalEulerAngles = new Vector3(58f, 28f, 0f);
-        sun.AddComponent(new Light
-        {
-            Color = new Color(1f, 0.96f, 0.88f),
-            Intensity = 0.62f,
-            Ambient = new Color(0.56f, 0.58f, 0.66f),
-            GroundAmbient = new Color(0.42f, 0.38f, 0.36f),
-        });
+        StartupView.Build(scene);
+        Camera.Main(scene)!.SceneObject.AddComponent<PreviewCaption>();
 
         SceneObject room = scene.CreateObject("Preview Room");
         BuildShell(scene, room);
