@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Engine.Logging;
 using Engine.Rendering;
 using Raylib_cs;
@@ -16,8 +17,6 @@ internal sealed class ParticleBatch : IDisposable
     // 16-bit corner indices reach 65536 corners: more squares than that go out in further draws.
     private const int MaxQuadsPerDraw = 65536 / 4;
     private const int FirstCapacity = 256;
-
-    private static readonly Vector2[] CornerCoordinates = [new(0f, 0f), new(1f, 0f), new(1f, 1f), new(0f, 1f)];
 
     private readonly Shader shader;
     private readonly bool shaderValid;
@@ -90,13 +89,11 @@ internal sealed class ParticleBatch : IDisposable
         {
             ref readonly ParticleQuad quad = ref quads[q];
             Raylib_cs.Color color = SceneRenderer.ToBytes(quad.Color);
-            for (int c = 0; c < 4; c++)
-            {
-                ref ParticleVertex v = ref target[(q * 4) + c];
-                v.Position = quad.Corner(c);
-                v.Corner = CornerCoordinates[c];
-                v.Color = color;
-            }
+            int v = q * 4;
+            target[v] = new ParticleVertex(quad.Corner(0), new Vector2(0f, 0f), color);
+            target[v + 1] = new ParticleVertex(quad.Corner(1), new Vector2(1f, 0f), color);
+            target[v + 2] = new ParticleVertex(quad.Corner(2), new Vector2(1f, 1f), color);
+            target[v + 3] = new ParticleVertex(quad.Corner(3), new Vector2(0f, 1f), color);
         }
     }
 
@@ -154,9 +151,9 @@ internal sealed class ParticleBatch : IDisposable
         }
 
         vertexBuffer = Rlgl.LoadVertexBuffer(null, vertices.Length * stride, true);
-        Attribute(positionLocation, 3, Rlgl.FLOAT, false, stride, ParticleVertex.PositionOffset);
-        Attribute(cornerLocation, 2, Rlgl.FLOAT, false, stride, ParticleVertex.CornerOffset);
-        Attribute(colorLocation, 4, Rlgl.UNSIGNED_BYTE, true, stride, ParticleVertex.ColorOffset);
+        Attribute(positionLocation, 3, Rlgl.FLOAT, false, stride, Offset(nameof(ParticleVertex.Position)));
+        Attribute(cornerLocation, 2, Rlgl.FLOAT, false, stride, Offset(nameof(ParticleVertex.Corner)));
+        Attribute(colorLocation, 4, Rlgl.UNSIGNED_BYTE, true, stride, Offset(nameof(ParticleVertex.Color)));
         fixed (ushort* data = indices)
         {
             indexBuffer = Rlgl.LoadVertexBufferElement(data, indices.Length * sizeof(ushort), false);
@@ -166,6 +163,8 @@ internal sealed class ParticleBatch : IDisposable
         capacity = quads;
         return vertexBuffer != 0 && indexBuffer != 0;
     }
+
+    private static int Offset(string field) => (int)Marshal.OffsetOf<ParticleVertex>(field);
 
     private static void Attribute(int location, int size, int type, bool normalized, int stride, int offset)
     {

@@ -3,18 +3,21 @@ using System.Runtime.InteropServices;
 
 namespace Engine.Raylib.Rendering;
 
-/// <summary>One corner of a particle's square as the particle shader reads it: 24 bytes, interleaved.</summary>
+/// <summary>One corner of a particle's square as the particle shader reads it, interleaved in one buffer.</summary>
 [StructLayout(LayoutKind.Sequential)]
-internal struct ParticleVertex
+internal readonly struct ParticleVertex
 {
-    public const int PositionOffset = 0;
-    public const int CornerOffset = 12;
-    public const int ColorOffset = 20;
-
-    public Vector3 Position;
+    public readonly Vector3 Position;
 
     /// <summary>Where on the square the corner lies, (0, 0) bottom left to (1, 1) top right.</summary>
-    public Vector2 Corner;
+    public readonly Vector2 Corner;
 
-    public Raylib_cs.Color Color;
+    public readonly Raylib_cs.Color Color;
+
+    public ParticleVertex(Vector3 position, Vector2 corner, Raylib_cs.Color color)
+    {
+        Position = position;
+        Corner = corner;
+        Color = color;
+    }
 }
