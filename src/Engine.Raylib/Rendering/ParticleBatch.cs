@@ -62,20 +62,20 @@ internal sealed class ParticleBatch : IDisposable
         Rlgl.SetUniformMatrix(mvpLocation, Matrix4x4.Transpose(viewProjection));
         for (int start = 0; start < quads.Length; start += MaxQuadsPerDraw)
         {
-            ReadOnlySpan<ParticleQuad> part = quads.Slice(start, Math.Min(MaxQuadsPerDraw, quads.Length - start));
-            if (!Reserve(part.Length))
+            ReadOnlySpan<ParticleQuad> slice = quads.Slice(start, Math.Min(MaxQuadsPerDraw, quads.Length - start));
+            if (!Reserve(slice.Length))
             {
                 break;
             }
 
-            Write(part);
+            Write(slice);
             fixed (ParticleVertex* data = vertices)
             {
-                Rlgl.UpdateVertexBuffer(vertexBuffer, data, part.Length * 4 * sizeof(ParticleVertex), 0);
+                Rlgl.UpdateVertexBuffer(vertexBuffer, data, slice.Length * 4 * sizeof(ParticleVertex), 0);
             }
 
             Rlgl.EnableVertexArray(vertexArray);
-            Rlgl.DrawVertexArrayElements(0, part.Length * 6, null);
+            Rlgl.DrawVertexArrayElements(0, slice.Length * 6, null);
         }
 
         Rlgl.DisableVertexArray();
