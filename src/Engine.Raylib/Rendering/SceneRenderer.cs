@@ -10,7 +10,7 @@ namespace Engine.Raylib.Rendering;
 
 /// <summary>
 /// Draws the scene's 3D view through its main camera: the sky, then the sun's shadow map, then opaque surfaces,
-/// then blended ones back to front. Meshes face clockwise-front (see <see cref="MeshBuilder"/>), which OpenGL calls
+/// then blended ones back to front, then the burst particles over them. Meshes face clockwise-front (see <see cref="MeshBuilder"/>), which OpenGL calls
 /// back faces, so the cull sides below are the reverse of OpenGL's names.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
@@ -25,6 +25,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly SceneShader depth = new(ShaderSources.DepthVertex(false), ShaderSources.DepthFragmentSource);
     private readonly SceneShader depthSkinned = new(ShaderSources.DepthVertex(true), ShaderSources.DepthFragmentSource);
     private readonly ShadowMap shadows = new();
+    private readonly ParticleDrawList particles = new();
+    private readonly ParticleBatch particleBatch = new();
     private readonly Texture2D white;
     private long frame;
 
@@ -61,6 +63,7 @@ internal sealed class SceneRenderer : IDisposable
         Vector3 eye = camera.Transform.Position;
         Vector3 forward = camera.Transform.Forward;
         queue.Collect(scene, eye, forward, frame);
+        particles.Collect(scene, camera.Transform);
         if (frame % 120 == 0)
         {
             meshes.ReleaseUnused(frame);
@@ -83,8 +86,10 @@ internal sealed class SceneRenderer : IDisposable
             ShadowMap.End(targetFramebuffer, width, height);
         }
 
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.ProjectionMatrix(width / (float)Math.Max(height, 1)) * ClipDepth.ToOpenGl));
-        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.ViewMatrix));
+        Matrix4x4 view = camera.ViewMatrix;
+        Matrix4x4 projection = camera.ProjectionMatrix(width / (float)Math.Max(height, 1)) * ClipDepth.ToOpenGl;
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         SetLighting(lit, -sunTravel, sunColor, sky, ground, strength);
         SetLighting(litSkinned, -sunTravel, sunColor, sky, ground, strength);
 
@@ -93,7 +98,7 @@ internal sealed class SceneRenderer : IDisposable
             DrawLit(item);
         }
 
-        if (queue.BlendedCount > 0)
+        if (queue.BlendedCount > 0 || particles.Count > 0)
         {
             Raylib_cs.Raylib.BeginBlendMode(BlendMode.Alpha);
             Rlgl.DisableDepthMask();
@@ -102,6 +107,10 @@ internal sealed class SceneRenderer : IDisposable
                 DrawLit(item);
             }
 
+            // Particles go over the blended surfaces rather than in among them: paper seldom flies behind glass.
+            // Camera-facing squares have no back to skip, so culling is off whichever way they wind.
+            Rlgl.DisableBackfaceCulling();
+            particleBatch.Draw(particles.Quads, view * projection);
             Rlgl.EnableDepthMask();
             Raylib_cs.Raylib.EndBlendMode();
         }
@@ -193,5 +202,6 @@ internal sealed class SceneRenderer : IDisposable
         depth.Dispose();
         depthSkinned.Dispose();
         shadows.Dispose();
+        particleBatch.Dispose();
     }
 }

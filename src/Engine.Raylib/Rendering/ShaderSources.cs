@@ -135,6 +135,35 @@ internal static class ShaderSources
         }
         """;
 
+    private const string ParticleVertexCode = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 fragCorner;
+        out vec4 fragColor;
+        void main()
+        {
+            fragCorner = vertexTexCoord;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string ParticleFragmentCode = """
+        #version 330
+        in vec2 fragCorner;
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main()
+        {
+            // A faint fall-off from one corner to the other keeps a bit of paper from reading as a flat pixel.
+            float sheen = 0.92 + 0.08 * (fragCorner.x + fragCorner.y) * 0.5;
+            finalColor = vec4(fragColor.rgb * sheen, fragColor.a);
+        }
+        """;
+
     public static string LitVertex(bool skinned) => Header(skinned) + SkinBlock + "\n" + LitVertexBody;
 
     public static string LitFragmentSource => LitFragment;
@@ -142,6 +171,11 @@ internal static class ShaderSources
     public static string DepthVertex(bool skinned) => Header(skinned) + SkinBlock + "\n" + DepthVertexBody;
 
     public static string DepthFragmentSource => DepthFragment;
+
+    /// <summary>Unlit, vertex-coloured squares in world space: the burst particles.</summary>
+    public static string ParticleVertexSource => ParticleVertexCode;
+
+    public static string ParticleFragmentSource => ParticleFragmentCode;
 
     private static string Header(bool skinned) =>
         "#version 330\n" + (skinned ? $"#define SKINNED\n#define MAX_BONES {MaxBones}\n" : string.Empty);
