@@ -53,7 +53,11 @@ internal sealed class ViewerDirector : MyBehaviour
         nextShow = 4f;
         SceneObject marker = PoolManager.Instance.Spawn(SockContent.SelectionMarker, chosen.Transform.Position, 3f);
         marker.Transform.SetParent(chosen.Transform, keepWorld: true);
-        SockManager.Instance.GetRandomSock()?.animator?.SetTrigger(SockAnimations.Win);
+        if (SockManager.Instance.GetRandomSock() is { } winner)
+        {
+            winner.animator?.SetTrigger(SockAnimations.Win);
+            PoolManager.Instance.Spawn(SockContent.WinParticles, winner.Transform.Position, 2f);
+        }
     }
 
     // Backs the camera away along its view line until the floor's corners and the walls' tops are all on screen.

@@ -43,8 +43,8 @@ public static class WinParticlesTemplate
                 MinLifetime = 1.1f,
                 MaxLifetime = 1.8f,
                 Colors = colors,
-                StartSize = 0.17f,
-                EndSize = 0.1f,
+                StartSize = 0.22f,
+                EndSize = 0.14f,
                 FadeOut = 0.35f,
                 MaxSpin = 9f,
             });
