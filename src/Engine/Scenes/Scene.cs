@@ -82,31 +82,40 @@ public sealed class Scene
         return root;
     }
 
-    /// <summary>Builds a template and adds it, placed as the template places it unless a position or rotation is given.</summary>
+    /// <summary>
+    /// Builds a template and adds it at the scene root, or under <paramref name="parent"/>. The template's own
+    /// placement stands unless a world position or rotation is given; at the root it is applied before the creation
+    /// hooks run, under a parent right after.
+    /// </summary>
     public SceneObject Instantiate(Template template, Vector3? position = null, Quaternion? rotation = null, Transform? parent = null)
     {
         ArgumentNullException.ThrowIfNull(template);
         SceneObject root = template.Build();
-        if (position is { } p)
-        {
-            root.Transform.LocalPosition = p;
-        }
-
-        if (rotation is { } r)
-        {
-            root.Transform.LocalRotation = r;
-        }
-
         if (parent is null)
         {
+            Place(root.Transform, position, rotation);
             Add(root);
         }
         else
         {
             root.Transform.SetParent(parent, keepWorld: false);
+            Place(root.Transform, position, rotation);
         }
 
         return root;
+    }
+
+    private static void Place(Transform transform, Vector3? position, Quaternion? rotation)
+    {
+        if (position is { } p)
+        {
+            transform.Position = p;
+        }
+
+        if (rotation is { } r)
+        {
+            transform.Rotation = r;
+        }
     }
 
     /// <summary>

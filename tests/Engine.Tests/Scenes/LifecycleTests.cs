@@ -57,6 +57,12 @@ public sealed class LifecycleTests : IDisposable
         SceneObject placed = host.Scene.Instantiate(template, new Vector3(1f, 2f, 3f));
         Assert.Equal(["0:root.create", "0:kid.create"], journal);
         Assert.Equal(new Vector3(1f, 2f, 3f), placed.Transform.Position);
+
+        SceneObject holder = host.Scene.CreateObject("holder");
+        holder.Transform.Position = new Vector3(10f, 0f, 0f);
+        SceneObject child = host.Scene.Instantiate(template, new Vector3(1f, 2f, 3f), parent: holder.Transform);
+        Assert.Equal(new Vector3(1f, 2f, 3f), child.Transform.Position);
+        Assert.Same(holder.Transform, child.Transform.Parent);
     }
 
     [Fact]
