@@ -94,14 +94,21 @@ internal sealed class RaylibInputReader
 
     private void ReadKeys()
     {
+        // A tap shorter than a frame is never seen held; the window's queue of presses still has it.
+        for (int code = Raylib_cs.Raylib.GetKeyPressed(); code != 0; code = Raylib_cs.Raylib.GetKeyPressed())
+        {
+            raw.PressKey((Key)code);
+        }
+
         foreach (Key key in Keys)
         {
-            var code = (KeyboardKey)(int)key;
-            if (Raylib_cs.Raylib.IsKeyPressed(code))
+            bool down = Raylib_cs.Raylib.IsKeyDown((KeyboardKey)(int)key);
+            bool held = raw.KeysHeld[(int)key];
+            if (down && !held)
             {
                 raw.PressKey(key);
             }
-            else if (Raylib_cs.Raylib.IsKeyReleased(code))
+            else if (!down && held)
             {
                 raw.ReleaseKey(key);
             }
