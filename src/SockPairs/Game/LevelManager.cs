@@ -1,3 +1,4 @@
+using System.ComponentModel;
 using Engine.Logging;
 using Engine.Scenes;
 using SockPairs.Core;
@@ -18,6 +19,7 @@ public sealed class LevelManager : MonoSingleton<LevelManager>, ISubscriber
     public Level? debugLevel;
 
     /// <summary>Zero-based index of the first level of the loop played after the last level.</summary>
+    [Description("Зацикливать уровни начиная с указанного")]
     public int repeatFromId;
 
     /// <summary>The catalogue; the first entry is level number 1.</summary>
