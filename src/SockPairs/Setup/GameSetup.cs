@@ -13,7 +13,8 @@ namespace SockPairs.Setup;
 /// <summary>
 /// Builds the start-up scene. Managers are created in the order the game relies on: the bus first (every subscriber
 /// calls it in its creation hook), then the player data (whose reactions must run before the game state's and the
-/// screens'), then the rest.
+/// screens'), then the rest. Among the first-frame hooks the game state's (it sends Home) must come before the
+/// advertising manager's (it may open the privacy window, which Home would hide), so that one is created after it.
 /// </summary>
 public static class GameSetup
 {
