@@ -6,11 +6,12 @@ using Engine.Raylib.Rendering;
 using Engine.Rendering;
 using Engine.Scenes;
 using SockPairs.Content;
+using SockPairs.Content.Socks;
 
 namespace Bench;
 
 /// <summary>
-/// One frame of the preview room with forty socks and two confetti bursts of sixty in the air, against the same room
+/// One frame of the preview room with forty socks and two bursts of the game's confetti in the air, against the same room
 /// without them: what drawing the particles adds, and that it allocates nothing once the buffers have grown. The
 /// particles fly on between frames and burst again now and then, so every frame gathers, sorts and uploads anew.
 /// Needs a display: run it under xvfb-run (see the README).
@@ -37,10 +38,7 @@ public class ConfettiRenderBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
-        Raylib_cs.Raylib.SetConfigFlags(Raylib_cs.ConfigFlags.Msaa4xHint);
-        Raylib_cs.Raylib.InitWindow(Width, Height, "Confetti render benchmark");
-        Raylib_cs.Raylib.SetTargetFPS(0);
+        BenchWindow.Open(Width, Height, "Confetti render benchmark");
         plain = new Scene();
         PreviewRoom.Build(plain, sockCount: 40);
         confetti = new Scene();
@@ -65,7 +63,7 @@ public class ConfettiRenderBenchmarks
         Raylib_cs.Raylib.EndDrawing();
     }
 
-    [Benchmark(Description = "room with two bursts of 60")]
+    [Benchmark(Description = "room with two confetti bursts")]
     public void WithConfetti()
     {
         Fly();
@@ -93,25 +91,9 @@ public class ConfettiRenderBenchmarks
         simulation.Step(FrameTime);
     }
 
-    private static BurstEmitter Emitter(Scene scene, Vector3 position)
-    {
-        SceneObject holder = scene.CreateObject("Confetti");
-        holder.Transform.Position = position;
-        return holder.AddComponent(new BurstEmitter
-        {
-            Count = 60,
-            MinSpeed = 8f,
-            MaxSpeed = 13f,
-            Spread = 32f,
-            Gravity = new Vector3(0f, -6f, 0f),
-            Drag = 2.4f,
-            MinLifetime = 2.5f,
-            MaxLifetime = 3f,
-            MaxSpin = 9f,
-            PlayOnActivate = false,
-            Colors = [Color.FromHex("#FF5D73"), Color.FromHex("#FFC145"), Color.FromHex("#4CC9F0"), Color.FromHex("#7BD389")],
-        });
-    }
+    // The game's own confetti, so the figure is what a celebration costs.
+    private static BurstEmitter Emitter(Scene scene, Vector3 position) =>
+        scene.Instantiate(SockContent.WinParticles, position).GetComponentInChildren<BurstEmitter>()!;
 
     [GlobalCleanup]
     public void Cleanup()

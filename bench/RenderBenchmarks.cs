@@ -34,10 +34,7 @@ public class RenderBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
-        Raylib_cs.Raylib.SetConfigFlags(Raylib_cs.ConfigFlags.Msaa4xHint);
-        Raylib_cs.Raylib.InitWindow(Width, Height, "Render benchmark");
-        Raylib_cs.Raylib.SetTargetFPS(0);
+        BenchWindow.Open(Width, Height, "Render benchmark");
         scene = new Scene();
         PreviewRoom.Build(scene, sockCount: 40);
         textures = new GpuTextureCache();
