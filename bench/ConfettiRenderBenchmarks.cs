@@ -2,11 +2,12 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
 using Engine.Particles;
-using Engine.Raylib.Rendering;
+using Engine.Desktop.Rendering;
 using Engine.Rendering;
 using Engine.Scenes;
 using SockPairs.Content;
 using SockPairs.Content.Socks;
+using Raylib = Raylib_cs.Raylib;
 
 namespace Bench;
 
@@ -58,18 +59,18 @@ public class ConfettiRenderBenchmarks
     [Benchmark(Baseline = true, Description = "room without confetti")]
     public void Plain()
     {
-        Raylib_cs.Raylib.BeginDrawing();
+        Raylib.BeginDrawing();
         renderer.Draw(plain, Width, Height);
-        Raylib_cs.Raylib.EndDrawing();
+        Raylib.EndDrawing();
     }
 
     [Benchmark(Description = "room with two confetti bursts")]
     public void WithConfetti()
     {
         Fly();
-        Raylib_cs.Raylib.BeginDrawing();
+        Raylib.BeginDrawing();
         renderer.Draw(confetti, Width, Height);
-        Raylib_cs.Raylib.EndDrawing();
+        Raylib.EndDrawing();
     }
 
     /// <summary>Only the particles' share of the bookkeeping: gathering, tumbling and sorting the squares.</summary>
@@ -100,6 +101,6 @@ public class ConfettiRenderBenchmarks
     {
         renderer.Dispose();
         textures.Dispose();
-        Raylib_cs.Raylib.CloseWindow();
+        Raylib.CloseWindow();
     }
 }

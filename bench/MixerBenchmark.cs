@@ -2,7 +2,6 @@ using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Configs;
 using Engine.Audio;
 using Engine.Hosting;
-using Engine.Scenes;
 
 namespace Bench;
 

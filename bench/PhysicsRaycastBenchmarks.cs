@@ -1,6 +1,5 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Engine.Hosting;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
@@ -35,6 +34,6 @@ public class PhysicsRaycastBenchmarks
     {
         Vector2 tap = taps[next];
         next = (next + 1) % taps.Length;
-        return Engine.Physics.Physics.RaycastFromScreen(scene, tap, out _);
+        return PhysicsQueries.RaycastFromScreen(scene, tap, out _);
     }
 }

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Engine.Raylib.Rendering;
+using Engine.Desktop.Rendering;
 using Engine.Rendering;
 using Engine.Scenes;
 using Raylib_cs;
@@ -66,10 +66,10 @@ internal sealed class RenderBareLoop : IDisposable
 
     public void DrawFrame(int width, int height)
     {
-        Raylib_cs.Raylib.BeginDrawing();
-        Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.SkyBlue);
-        Raylib_cs.Raylib.DrawRectangleGradientV(0, 0, width, height, Raylib_cs.Color.Blue, Raylib_cs.Color.SkyBlue);
-        Raylib_cs.Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, fieldOfView, CameraProjection.Perspective));
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.SkyBlue);
+        Raylib.DrawRectangleGradientV(0, 0, width, height, Raylib_cs.Color.Blue, Raylib_cs.Color.SkyBlue);
+        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, fieldOfView, CameraProjection.Perspective));
         Rlgl.EnableBackfaceCulling();
         shadows.Begin();
         foreach (Draw draw in opaque)
@@ -77,7 +77,7 @@ internal sealed class RenderBareLoop : IDisposable
             SetCull(draw.Mirror, front: true);
             foreach (Raylib_cs.Mesh part in draw.Parts)
             {
-                Raylib_cs.Raylib.DrawMesh(part, draw.Skinned ? depthSkinned.Material : depth.Material, draw.Model);
+                Raylib.DrawMesh(part, draw.Skinned ? depthSkinned.Material : depth.Material, draw.Model);
             }
         }
 
@@ -85,13 +85,13 @@ internal sealed class RenderBareLoop : IDisposable
         Rlgl.SetMatrixProjection(projection);
         Rlgl.SetMatrixModelView(view);
         DrawLit(opaque);
-        Raylib_cs.Raylib.BeginBlendMode(BlendMode.Alpha);
+        Raylib.BeginBlendMode(BlendMode.Alpha);
         Rlgl.DisableDepthMask();
         DrawLit(blended);
         Rlgl.EnableDepthMask();
-        Raylib_cs.Raylib.EndBlendMode();
-        Raylib_cs.Raylib.EndMode3D();
-        Raylib_cs.Raylib.EndDrawing();
+        Raylib.EndBlendMode();
+        Raylib.EndMode3D();
+        Raylib.EndDrawing();
     }
 
     private void DrawLit(List<Draw> draws)
@@ -103,7 +103,7 @@ internal sealed class RenderBareLoop : IDisposable
             SetCull(draw.Mirror, front: false);
             foreach (Raylib_cs.Mesh part in draw.Parts)
             {
-                Raylib_cs.Raylib.DrawMesh(part, shader.Material, draw.Model);
+                Raylib.DrawMesh(part, shader.Material, draw.Model);
             }
         }
     }

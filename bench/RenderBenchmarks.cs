@@ -1,8 +1,9 @@
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
-using Engine.Raylib.Rendering;
+using Engine.Desktop.Rendering;
 using Engine.Scenes;
 using SockPairs.Content;
+using Raylib = Raylib_cs.Raylib;
 
 namespace Bench;
 
@@ -48,9 +49,9 @@ public class RenderBenchmarks
     [Benchmark(Description = "our renderer")]
     public void OurRenderer()
     {
-        Raylib_cs.Raylib.BeginDrawing();
+        Raylib.BeginDrawing();
         renderer.Draw(scene, Width, Height);
-        Raylib_cs.Raylib.EndDrawing();
+        Raylib.EndDrawing();
     }
 
     [Benchmark(Baseline = true, Description = "bare raylib loop")]
@@ -71,6 +72,6 @@ public class RenderBenchmarks
         gatherMeshes.Dispose();
         renderer.Dispose();
         textures.Dispose();
-        Raylib_cs.Raylib.CloseWindow();
+        Raylib.CloseWindow();
     }
 }

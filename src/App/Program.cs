@@ -1,9 +1,9 @@
 using Engine.Audio;
-using Engine.Frame;
+using Engine.Hosting;
 using Engine.Logging;
-using Engine.Raylib.Audio;
-using Engine.Raylib.Services;
-using Engine.Raylib.Window;
+using Engine.Desktop.Audio;
+using Engine.Desktop.Services;
+using Engine.Desktop.Window;
 using Engine.Scenes;
 using Engine.Services;
 using Engine.Storage;

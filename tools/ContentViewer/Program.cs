@@ -1,6 +1,6 @@
-using Engine.Frame;
+using Engine.Hosting;
 using Engine.Logging;
-using Engine.Raylib.Window;
+using Engine.Desktop.Window;
 using Engine.Scenes;
 using Engine.Storage;
 using ContentViewer;

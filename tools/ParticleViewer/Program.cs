@@ -1,6 +1,7 @@
 using Engine.Frame;
+using Engine.Hosting;
 using Engine.Logging;
-using Engine.Raylib.Window;
+using Engine.Desktop.Window;
 using Engine.Scenes;
 using ParticleViewer;
 

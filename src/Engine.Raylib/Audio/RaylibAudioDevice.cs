@@ -2,7 +2,7 @@ using Engine.Audio;
 using Engine.Logging;
 using Raylib_cs;
 
-namespace Engine.Raylib.Audio;
+namespace Engine.Desktop.Audio;
 
 /// <summary>
 /// The sound card through a Raylib audio stream (stereo, 32-bit float). Each frame the main thread refills whichever
@@ -28,20 +28,20 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         buffer = new float[bufferFrames * SoftwareMixer.Channels];
 
         // Raylib would log its own warning beside ours; keep its log to errors while the device opens.
-        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib_cs.Raylib.InitAudioDevice();
-        if (Raylib_cs.Raylib.IsAudioDeviceReady())
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.InitAudioDevice();
+        if (Raylib.IsAudioDeviceReady())
         {
-            Raylib_cs.Raylib.SetAudioStreamBufferSizeDefault(bufferFrames);
-            stream = Raylib_cs.Raylib.LoadAudioStream((uint)sampleRate, 32, SoftwareMixer.Channels);
+            Raylib.SetAudioStreamBufferSizeDefault(bufferFrames);
+            stream = Raylib.LoadAudioStream((uint)sampleRate, 32, SoftwareMixer.Channels);
         }
 
-        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        if (!Raylib_cs.Raylib.IsAudioStreamValid(stream))
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (!Raylib.IsAudioStreamValid(stream))
         {
-            if (Raylib_cs.Raylib.IsAudioDeviceReady())
+            if (Raylib.IsAudioDeviceReady())
             {
-                Raylib_cs.Raylib.CloseAudioDevice();
+                Raylib.CloseAudioDevice();
             }
 
             Log.Warning("No audio device could be opened: the game goes on without sound.");
@@ -49,7 +49,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
             return;
         }
 
-        Raylib_cs.Raylib.PlayAudioStream(stream);
+        Raylib.PlayAudioStream(stream);
     }
 
     public int SampleRate { get; }
@@ -75,12 +75,12 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         }
 
         // The stream has two halves, so at most two refills can be due.
-        for (int i = 0; i < 2 && Raylib_cs.Raylib.IsAudioStreamProcessed(stream); i++)
+        for (int i = 0; i < 2 && Raylib.IsAudioStreamProcessed(stream); i++)
         {
             renderer.Render(buffer);
             fixed (float* samples = buffer)
             {
-                Raylib_cs.Raylib.UpdateAudioStream(stream, samples, buffer.Length / SoftwareMixer.Channels);
+                Raylib.UpdateAudioStream(stream, samples, buffer.Length / SoftwareMixer.Channels);
             }
         }
     }
@@ -95,8 +95,8 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         }
 
         closed = true;
-        Raylib_cs.Raylib.StopAudioStream(stream);
-        Raylib_cs.Raylib.UnloadAudioStream(stream);
-        Raylib_cs.Raylib.CloseAudioDevice();
+        Raylib.StopAudioStream(stream);
+        Raylib.UnloadAudioStream(stream);
+        Raylib.CloseAudioDevice();
     }
 }

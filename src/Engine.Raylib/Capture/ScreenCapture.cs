@@ -1,10 +1,9 @@
 using Engine.Logging;
 using Engine.Rendering;
 using Engine.Scenes;
-using Engine.UI;
 using Raylib_cs;
 
-namespace Engine.Raylib.Capture;
+namespace Engine.Desktop.Capture;
 
 /// <summary>
 /// Screenshots on request: at the window's own size the drawn frame is read back before it is shown; at a larger
@@ -42,12 +41,12 @@ internal sealed class ScreenCapture : IScreenCapture
                 Log.Warning($"A screenshot {requested} times the window's size would be too large; it is taken at {scale} times.");
             }
 
-            Image image = scale == 1 ? Raylib_cs.Raylib.LoadImageFromScreen() : DrawLarger(scene, width * scale, height * scale, redraw);
+            Image image = scale == 1 ? Raylib.LoadImageFromScreen() : DrawLarger(scene, width * scale, height * scale, redraw);
 
             // Blended interface pixels leave partial alpha in the target; a screenshot is what the eye saw, opaque.
-            Raylib_cs.Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
             Write(image, path);
-            Raylib_cs.Raylib.UnloadImage(image);
+            Raylib.UnloadImage(image);
         }
 
         pending.Clear();
@@ -55,15 +54,15 @@ internal sealed class ScreenCapture : IScreenCapture
 
     private static Image DrawLarger(Scene scene, int width, int height, Action<Scene, int, int, uint> redraw)
     {
-        RenderTexture2D target = Raylib_cs.Raylib.LoadRenderTexture(width, height);
-        Raylib_cs.Raylib.BeginTextureMode(target);
+        RenderTexture2D target = Raylib.LoadRenderTexture(width, height);
+        Raylib.BeginTextureMode(target);
         redraw(scene, width, height, target.Id);
-        Raylib_cs.Raylib.EndTextureMode();
-        Image image = Raylib_cs.Raylib.LoadImageFromTexture(target.Texture);
+        Raylib.EndTextureMode();
+        Image image = Raylib.LoadImageFromTexture(target.Texture);
 
         // Off-screen targets hold their rows bottom up.
-        Raylib_cs.Raylib.ImageFlipVertical(ref image);
-        Raylib_cs.Raylib.UnloadRenderTexture(target);
+        Raylib.ImageFlipVertical(ref image);
+        Raylib.UnloadRenderTexture(target);
         return image;
     }
 
@@ -75,7 +74,7 @@ internal sealed class ScreenCapture : IScreenCapture
             return;
         }
 
-        if (!Raylib_cs.Raylib.ExportImage(image, path))
+        if (!Raylib.ExportImage(image, path))
         {
             Log.Error($"The screenshot could not be written to '{path}' (is the folder there and writable?).");
         }

@@ -5,7 +5,7 @@ using GamepadButton = Engine.Input.GamepadButton;
 using Key = Engine.Input.Key;
 using RlGamepadButton = Raylib_cs.GamepadButton;
 
-namespace Engine.Raylib.Input;
+namespace Engine.Desktop.Input;
 
 /// <summary>
 /// Reads the mouse as the primary pointer, real touches (the first one also drives the pointer), the keyboard and
@@ -50,25 +50,25 @@ internal sealed class RaylibInputReader
 
     private void ReadPointer()
     {
-        Vector2 mouse = Raylib_cs.Raylib.GetMousePosition();
-        bool mouseDown = Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left);
-        int touches = Raylib_cs.Raylib.GetTouchPointCount();
+        Vector2 mouse = Raylib.GetMousePosition();
+        bool mouseDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        int touches = Raylib.GetTouchPointCount();
 
         // On the desktop raylib repeats the held mouse as touch 0; that is the pointer, not a finger.
-        bool emulated = touches == 1 && mouseDown && Vector2.DistanceSquared(Raylib_cs.Raylib.GetTouchPosition(0), mouse) < 1f;
+        bool emulated = touches == 1 && mouseDown && Vector2.DistanceSquared(Raylib.GetTouchPosition(0), mouse) < 1f;
         raw.BeginTouchReport();
         if (!emulated)
         {
             for (int i = 0; i < touches && i < RawInput.MaxTouches; i++)
             {
-                raw.PressTouch(Raylib_cs.Raylib.GetTouchPointId(i), Raylib_cs.Raylib.GetTouchPosition(i));
+                raw.PressTouch(Raylib.GetTouchPointId(i), Raylib.GetTouchPosition(i));
             }
         }
 
         raw.ReleaseUnreportedTouches();
         if (!emulated && touches > 0)
         {
-            Vector2 first = Raylib_cs.Raylib.GetTouchPosition(0);
+            Vector2 first = Raylib.GetTouchPosition(0);
             if (!raw.PointerHeld)
             {
                 raw.PressPointer(first);
@@ -88,21 +88,21 @@ internal sealed class RaylibInputReader
 
         raw.PointerPosition = mouse;
         raw.PointerHeld = mouseDown;
-        raw.PointerPressed |= Raylib_cs.Raylib.IsMouseButtonPressed(MouseButton.Left);
-        raw.PointerReleased |= Raylib_cs.Raylib.IsMouseButtonReleased(MouseButton.Left);
+        raw.PointerPressed |= Raylib.IsMouseButtonPressed(MouseButton.Left);
+        raw.PointerReleased |= Raylib.IsMouseButtonReleased(MouseButton.Left);
     }
 
     private void ReadKeys()
     {
         // A tap shorter than a frame is never seen held; the window's queue of presses still has it.
-        for (int code = Raylib_cs.Raylib.GetKeyPressed(); code != 0; code = Raylib_cs.Raylib.GetKeyPressed())
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
             raw.PressKey((Key)code);
         }
 
         foreach (Key key in Keys)
         {
-            bool down = Raylib_cs.Raylib.IsKeyDown((KeyboardKey)(int)key);
+            bool down = Raylib.IsKeyDown((KeyboardKey)(int)key);
             bool held = raw.KeysHeld[(int)key];
             if (down && !held)
             {
@@ -117,7 +117,7 @@ internal sealed class RaylibInputReader
 
     private void ReadGamepad()
     {
-        raw.GamepadConnected = Raylib_cs.Raylib.IsGamepadAvailable(Pad);
+        raw.GamepadConnected = Raylib.IsGamepadAvailable(Pad);
         if (!raw.GamepadConnected)
         {
             raw.LeftStick = Vector2.Zero;
@@ -126,11 +126,11 @@ internal sealed class RaylibInputReader
 
         // Raylib's stick y grows downwards; ours grows up.
         raw.LeftStick = new Vector2(
-            Raylib_cs.Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX),
-            -Raylib_cs.Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY));
+            Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX),
+            -Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY));
         foreach ((GamepadButton ours, RlGamepadButton theirs) in Buttons)
         {
-            bool down = Raylib_cs.Raylib.IsGamepadButtonDown(Pad, theirs);
+            bool down = Raylib.IsGamepadButtonDown(Pad, theirs);
             if (down && !raw.ButtonsHeld[(int)ours])
             {
                 raw.PressGamepadButton(ours);

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine.Raylib.Rendering;
+namespace Engine.Desktop.Rendering;
 
 /// <summary>Our projections put depth in [0, 1]; OpenGL clips it in [-1, 1]. This maps one to the other.</summary>
 internal static class ClipDepth

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Engine.Rendering;
 
-namespace Engine.Raylib.Rendering;
+namespace Engine.Desktop.Rendering;
 
 /// <summary>One renderer's draw in this frame: its uploaded mesh, its material, its placement and how to cull it.</summary>
 internal struct DrawItem

@@ -1,4 +1,4 @@
-namespace Engine.Raylib.Rendering;
+namespace Engine.Desktop.Rendering;
 
 /// <summary>Which side of a draw's triangles to skip.</summary>
 internal enum FaceCulling

@@ -1,6 +1,7 @@
 using RlMesh = Raylib_cs.Mesh;
+using Raylib = Raylib_cs.Raylib;
 
-namespace Engine.Raylib.Rendering;
+namespace Engine.Desktop.Rendering;
 
 /// <summary>
 /// An engine mesh as uploaded: one GPU mesh per part that a draw can take, and for a skinned mesh each part's bone
@@ -31,7 +32,7 @@ internal sealed class GpuMesh
     {
         foreach (RlMesh part in Parts)
         {
-            Raylib_cs.Raylib.UnloadMesh(part);
+            Raylib.UnloadMesh(part);
         }
     }
 }

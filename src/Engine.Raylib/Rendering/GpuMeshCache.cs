@@ -2,8 +2,9 @@ using System.Numerics;
 using Engine.Logging;
 using Engine.Rendering;
 using RlMesh = Raylib_cs.Mesh;
+using Raylib = Raylib_cs.Raylib;
 
-namespace Engine.Raylib.Rendering;
+namespace Engine.Desktop.Rendering;
 
 /// <summary>
 /// Uploads engine meshes to the GPU once, and again only when their data changes (<see cref="Mesh.Version"/>).
@@ -140,7 +141,7 @@ internal sealed class GpuMeshCache : IDisposable
             WriteSkin(mesh, chunk, ref gpu);
         }
 
-        Raylib_cs.Raylib.UploadMesh(ref gpu, false);
+        Raylib.UploadMesh(ref gpu, false);
         return gpu;
     }
 
@@ -153,8 +154,8 @@ internal sealed class GpuMeshCache : IDisposable
             paletteIndex[chunk.Bones[i]] = i;
         }
 
-        gpu.BoneIds = Raylib_cs.Raylib.New<byte>((uint)(count * 4));
-        gpu.BoneWeights = Raylib_cs.Raylib.New<float>((uint)(count * 4));
+        gpu.BoneIds = Raylib.New<byte>((uint)(count * 4));
+        gpu.BoneWeights = Raylib.New<float>((uint)(count * 4));
         for (int i = 0; i < count; i++)
         {
             BoneWeight w = mesh.BoneWeights[chunk.Vertices[i]];
@@ -169,7 +170,7 @@ internal sealed class GpuMeshCache : IDisposable
         // Raylib sends this array as the bone palette with every draw; the renderer fills it each frame.
         int bones = Math.Max(chunk.Bones.Length, 1);
         gpu.BoneCount = bones;
-        gpu.BoneMatrices = Raylib_cs.Raylib.New<Matrix4x4>((uint)bones);
+        gpu.BoneMatrices = Raylib.New<Matrix4x4>((uint)bones);
         for (int i = 0; i < bones; i++)
         {
             gpu.BoneMatrices[i] = Matrix4x4.Identity;

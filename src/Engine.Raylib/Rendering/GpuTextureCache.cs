@@ -2,7 +2,7 @@ using Engine.Rendering;
 using Raylib_cs;
 using Texture = Engine.Rendering.Texture;
 
-namespace Engine.Raylib.Rendering;
+namespace Engine.Desktop.Rendering;
 
 /// <summary>Uploads engine textures once, and again when their pixels change; clamped edges, filtered as the texture asks.</summary>
 internal sealed class GpuTextureCache : IDisposable
@@ -33,13 +33,13 @@ internal sealed class GpuTextureCache : IDisposable
         Fill(texture);
         Texture2D gpu = Load(texture.Width, texture.Height);
         SetFilter(gpu, texture.Smooth);
-        Raylib_cs.Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
+        Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
         uploaded[texture] = (texture.Version, texture.Smooth, gpu);
         return gpu;
     }
 
     private static void SetFilter(Texture2D gpu, bool smooth) =>
-        Raylib_cs.Raylib.SetTextureFilter(gpu, smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+        Raylib.SetTextureFilter(gpu, smooth ? TextureFilter.Bilinear : TextureFilter.Point);
 
     private void Fill(Texture texture)
     {
@@ -64,7 +64,7 @@ internal sealed class GpuTextureCache : IDisposable
         fixed (byte* data = staging)
         {
             var image = new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            return Raylib_cs.Raylib.LoadTextureFromImage(image);
+            return Raylib.LoadTextureFromImage(image);
         }
     }
 
@@ -72,7 +72,7 @@ internal sealed class GpuTextureCache : IDisposable
     {
         fixed (byte* data = staging)
         {
-            Raylib_cs.Raylib.UpdateTexture(gpu, data);
+            Raylib.UpdateTexture(gpu, data);
         }
     }
 
@@ -80,7 +80,7 @@ internal sealed class GpuTextureCache : IDisposable
     {
         foreach ((_, _, Texture2D gpu) in uploaded.Values)
         {
-            Raylib_cs.Raylib.UnloadTexture(gpu);
+            Raylib.UnloadTexture(gpu);
         }
 
         uploaded.Clear();

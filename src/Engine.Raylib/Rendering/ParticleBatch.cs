@@ -2,10 +2,10 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Engine.Logging;
-using Engine.Rendering;
+using Engine.Particles;
 using Raylib_cs;
 
-namespace Engine.Raylib.Rendering;
+namespace Engine.Desktop.Rendering;
 
 /// <summary>
 /// Draws the frame's particle squares in one draw call from one dynamic vertex buffer, kept from frame to frame and
@@ -33,12 +33,12 @@ internal sealed class ParticleBatch : IDisposable
 
     public ParticleBatch()
     {
-        shader = Raylib_cs.Raylib.LoadShaderFromMemory(ShaderSources.ParticleVertexSource, ShaderSources.ParticleFragmentSource);
+        shader = Raylib.LoadShaderFromMemory(ShaderSources.ParticleVertexSource, ShaderSources.ParticleFragmentSource);
         shaderValid = shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault();
-        mvpLocation = Raylib_cs.Raylib.GetShaderLocation(shader, "mvp");
-        positionLocation = Raylib_cs.Raylib.GetShaderLocationAttrib(shader, "vertexPosition");
-        cornerLocation = Raylib_cs.Raylib.GetShaderLocationAttrib(shader, "vertexTexCoord");
-        colorLocation = Raylib_cs.Raylib.GetShaderLocationAttrib(shader, "vertexColor");
+        mvpLocation = Raylib.GetShaderLocation(shader, "mvp");
+        positionLocation = Raylib.GetShaderLocationAttrib(shader, "vertexPosition");
+        cornerLocation = Raylib.GetShaderLocationAttrib(shader, "vertexTexCoord");
+        colorLocation = Raylib.GetShaderLocationAttrib(shader, "vertexColor");
         if (!shaderValid || positionLocation < 0 || colorLocation < 0)
         {
             Log.Error("The particle shader did not compile on this graphics driver; particles are not drawn.");
@@ -204,6 +204,6 @@ internal sealed class ParticleBatch : IDisposable
     public void Dispose()
     {
         Release();
-        Raylib_cs.Raylib.UnloadShader(shader);
+        Raylib.UnloadShader(shader);
     }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 
-namespace Engine.Raylib.Rendering;
+namespace Engine.Desktop.Rendering;
 
 /// <summary>One corner of a particle's square as the particle shader reads it, interleaved in one buffer.</summary>
 [StructLayout(LayoutKind.Sequential)]

@@ -1,12 +1,13 @@
 using System.Numerics;
 using Engine.Logging;
+using Engine.Particles;
 using Engine.Rendering;
 using Engine.Scenes;
 using Raylib_cs;
 using Camera = Engine.Rendering.Camera;
 using EngineColor = Engine.Rendering.Color;
 
-namespace Engine.Raylib.Rendering;
+namespace Engine.Desktop.Rendering;
 
 /// <summary>
 /// Draws the scene's 3D view through its main camera: the sky, then the sun's shadow map, then opaque surfaces,
@@ -52,9 +53,9 @@ internal sealed class SceneRenderer : IDisposable
         frame++;
         Camera? camera = Camera.Main(scene);
         EngineColor horizon = camera?.Background ?? new EngineColor(0.62f, 0.80f, 0.95f);
-        Raylib_cs.Raylib.ClearBackground(ToBytes(horizon));
+        Raylib.ClearBackground(ToBytes(horizon));
         EngineColor top = camera?.BackgroundTop ?? (horizon * 0.82f);
-        Raylib_cs.Raylib.DrawRectangleGradientV(0, 0, width, height, ToBytes(top), ToBytes(EngineColor.Lerp(horizon, EngineColor.White, 0.25f)));
+        Raylib.DrawRectangleGradientV(0, 0, width, height, ToBytes(top), ToBytes(EngineColor.Lerp(horizon, EngineColor.White, 0.25f)));
         if (camera is null)
         {
             return;
@@ -77,7 +78,7 @@ internal sealed class SceneRenderer : IDisposable
         EngineColor ground = sun?.GroundAmbient ?? (sky * 0.72f);
         float strength = sun is null || !shadows.Available ? 0f : Math.Clamp(sun.ShadowStrength, 0f, 1f);
 
-        Raylib_cs.Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, camera.FieldOfView, CameraProjection.Perspective));
+        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, camera.FieldOfView, CameraProjection.Perspective));
         Rlgl.EnableBackfaceCulling();
         if (strength > 0f)
         {
@@ -100,7 +101,7 @@ internal sealed class SceneRenderer : IDisposable
 
         if (queue.BlendedCount > 0 || particles.Count > 0)
         {
-            Raylib_cs.Raylib.BeginBlendMode(BlendMode.Alpha);
+            Raylib.BeginBlendMode(BlendMode.Alpha);
             Rlgl.DisableDepthMask();
             foreach (ref readonly DrawItem item in queue.Blended)
             {
@@ -112,13 +113,13 @@ internal sealed class SceneRenderer : IDisposable
             Rlgl.DisableBackfaceCulling();
             particleBatch.Draw(particles.Quads, view * projection);
             Rlgl.EnableDepthMask();
-            Raylib_cs.Raylib.EndBlendMode();
+            Raylib.EndBlendMode();
         }
 
         // Back to raylib's own settings for the 2D drawing that follows.
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(GlCullBack);
-        Raylib_cs.Raylib.EndMode3D();
+        Raylib.EndMode3D();
     }
 
     private void SetLighting(SceneShader shader, Vector3 towardsSun, EngineColor sunColor, EngineColor sky, EngineColor ground, float strength)
@@ -159,7 +160,7 @@ internal sealed class SceneRenderer : IDisposable
         for (int p = 0; p < parts.Length; p++)
         {
             item.Skin?.WritePalette(parts[p], item.Mesh.Palettes[p]);
-            Raylib_cs.Raylib.DrawMesh(parts[p], material, item.Model);
+            Raylib.DrawMesh(parts[p], material, item.Model);
         }
     }
 

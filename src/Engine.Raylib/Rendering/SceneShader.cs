@@ -2,7 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using EngineColor = Engine.Rendering.Color;
 
-namespace Engine.Raylib.Rendering;
+namespace Engine.Desktop.Rendering;
 
 /// <summary>One compiled shader program with the raylib material that draws through it, and its uniform locations.</summary>
 internal sealed class SceneShader : IDisposable
@@ -19,7 +19,7 @@ internal sealed class SceneShader : IDisposable
 
     public SceneShader(string vertexSource, string fragmentSource)
     {
-        Shader = Raylib_cs.Raylib.LoadShaderFromMemory(vertexSource, fragmentSource);
+        Shader = Raylib.LoadShaderFromMemory(vertexSource, fragmentSource);
         surfaceColor = Location("surfaceColor");
         towardsSun = Location("towardsSun");
         sunColor = Location("sunColor");
@@ -29,7 +29,7 @@ internal sealed class SceneShader : IDisposable
         shadowNormalOffset = Location("shadowNormalOffset");
         shadowTexel = Location("shadowTexel");
         shadowStrength = Location("shadowStrength");
-        Material = Raylib_cs.Raylib.LoadMaterialDefault();
+        Material = Raylib.LoadMaterialDefault();
         Material.Shader = Shader;
     }
 
@@ -38,7 +38,7 @@ internal sealed class SceneShader : IDisposable
     /// <summary>Raylib's material around the shader: slot 0 holds the surface texture, slot 1 the shadow map.</summary>
     public Material Material;
 
-    public bool IsValid => Shader.Id != 0 && Raylib_cs.Raylib.IsShaderValid(Shader);
+    public bool IsValid => Shader.Id != 0 && Raylib.IsShaderValid(Shader);
 
     public void SetLight(Vector3 towardsSunDirection, EngineColor sun, EngineColor sky, EngineColor ground)
     {
@@ -53,7 +53,7 @@ internal sealed class SceneShader : IDisposable
     {
         if (lightViewProjection >= 0)
         {
-            Raylib_cs.Raylib.SetShaderValueMatrix(Shader, lightViewProjection, Matrix4x4.Transpose(viewProjection));
+            Raylib.SetShaderValueMatrix(Shader, lightViewProjection, Matrix4x4.Transpose(viewProjection));
         }
 
         SetFloat(shadowTexel, texel);
@@ -66,19 +66,19 @@ internal sealed class SceneShader : IDisposable
     {
         if (surfaceColor >= 0)
         {
-            Raylib_cs.Raylib.SetShaderValue(Shader, surfaceColor, new Vector4(color.R, color.G, color.B, color.A), ShaderUniformDataType.Vec4);
+            Raylib.SetShaderValue(Shader, surfaceColor, new Vector4(color.R, color.G, color.B, color.A), ShaderUniformDataType.Vec4);
         }
 
         Material.Maps[0].Texture = texture;
     }
 
-    private int Location(string name) => Raylib_cs.Raylib.GetShaderLocation(Shader, name);
+    private int Location(string name) => Raylib.GetShaderLocation(Shader, name);
 
     private void SetVector3(int location, Vector3 value)
     {
         if (location >= 0)
         {
-            Raylib_cs.Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
         }
     }
 
@@ -86,14 +86,14 @@ internal sealed class SceneShader : IDisposable
     {
         if (location >= 0)
         {
-            Raylib_cs.Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Float);
         }
     }
 
     public unsafe void Dispose()
     {
         // The material's texture slots point at textures owned elsewhere; unload the program only.
-        Raylib_cs.Raylib.UnloadShader(Shader);
-        Raylib_cs.Raylib.MemFree(Material.Maps);
+        Raylib.UnloadShader(Shader);
+        Raylib.MemFree(Material.Maps);
     }
 }

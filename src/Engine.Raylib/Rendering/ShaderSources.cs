@@ -1,4 +1,4 @@
-namespace Engine.Raylib.Rendering;
+namespace Engine.Desktop.Rendering;
 
 /// <summary>
 /// The GLSL of the 3D passes. One source serves rigid and skinned meshes: the skinned variant is compiled with

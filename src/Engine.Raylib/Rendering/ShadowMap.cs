@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Logging;
 using Raylib_cs;
 
-namespace Engine.Raylib.Rendering;
+namespace Engine.Desktop.Rendering;
 
 /// <summary>
 /// The sun's depth picture of the casters around the view's centre, drawn before the main pass and sampled by the

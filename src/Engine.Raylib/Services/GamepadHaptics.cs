@@ -1,6 +1,7 @@
 using Engine.Services;
+using Raylib = Raylib_cs.Raylib;
 
-namespace Engine.Raylib.Services;
+namespace Engine.Desktop.Services;
 
 /// <summary>The desktop's haptics: the first connected gamepad rumbles for the time asked; without one, nothing happens.</summary>
 public sealed class GamepadHaptics : IHaptics
@@ -10,11 +11,11 @@ public sealed class GamepadHaptics : IHaptics
 
     public void Vibrate(long milliseconds)
     {
-        if (milliseconds <= 0 || !Raylib_cs.Raylib.IsGamepadAvailable(0))
+        if (milliseconds <= 0 || !Raylib.IsGamepadAvailable(0))
         {
             return;
         }
 
-        Raylib_cs.Raylib.SetGamepadVibration(0, MotorStrength, MotorStrength, milliseconds / 1000f);
+        Raylib.SetGamepadVibration(0, MotorStrength, MotorStrength, milliseconds / 1000f);
     }
 }

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Engine.Raylib.UI;
+namespace Engine.Desktop.UI;
 
 /// <summary>Finds a sans-serif TrueType or OpenType font file installed on this computer.</summary>
 internal static class SystemFontFinder

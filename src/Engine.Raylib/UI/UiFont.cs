@@ -3,7 +3,7 @@ using Engine.Logging;
 using Engine.UI;
 using Raylib_cs;
 
-namespace Engine.Raylib.UI;
+namespace Engine.Desktop.UI;
 
 /// <summary>
 /// The interface font: a system sans-serif TTF rasterised at a size that suits the window (again when the window's
@@ -67,10 +67,10 @@ internal sealed class UiFont : IGlyphMetrics, IDisposable
         if (path is not null)
         {
             int[] codepoints = [.. Enumerable.Range(32, 95), .. Enumerable.Range(160, 96), .. Extra];
-            loaded = Raylib_cs.Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
+            loaded = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
         }
 
-        if (loaded.GlyphCount == 0 || loaded.Texture.Id == 0 || loaded.Texture.Id == Raylib_cs.Raylib.GetFontDefault().Texture.Id)
+        if (loaded.GlyphCount == 0 || loaded.Texture.Id == 0 || loaded.Texture.Id == Raylib.GetFontDefault().Texture.Id)
         {
             if (!warned)
             {
@@ -81,14 +81,14 @@ internal sealed class UiFont : IGlyphMetrics, IDisposable
             }
 
             Unload();
-            Font = Raylib_cs.Raylib.GetFontDefault();
+            Font = Raylib.GetFontDefault();
             ownsFont = false;
         }
         else
         {
             Unload();
-            Raylib_cs.Raylib.GenTextureMipmaps(ref loaded.Texture);
-            Raylib_cs.Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Trilinear);
+            Raylib.GenTextureMipmaps(ref loaded.Texture);
+            Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Trilinear);
             Font = loaded;
             ownsFont = true;
         }
@@ -132,7 +132,7 @@ internal sealed class UiFont : IGlyphMetrics, IDisposable
     {
         if (ownsFont)
         {
-            Raylib_cs.Raylib.UnloadFont(Font);
+            Raylib.UnloadFont(Font);
             ownsFont = false;
         }
     }

@@ -1,11 +1,10 @@
 using System.Numerics;
-using Engine.Raylib.Rendering;
+using Engine.Desktop.Rendering;
 using Engine.UI;
 using Raylib_cs;
-using EngineColor = Engine.Rendering.Color;
 using Rect = Engine.UI.Rect;
 
-namespace Engine.Raylib.UI;
+namespace Engine.Desktop.UI;
 
 /// <summary>
 /// Draws a frame's 2D commands over the 3D view, scaled from canvas units to the target's pixels, in the order they
@@ -46,13 +45,13 @@ internal sealed class UiRenderer : IDisposable
             switch (command.Kind)
             {
                 case UiDrawKind.Rect:
-                    Raylib_cs.Raylib.DrawRectangleRec(rectangle, color);
+                    Raylib.DrawRectangleRec(rectangle, color);
                     break;
                 case UiDrawKind.RoundedRect:
                     DrawRounded(rectangle, command.Radius * scale, color);
                     break;
                 case UiDrawKind.Circle:
-                    Raylib_cs.Raylib.DrawCircleV(r.Center, command.Radius * scale, color);
+                    Raylib.DrawCircleV(r.Center, command.Radius * scale, color);
                     break;
                 case UiDrawKind.Image:
                     DrawImage(command, rectangle, color);
@@ -64,11 +63,11 @@ internal sealed class UiRenderer : IDisposable
                     DrawText(command, scale);
                     break;
                 case UiDrawKind.ClipBegin:
-                    Raylib_cs.Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+                    Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
                     clipping = true;
                     break;
                 case UiDrawKind.ClipEnd:
-                    Raylib_cs.Raylib.EndScissorMode();
+                    Raylib.EndScissorMode();
                     clipping = false;
                     break;
                 default:
@@ -78,7 +77,7 @@ internal sealed class UiRenderer : IDisposable
 
         if (clipping)
         {
-            Raylib_cs.Raylib.EndScissorMode();
+            Raylib.EndScissorMode();
         }
     }
 
@@ -87,13 +86,13 @@ internal sealed class UiRenderer : IDisposable
         float shorter = MathF.Min(rectangle.Width, rectangle.Height);
         if (radius <= 0.5f || shorter <= 0f)
         {
-            Raylib_cs.Raylib.DrawRectangleRec(rectangle, color);
+            Raylib.DrawRectangleRec(rectangle, color);
             return;
         }
 
         // Raylib measures roundness against the shorter side; enough segments keep big corners smooth.
         int segments = Math.Clamp((int)(radius / 2f), 6, 24);
-        Raylib_cs.Raylib.DrawRectangleRounded(rectangle, Math.Clamp(2f * radius / shorter, 0f, 1f), segments, color);
+        Raylib.DrawRectangleRounded(rectangle, Math.Clamp(2f * radius / shorter, 0f, 1f), segments, color);
     }
 
     private void DrawImage(in UiDrawCommand command, Rectangle destination, Raylib_cs.Color tint)
@@ -101,7 +100,7 @@ internal sealed class UiRenderer : IDisposable
         Texture2D gpu = textures.Get(command.Texture!);
         Rect uv = command.Uv;
         var source = new Rectangle(uv.X * gpu.Width, uv.Y * gpu.Height, uv.Width * gpu.Width, uv.Height * gpu.Height);
-        Raylib_cs.Raylib.DrawTexturePro(gpu, source, destination, Vector2.Zero, 0f, tint);
+        Raylib.DrawTexturePro(gpu, source, destination, Vector2.Zero, 0f, tint);
     }
 
     // Nine pieces: corners at their own size (times the border scale), edges stretched one way, the middle both.
@@ -126,7 +125,7 @@ internal sealed class UiRenderer : IDisposable
                 var destination = new Rectangle(dx[column], dy[row], dx[column + 1] - dx[column], dy[row + 1] - dy[row]);
                 if (source.Width > 0f && source.Height > 0f && destination.Width > 0f && destination.Height > 0f)
                 {
-                    Raylib_cs.Raylib.DrawTexturePro(gpu, source, destination, Vector2.Zero, 0f, tint);
+                    Raylib.DrawTexturePro(gpu, source, destination, Vector2.Zero, 0f, tint);
                 }
             }
         }
@@ -173,7 +172,7 @@ internal sealed class UiRenderer : IDisposable
             int codepoint = char.IsHighSurrogate(c) && i + 1 < text.Length ? char.ConvertToUtf32(c, text[i + 1]) : c;
             if (codepoint != ' ')
             {
-                Raylib_cs.Raylib.DrawTextCodepoint(Font.Font, codepoint, pen, pixels, color);
+                Raylib.DrawTextCodepoint(Font.Font, codepoint, pen, pixels, color);
             }
 
             pen.X += Font.Advance(codepoint, pixels);

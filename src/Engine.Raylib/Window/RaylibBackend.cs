@@ -1,15 +1,15 @@
 using Engine.Hosting;
 using Engine.Input;
-using Engine.Raylib.Capture;
-using Engine.Raylib.Input;
-using Engine.Raylib.Rendering;
-using Engine.Raylib.UI;
+using Engine.Desktop.Capture;
+using Engine.Desktop.Input;
+using Engine.Desktop.Rendering;
+using Engine.Desktop.UI;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
 using Raylib_cs;
 
-namespace Engine.Raylib.Window;
+namespace Engine.Desktop.Window;
 
 /// <summary>
 /// The desktop backend: a resizable window with an OpenGL context; mouse, touch, keyboard and gamepad input; the
@@ -30,17 +30,17 @@ public sealed class RaylibBackend : IBackend, IDisposable
     public RaylibBackend(WindowOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
-        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib_cs.Raylib.InitWindow(options.Width, options.Height, options.Title);
-        Raylib_cs.Raylib.SetWindowMinSize(160, 160);
-        Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        Raylib.SetWindowMinSize(160, 160);
+        Raylib.SetExitKey(KeyboardKey.Null);
         renderer = new SceneRenderer(textures);
         ui = new UiRenderer(textures);
         drawFrame = DrawFrame;
     }
 
-    public bool CloseRequested => Raylib_cs.Raylib.WindowShouldClose();
+    public bool CloseRequested => Raylib.WindowShouldClose();
 
     /// <summary>Offers the game what this backend provides (screenshots, text measuring); call once before the start-up scene is built.</summary>
     public void RegisterServices(ServiceRegistry services)
@@ -54,12 +54,12 @@ public sealed class RaylibBackend : IBackend, IDisposable
     {
         if (targetFrameRate != appliedFrameRate)
         {
-            Raylib_cs.Raylib.SetTargetFPS(Math.Max(targetFrameRate, 0));
+            Raylib.SetTargetFPS(Math.Max(targetFrameRate, 0));
             appliedFrameRate = targetFrameRate;
         }
 
         // Raylib waits inside EndDrawing; this is the real length of the frame that just ended.
-        return Raylib_cs.Raylib.GetFrameTime();
+        return Raylib.GetFrameTime();
     }
 
     public RawInput PollInput(ScreenInfo screen)
@@ -67,16 +67,16 @@ public sealed class RaylibBackend : IBackend, IDisposable
         RawInput raw = input.Read();
         if (raw.KeysPressed[(int)Key.F11])
         {
-            Raylib_cs.Raylib.ToggleBorderlessWindowed();
+            Raylib.ToggleBorderlessWindowed();
         }
 
-        screen.Resize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+        screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         return raw;
     }
 
     public FocusChange PollFocusChange()
     {
-        bool now = Raylib_cs.Raylib.IsWindowFocused();
+        bool now = Raylib.IsWindowFocused();
         if (now == focused)
         {
             return FocusChange.None;
@@ -89,16 +89,16 @@ public sealed class RaylibBackend : IBackend, IDisposable
     /// <summary>Frame step 8: the 3D view, the 2D interface over it, then any screenshots asked for this frame.</summary>
     public void Render(Scene scene)
     {
-        int width = Raylib_cs.Raylib.GetScreenWidth();
-        int height = Raylib_cs.Raylib.GetScreenHeight();
-        Raylib_cs.Raylib.BeginDrawing();
+        int width = Raylib.GetScreenWidth();
+        int height = Raylib.GetScreenHeight();
+        Raylib.BeginDrawing();
         DrawFrame(scene, width, height, 0);
         if (capture.HasPending)
         {
             capture.TakePending(scene, width, height, drawFrame);
         }
 
-        Raylib_cs.Raylib.EndDrawing();
+        Raylib.EndDrawing();
     }
 
     private void DrawFrame(Scene scene, int width, int height, uint target)
@@ -118,7 +118,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
         ui.Dispose();
         renderer.Dispose();
         textures.Dispose();
-        Raylib_cs.Raylib.CloseWindow();
+        Raylib.CloseWindow();
     }
 
     public void Dispose() => Shutdown();

@@ -1,5 +1,4 @@
 using System.Collections;
-using Engine.Scenes;
 
 namespace Engine.Frame;
 
@@ -11,7 +10,7 @@ internal sealed class Routine
 {
     private readonly List<(Routine Waiter, int Generation)> waiters = [];
 
-    public Script? Owner { get; private set; }
+    public IRoutineOwner? Owner { get; private set; }
 
     public IEnumerator? Body { get; private set; }
 
@@ -30,7 +29,7 @@ internal sealed class Routine
 
     public List<(Routine Waiter, int Generation)> Waiters => waiters;
 
-    public void Begin(Script owner, IEnumerator? body, Action? deferred = null)
+    public void Begin(IRoutineOwner owner, IEnumerator? body, Action? deferred = null)
     {
         Owner = owner;
         Body = body;

@@ -1,5 +1,3 @@
-using Engine.Scenes;
-
 namespace Engine.Frame;
 
 /// <summary>
@@ -19,7 +17,7 @@ public readonly struct RoutineHandle : IEquatable<RoutineHandle>
 
     public bool IsRunning => routine is not null && routine.Generation == generation && !routine.IsCancelled;
 
-    public Script? Owner => IsRunning ? routine!.Owner : null;
+    internal IRoutineOwner? Owner => IsRunning ? routine!.Owner : null;
 
     internal Routine? Target => IsRunning ? routine : null;
 

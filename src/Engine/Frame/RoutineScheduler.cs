@@ -1,6 +1,5 @@
 using System.Collections;
 using Engine.Logging;
-using Engine.Scenes;
 
 namespace Engine.Frame;
 
@@ -22,7 +21,7 @@ internal sealed class RoutineScheduler
     /// <summary>Routines currently waiting in any list or on another routine.</summary>
     public int ActiveCount { get; private set; }
 
-    public RoutineHandle Start(Script owner, IEnumerator body)
+    public RoutineHandle Start(IRoutineOwner owner, IEnumerator body)
     {
         Routine routine = pool.Count > 0 ? pool.Pop() : new Routine();
         routine.Begin(owner, body);
@@ -36,7 +35,7 @@ internal sealed class RoutineScheduler
     /// Starts a routine that waits once and then runs <paramref name="action"/>: the next frame, the end of the frame,
     /// or <paramref name="seconds"/> of scaled time. Nothing runs inside this call and nothing is allocated.
     /// </summary>
-    public RoutineHandle StartDeferred(Script owner, Action action, DeferredWait wait, float seconds)
+    public RoutineHandle StartDeferred(IRoutineOwner owner, Action action, DeferredWait wait, float seconds)
     {
         Routine routine = pool.Count > 0 ? pool.Pop() : new Routine();
         routine.Begin(owner, null, action);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Input;
 using Engine.Scenes;
 
 namespace Engine.Physics;
@@ -20,5 +19,5 @@ public sealed class PhysicsPointerPicker : IPointerPicker
 
     /// <summary>Called by the frame loop when the pointer goes down, before the first-frame hooks.</summary>
     public SceneObject? Pick(Vector2 screenPoint) =>
-        Physics.RaycastFromScreen(scene, screenPoint, out RaycastHit hit) ? hit.SceneObject : null;
+        PhysicsQueries.RaycastFromScreen(scene, screenPoint, out RaycastHit hit) ? hit.SceneObject : null;
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
-using Engine.Hosting;
-using Engine.Physics;
+using Engine.Geometry;
 using Engine.Scenes;
 
 namespace Engine.Rendering;

@@ -1,7 +1,5 @@
 using System.Numerics;
 using Engine.Frame;
-using Engine.Hosting;
-using Engine.Input;
 
 namespace Engine.Scenes;
 
@@ -23,9 +21,6 @@ public sealed class Scene
 
     /// <summary>Platform services (settings store, haptics, advertising ...), registered by the host.</summary>
     public ServiceRegistry Services { get; }
-
-    /// <summary>This frame's input, filled by the backend at the start of each frame.</summary>
-    public InputState Input { get; } = new();
 
     /// <summary>The size of the drawing surface in pixels.</summary>
     public ScreenInfo Screen { get; } = new();

@@ -8,7 +8,7 @@ namespace Engine.Scenes;
 /// A component with behaviour. The scene calls its hooks in the frame order of <see cref="FrameLoop"/>;
 /// a hook that throws is logged at error level and the frame goes on with the next script.
 /// </summary>
-public abstract class Script : Component
+public abstract class Script : Component, IRoutineOwner
 {
     private readonly List<Routine> routines = [];
 
@@ -119,9 +119,9 @@ public abstract class Script : Component
         routines.Clear();
     }
 
-    internal void TrackRoutine(Routine routine) => routines.Add(routine);
+    void IRoutineOwner.TrackRoutine(Routine routine) => routines.Add(routine);
 
-    internal void ForgetRoutine(Routine routine) => routines.Remove(routine);
+    void IRoutineOwner.ForgetRoutine(Routine routine) => routines.Remove(routine);
 
     internal int RoutineCount => routines.Count;
 

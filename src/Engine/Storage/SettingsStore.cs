@@ -1,4 +1,4 @@
-using Engine.Hosting;
+using Engine.Frame;
 using Engine.Logging;
 
 namespace Engine.Storage;

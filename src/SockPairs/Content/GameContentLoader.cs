@@ -2,7 +2,6 @@ using SockPairs.Content.Data;
 using SockPairs.Content.Rooms;
 using SockPairs.Content.Socks;
 using SockPairs.Game;
-using SockPairs.Setup;
 
 namespace SockPairs.Content;
 

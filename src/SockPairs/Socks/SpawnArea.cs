@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Frame;
+using Engine.Geometry;
 using Engine.Logging;
 using Engine.Physics;
 using SockPairs.Core;

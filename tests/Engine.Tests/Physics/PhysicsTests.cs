@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Geometry;
 using Engine.Hosting;
 using Engine.Physics;
 using Engine.Rendering;
@@ -20,14 +21,14 @@ public sealed class PhysicsTests
         BoxCollider near = AddBox(host.Scene, "Near", new Vector3(0f, 0f, 7f));
         var ray = new Ray(Vector3.Zero, Vector3.UnitZ);
 
-        Assert.True(Engine.Physics.Physics.Raycast(host.Scene, ray, out RaycastHit hit));
+        Assert.True(PhysicsQueries.Raycast(host.Scene, ray, out RaycastHit hit));
         Assert.Same(near, hit.Collider);
         Assert.Equal(6.5f, hit.Distance, 1e-4f);
 
         near.SceneObject.Layer = 3;
-        Assert.True(Engine.Physics.Physics.Raycast(host.Scene, ray, out hit, layerMask: ~(1 << 3)));
+        Assert.True(PhysicsQueries.Raycast(host.Scene, ray, out hit, layerMask: ~(1 << 3)));
         Assert.Same(far, hit.Collider);
-        Assert.False(Engine.Physics.Physics.Raycast(host.Scene, ray, out _, maxDistance: 6f));
+        Assert.False(PhysicsQueries.Raycast(host.Scene, ray, out _, maxDistance: 6f));
     }
 
     [Fact]
@@ -38,7 +39,7 @@ public sealed class PhysicsTests
         Component.Destroy(box.SceneObject);
         host.Step();
 
-        Assert.False(Engine.Physics.Physics.Raycast(host.Scene, new Ray(Vector3.Zero, Vector3.UnitZ), out _));
+        Assert.False(PhysicsQueries.Raycast(host.Scene, new Ray(Vector3.Zero, Vector3.UnitZ), out _));
     }
 
     [Fact]
@@ -50,7 +51,7 @@ public sealed class PhysicsTests
         var target = new Vector3(3f, 0f, 2f);
         Vector3 screen = camera.WorldToScreenPoint(target, host.Scene.Screen);
 
-        Assert.True(Engine.Physics.Physics.RaycastFromScreen(host.Scene, new Vector2(screen.X, screen.Y), out RaycastHit hit));
+        Assert.True(PhysicsQueries.RaycastFromScreen(host.Scene, new Vector2(screen.X, screen.Y), out RaycastHit hit));
 
         Assert.Same(floor, hit.Collider);
         Assert.True(Vector3.Distance(target, hit.Point) < 1e-3f, $"hit {hit.Point}");
@@ -63,7 +64,7 @@ public sealed class PhysicsTests
         using var host = new HeadlessHost();
         AddBox(host.Scene, "Floor", Vector3.Zero, new Vector3(20f, 0.2f, 20f));
 
-        Assert.False(Engine.Physics.Physics.RaycastFromScreen(host.Scene, new Vector2(270f, 480f), out _));
+        Assert.False(PhysicsQueries.RaycastFromScreen(host.Scene, new Vector2(270f, 480f), out _));
     }
 
     [Fact]

@@ -1,6 +1,6 @@
 using System.Numerics;
+using Engine.Geometry;
 using Engine.Hosting;
-using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
 

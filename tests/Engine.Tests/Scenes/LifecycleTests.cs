@@ -1,7 +1,5 @@
 using System.Numerics;
-using Engine.Frame;
 using Engine.Hosting;
-using Engine.Input;
 using Engine.Logging;
 using Engine.Scenes;
 using Engine.Tests.Frame;

@@ -1,7 +1,6 @@
 using Engine.Logging;
 using SockPairs.Content;
 using SockPairs.Game;
-using SockPairs.Setup;
 using SockPairs.Socks;
 
 namespace SockPairs.Tests.Content;

@@ -1,5 +1,4 @@
 using SockPairs.Core;
-using SockPairs.Game;
 
 namespace SockPairs.Tests.Core;
 

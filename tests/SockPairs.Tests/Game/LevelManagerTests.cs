@@ -1,5 +1,6 @@
 using Engine.Logging;
 using Engine.Scenes;
+using SockPairs.Content;
 using SockPairs.Core;
 using SockPairs.Game;
 using SockPairs.Setup;

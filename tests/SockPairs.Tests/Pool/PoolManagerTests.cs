@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Frame;
 using Engine.Logging;
-using Engine.Rendering;
 using Engine.Scenes;
 using SockPairs.Pool;
 using static SockPairs.Tests.Pool.PoolTestTemplates;

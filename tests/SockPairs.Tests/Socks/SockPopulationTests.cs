@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Rendering;
 using SockPairs.Core;
-using SockPairs.Game;
 using SockPairs.Setup;
 using SockPairs.Socks;
 using static SockPairs.Tests.Socks.TestContent;

@@ -4,8 +4,8 @@ using Engine.Navigation;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
+using SockPairs.Content;
 using SockPairs.Game;
-using SockPairs.Setup;
 using SockPairs.Socks;
 
 namespace SockPairs.Tests.Socks;

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Engine.Particles;
+using Engine.Rendering;
 
-namespace Engine.Rendering;
+namespace Engine.Particles;
 
 /// <summary>
 /// A particle as the renderer draws it: a square facing the camera, turned by the particle's rotation about the

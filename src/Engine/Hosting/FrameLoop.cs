@@ -1,8 +1,8 @@
-using Engine.Hosting;
+using Engine.Frame;
 using Engine.Input;
 using Engine.Scenes;
 
-namespace Engine.Frame;
+namespace Engine.Hosting;
 
 /// <summary>
 /// Runs frames of a scene on a backend, in this order: 1 input, 2 time, pause and pointer-down hooks, 3 first-frame hooks,

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine.Physics;
+namespace Engine.Geometry;
 
 /// <summary>An axis-aligned box in world space, given by its centre and size.</summary>
 public readonly record struct Bounds

@@ -2,7 +2,7 @@ using Engine.Rendering;
 using Engine.Scenes;
 using SockPairs.Game;
 
-namespace SockPairs.Setup;
+namespace SockPairs.Content;
 
 /// <summary>
 /// The designer data the start-up scene is built from: the level catalogue, the sock template and material, and the

@@ -1,4 +1,4 @@
-namespace Engine.Hosting;
+namespace Engine.Scenes;
 
 /// <summary>
 /// The platform services a host offers the game (settings store, haptics, advertising, analytics ...), one per type.

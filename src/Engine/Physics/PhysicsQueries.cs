@@ -1,14 +1,12 @@
 using System.Numerics;
+using Engine.Geometry;
 using Engine.Rendering;
 using Engine.Scenes;
 
 namespace Engine.Physics;
 
-/// <summary>
-/// Ray queries against the box colliders of a scene. Code inside other engine namespaces names this class
-/// <c>Engine.Physics.Physics</c>, since there <c>Physics</c> alone means the namespace.
-/// </summary>
-public static class Physics
+/// <summary>Ray queries against the box colliders of a scene.</summary>
+public static class PhysicsQueries
 {
     /// <summary>A layer mask that lets every layer through.</summary>
     public const int AllLayers = -1;

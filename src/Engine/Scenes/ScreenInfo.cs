@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine.Hosting;
+namespace Engine.Scenes;
 
 /// <summary>The drawing surface: its size in pixels, updated by the backend at the start of each frame.</summary>
 public sealed class ScreenInfo

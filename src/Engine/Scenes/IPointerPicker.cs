@@ -1,7 +1,6 @@
 using System.Numerics;
-using Engine.Scenes;
 
-namespace Engine.Input;
+namespace Engine.Scenes;
 
 /// <summary>Finds the object whose collider is nearest under a screen point, for the pointer-down hook.</summary>
 public interface IPointerPicker

@@ -1,8 +1,7 @@
 using System.Numerics;
-using Engine.Particles;
 using Engine.Scenes;
 
-namespace Engine.Rendering;
+namespace Engine.Particles;
 
 /// <summary>
 /// The frame's particles as camera-facing squares, farthest first so blending layers them right. Gathered by the
