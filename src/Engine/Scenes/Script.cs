@@ -5,7 +5,7 @@ using Engine.Logging;
 namespace Engine.Scenes;
 
 /// <summary>
-/// A component with behaviour. The scene calls its hooks in the frame order of <see cref="FrameLoop"/>;
+/// A component with behaviour. The scene calls its hooks in the frame order of the frame loop;
 /// a hook that throws is logged at error level and the frame goes on with the next script.
 /// </summary>
 public abstract class Script : Component, IRoutineOwner

@@ -1,6 +1,5 @@
 using Engine.Frame;
 using Engine.Hosting;
-using Engine.Tests.Frame;
 
 namespace Engine.Tests.Frame;
 

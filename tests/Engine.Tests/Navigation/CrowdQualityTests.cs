@@ -16,7 +16,7 @@ public sealed class CrowdQualityTests
     private const float OverlapTolerance = 0.01f;
 
     [Fact]
-    public void EveryAgentOfA16AgentCircleArrivesWithinOneAndAHalfTimesItsFreeFlight()
+    public void Every_agent_of_a_16_agent_circle_arrives_within_one_and_a_half_times_its_free_flight()
     {
         // Equal priorities (besides agent 0): with random ones the least important agent gives way to nearly all
         // the others and may take longer; the overlap test below covers that crowd.
@@ -30,7 +30,7 @@ public sealed class CrowdQualityTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A64AgentCircleHasAlmostNoOverlapsAndNoneWithTheMostImportantAgent(bool mixedPriorities)
+    public void A_64_agent_circle_has_almost_no_overlaps_and_none_with_the_most_important_agent(bool mixedPriorities)
     {
         using var host = new HeadlessHost();
         List<NavAgent> agents = Circle(host.Scene, 64, 16f, mixedPriorities);
@@ -60,7 +60,7 @@ public sealed class CrowdQualityTests
     }
 
     [Fact]
-    public void AgentsPushingThroughAClutteredRoomNeverLeaveTheMesh()
+    public void Agents_pushing_through_a_cluttered_room_never_leave_the_mesh()
     {
         using var host = new HeadlessHost(randomStart: 3);
         SceneObject room = TestRooms.WalledRoom(host.Scene, 12f, 12f);
@@ -90,7 +90,7 @@ public sealed class CrowdQualityTests
     }
 
     [Fact]
-    public void ASteadyCrowdStepAllocatesNothing()
+    public void A_steady_crowd_step_allocates_nothing()
     {
         using var host = new HeadlessHost();
         SceneObject room = TestRooms.WalledRoom(host.Scene, 16f, 16f);

@@ -9,7 +9,7 @@ namespace Engine.Tests.Navigation;
 public sealed class NavAgentTests
 {
     [Fact]
-    public void AnAgentFollowsItsPathRoundAnObstacleAndStopsOnTheDestination()
+    public void An_agent_follows_its_path_round_an_obstacle_and_stops_on_the_destination()
     {
         using var host = new HeadlessHost();
         SceneObject room = TestRooms.Floor(host.Scene, 12f, 12f);
@@ -46,7 +46,7 @@ public sealed class NavAgentTests
     }
 
     [Fact]
-    public void StoppingHaltsTheAgentAndKeepsItsPathUntilItResumes()
+    public void Stopping_halts_the_agent_and_keeps_its_path_until_it_resumes()
     {
         using var host = new HeadlessHost();
         NavAgent agent = TestRooms.Agent(host.Scene, Vector3.Zero, new Vector3(10f, 0f, 0f));
@@ -69,7 +69,7 @@ public sealed class NavAgentTests
     }
 
     [Fact]
-    public void ADisabledAgentStandsStillWithoutAPathAndOthersWalkRoundIt()
+    public void A_disabled_agent_stands_still_without_a_path_and_others_walk_round_it()
     {
         using var host = new HeadlessHost();
         NavAgent standing = TestRooms.Agent(host.Scene, Vector3.Zero, new Vector3(5f, 0f, 0f));
@@ -92,7 +92,7 @@ public sealed class NavAgentTests
     }
 
     [Fact]
-    public void AMostImportantAgentWalksStraightThroughAGroupThatStepsAside()
+    public void A_most_important_agent_walks_straight_through_a_group_that_steps_aside()
     {
         using var host = new HeadlessHost();
         NavAgent player = TestRooms.Agent(host.Scene, new Vector3(-8f, 0f, 0f), new Vector3(8f, 0f, 0f), priority: 0);
@@ -129,7 +129,7 @@ public sealed class NavAgentTests
     [Theory]
     [InlineData(50, 50)]
     [InlineData(10, 90)]
-    public void TwoAgentsMeetingHeadOnBothArriveWithoutTouching(int firstPriority, int secondPriority)
+    public void Two_agents_meeting_head_on_both_arrive_without_touching(int firstPriority, int secondPriority)
     {
         using var host = new HeadlessHost();
         NavAgent a = TestRooms.Agent(host.Scene, new Vector3(-6f, 0f, 0f), new Vector3(6f, 0f, 0f), firstPriority);
@@ -147,7 +147,7 @@ public sealed class NavAgentTests
     }
 
     [Fact]
-    public void ADestinationWithinReachIsReachedOnTheNextStep()
+    public void A_destination_within_reach_is_reached_on_the_next_step()
     {
         using var host = new HeadlessHost();
         NavAgent agent = TestRooms.Agent(host.Scene, new Vector3(1f, 0f, 1f));
@@ -160,7 +160,7 @@ public sealed class NavAgentTests
     }
 
     [Fact]
-    public void LongFramesAreCutIntoStepsAndNeverCarryAnAgentPastItsDestination()
+    public void Long_frames_are_cut_into_steps_and_never_carry_an_agent_past_its_destination()
     {
         using var host = new HeadlessHost(frameTime: 0.1f);
         Time.TimeScale = 3f;
@@ -181,7 +181,7 @@ public sealed class NavAgentTests
     }
 
     [Fact]
-    public void NothingMovesWhileTimeStandsStill()
+    public void Nothing_moves_while_time_stands_still()
     {
         using var host = new HeadlessHost();
         NavAgent agent = TestRooms.Agent(host.Scene, Vector3.Zero, new Vector3(6f, 0f, 0f));
@@ -193,7 +193,7 @@ public sealed class NavAgentTests
     }
 
     [Fact]
-    public void MovingTheObjectWarpsTheAgentOntoTheMeshAndPlansFromThere()
+    public void Moving_the_object_warps_the_agent_onto_the_mesh_and_plans_from_there()
     {
         using var host = new HeadlessHost();
         SceneObject room = TestRooms.Floor(host.Scene, 10f, 10f);
@@ -215,7 +215,7 @@ public sealed class NavAgentTests
     }
 
     [Fact]
-    public void AMeshSetLaterMovesAgentsOntoItAndPlansTheirPathsAgain()
+    public void A_mesh_set_later_moves_agents_onto_it_and_plans_their_paths_again()
     {
         using var host = new HeadlessHost();
         NavAgent agent = TestRooms.Agent(host.Scene, new Vector3(-3f, 0f, 0f), new Vector3(3f, 0f, 0f));
@@ -232,7 +232,7 @@ public sealed class NavAgentTests
     }
 
     [Fact]
-    public void TheSameStartGivesTheSameCrowdMotion()
+    public void The_same_start_gives_the_same_crowd_motion()
     {
         Assert.Equal(RunCrowd(), RunCrowd());
     }

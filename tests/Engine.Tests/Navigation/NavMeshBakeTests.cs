@@ -13,7 +13,7 @@ public sealed class NavMeshBakeTests
     [InlineData(0f)]
     [InlineData(30f)]
     [InlineData(45f)]
-    public void ObstaclesAreCutOutGrownByTheAgentRadius(float yaw)
+    public void Obstacles_are_cut_out_grown_by_the_agent_radius(float yaw)
     {
         using var host = new HeadlessHost();
         SceneObject room = TestRooms.Floor(host.Scene, 10f, 10f);
@@ -42,7 +42,7 @@ public sealed class NavMeshBakeTests
     }
 
     [Fact]
-    public void TouchingFloorsJoinAndAWallSplitsARoomInTwo()
+    public void Touching_floors_join_and_a_wall_splits_a_room_in_two()
     {
         using var host = new HeadlessHost();
         SceneObject room = TestRooms.Floor(host.Scene, 10f, 10f);
@@ -62,7 +62,7 @@ public sealed class NavMeshBakeTests
     }
 
     [Fact]
-    public void OnlyMarkedEnabledBoxesOnActiveObjectsCountAndTheNearestMarkerWins()
+    public void Only_marked_enabled_boxes_on_active_objects_count_and_the_nearest_marker_wins()
     {
         using var host = new HeadlessHost();
         SceneObject room = TestRooms.Floor(host.Scene, 10f, 10f);
@@ -84,7 +84,7 @@ public sealed class NavMeshBakeTests
     }
 
     [Fact]
-    public void PolygonsAreConvexCounterClockwiseAndEveryPortalIsSharedByBothSides()
+    public void Polygons_are_convex_counter_clockwise_and_every_portal_is_shared_by_both_sides()
     {
         using var host = new HeadlessHost();
         SceneObject room = TestRooms.WalledRoom(host.Scene, 20f, 20f);
@@ -117,7 +117,7 @@ public sealed class NavMeshBakeTests
     }
 
     [Fact]
-    public void ARoomWithoutWalkableGroundBakesAnEmptyMesh()
+    public void A_room_without_walkable_ground_bakes_an_empty_mesh()
     {
         using var host = new HeadlessHost();
         SceneObject room = host.Scene.CreateObject("Empty");

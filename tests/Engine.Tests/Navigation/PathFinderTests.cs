@@ -9,7 +9,7 @@ namespace Engine.Tests.Navigation;
 public sealed class PathFinderTests
 {
     [Fact]
-    public void APathAroundAnLShapedObstacleTurnsAtItsCornersAndStaysOnTheMesh()
+    public void A_path_around_an_l_shaped_obstacle_turns_at_its_corners_and_stays_on_the_mesh()
     {
         using var host = new HeadlessHost();
         SceneObject room = TestRooms.WalledRoom(host.Scene, 20f, 20f);
@@ -35,7 +35,7 @@ public sealed class PathFinderTests
     }
 
     [Fact]
-    public void APathThroughADoorwayGoesThroughTheDoor()
+    public void A_path_through_a_doorway_goes_through_the_door()
     {
         using var host = new HeadlessHost();
         SceneObject room = TestRooms.WalledRoom(host.Scene, 20f, 12f);
@@ -65,7 +65,7 @@ public sealed class PathFinderTests
     }
 
     [Fact]
-    public void ADestinationInsideAnObstacleEndsAtTheNearestWalkablePoint()
+    public void A_destination_inside_an_obstacle_ends_at_the_nearest_walkable_point()
     {
         using var host = new HeadlessHost();
         SceneObject room = TestRooms.Floor(host.Scene, 10f, 10f);
@@ -81,7 +81,7 @@ public sealed class PathFinderTests
     }
 
     [Fact]
-    public void AnUnreachableDestinationEndsAtTheNearestPointThatCanBeReached()
+    public void An_unreachable_destination_ends_at_the_nearest_point_that_can_be_reached()
     {
         using var host = new HeadlessHost();
         SceneObject room = TestRooms.Floor(host.Scene, 10f, 10f);
@@ -99,7 +99,7 @@ public sealed class PathFinderTests
     }
 
     [Fact]
-    public void AStartOffTheMeshMovesOntoItAndHeightsTakeTheMeshHeight()
+    public void A_start_off_the_mesh_moves_onto_it_and_heights_take_the_mesh_height()
     {
         using var host = new HeadlessHost();
         SceneObject room = TestRooms.Floor(host.Scene, 10f, 10f);

@@ -10,7 +10,7 @@ public sealed class BoxColliderTests
     private const float Tolerance = 1e-4f;
 
     [Fact]
-    public void BoundsFollowTheObjectsPlacementTurnAndScale()
+    public void Bounds_follow_the_objects_placement_turn_and_scale()
     {
         // Turned a quarter about +y, local +x points along world -z; the scale stretches the box along its own x.
         var box = Box(new Vector3(5f, 0f, 0f), yaw: 90f, scale: new Vector3(3f, 1f, 1f), center: new Vector3(1f, 0f, 0f), size: new Vector3(1f, 1f, 2f));
@@ -22,7 +22,7 @@ public sealed class BoxColliderTests
     }
 
     [Fact]
-    public void BoundsOfABoxTurned45DegreesCoverItsCorners()
+    public void Bounds_of_a_box_turned_45_degrees_cover_its_corners()
     {
         var box = Box(Vector3.Zero, yaw: 45f, scale: Vector3.One, center: Vector3.Zero, size: new Vector3(2f, 2f, 2f));
 
@@ -34,7 +34,7 @@ public sealed class BoxColliderTests
     [InlineData(0.99f, -0.3f, 0.2f)]
     [InlineData(1f, 1f, 0f)]
     [InlineData(-0.7f, 0.999f, 0.7f)]
-    public void APointInsideOrOnTheSurfaceIsItsOwnClosestPoint(float x, float y, float z)
+    public void A_point_inside_or_on_the_surface_is_its_own_closest_point(float x, float y, float z)
     {
         // Points given in the box's own axes, placed in a turned, scaled and moved box.
         var box = Box(new Vector3(2f, 0.5f, -1f), yaw: 30f, scale: new Vector3(2f, 1f, 1f), center: Vector3.Zero, size: new Vector3(1f, 2f, 2f));
@@ -44,7 +44,7 @@ public sealed class BoxColliderTests
     }
 
     [Fact]
-    public void APointOutsideMovesToTheNearestPointOfTheTurnedBox()
+    public void A_point_outside_moves_to_the_nearest_point_of_the_turned_box()
     {
         var box = Box(Vector3.Zero, yaw: 45f, scale: Vector3.One, center: Vector3.Zero, size: new Vector3(2f, 2f, 2f));
 
@@ -59,7 +59,7 @@ public sealed class BoxColliderTests
     [InlineData(-10f, 0f, 0f, 1f, 0f, 0f, 10f - 1.5f, -1f, 0f, 0f)]
     [InlineData(0f, 10f, 0f, 0f, -1f, 0f, 10f - 0.5f, 0f, 1f, 0f)]
     [InlineData(0f, 0f, 10f, 0f, 0f, -1f, 10f - 1f, 0f, 0f, 1f)]
-    public void ARayHitsTheScaledBoxOnTheFaceItMeetsFirst(float ox, float oy, float oz, float dx, float dy, float dz, float distance, float nx, float ny, float nz)
+    public void A_ray_hits_the_scaled_box_on_the_face_it_meets_first(float ox, float oy, float oz, float dx, float dy, float dz, float distance, float nx, float ny, float nz)
     {
         // Size 1 scaled to 3 x 1 x 2: faces at x = ±1.5, y = ±0.5, z = ±1.
         var box = Box(Vector3.Zero, yaw: 0f, scale: new Vector3(3f, 1f, 2f), center: Vector3.Zero, size: Vector3.One);
@@ -72,7 +72,7 @@ public sealed class BoxColliderTests
     }
 
     [Fact]
-    public void ARayMeetsATurnedBoxAtItsCorner()
+    public void A_ray_meets_a_turned_box_at_its_corner()
     {
         var box = Box(Vector3.Zero, yaw: 45f, scale: Vector3.One, center: Vector3.Zero, size: new Vector3(2f, 2f, 2f));
 
@@ -82,7 +82,7 @@ public sealed class BoxColliderTests
     }
 
     [Fact]
-    public void ARayMissesWhenItPassesBesideStartsInsideOrFallsShort()
+    public void A_ray_misses_when_it_passes_beside_starts_inside_or_falls_short()
     {
         var box = Box(Vector3.Zero, yaw: 0f, scale: Vector3.One, center: Vector3.Zero, size: new Vector3(2f, 2f, 2f));
 

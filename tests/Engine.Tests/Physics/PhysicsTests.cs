@@ -10,7 +10,7 @@ namespace Engine.Tests.Physics;
 public sealed class PhysicsTests
 {
     [Fact]
-    public void RaycastReturnsTheNearestHitAmongCollidersThatCount()
+    public void Raycast_returns_the_nearest_hit_among_colliders_that_count()
     {
         using var host = new HeadlessHost();
         BoxCollider far = AddBox(host.Scene, "Far", new Vector3(0f, 0f, 10f));
@@ -32,7 +32,7 @@ public sealed class PhysicsTests
     }
 
     [Fact]
-    public void ADestroyedColliderIsNoLongerHit()
+    public void A_destroyed_collider_is_no_longer_hit()
     {
         using var host = new HeadlessHost();
         BoxCollider box = AddBox(host.Scene, "Box", new Vector3(0f, 0f, 5f));
@@ -43,7 +43,7 @@ public sealed class PhysicsTests
     }
 
     [Fact]
-    public void AScreenPointCastsFromTheMainCameraOntoTheFloor()
+    public void A_screen_point_casts_from_the_main_camera_onto_the_floor()
     {
         using var host = new HeadlessHost();
         Camera camera = AddCamera(host.Scene);
@@ -59,7 +59,7 @@ public sealed class PhysicsTests
     }
 
     [Fact]
-    public void WithoutACameraNothingIsHitFromTheScreen()
+    public void Without_a_camera_nothing_is_hit_from_the_screen()
     {
         using var host = new HeadlessHost();
         AddBox(host.Scene, "Floor", Vector3.Zero, new Vector3(20f, 0.2f, 20f));
@@ -68,7 +68,7 @@ public sealed class PhysicsTests
     }
 
     [Fact]
-    public void ThePointerDownHookGoesToTheNearestColliderUnderThePointer()
+    public void The_pointer_down_hook_goes_to_the_nearest_collider_under_the_pointer()
     {
         using var host = new HeadlessHost();
         host.Scene.PointerPicker = new PhysicsPointerPicker(host.Scene);

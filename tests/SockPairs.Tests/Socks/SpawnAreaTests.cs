@@ -16,7 +16,7 @@ public sealed class SpawnAreaTests
     private const int FirstDrawIsOne = 24917099;
 
     [Fact]
-    public void BoxesWeighByTheirFootprintAndAreChosenInProportion()
+    public void Boxes_weigh_by_their_footprint_and_are_chosen_in_proportion()
     {
         using var host = new HeadlessHost();
         SpawnArea area = Area(host.Scene);
@@ -41,7 +41,7 @@ public sealed class SpawnAreaTests
     }
 
     [Fact]
-    public void WeightUsesTheBoxsOwnScaleButNotItsHeightNorItsParents()
+    public void Weight_uses_the_boxs_own_scale_but_not_its_height_nor_its_parents()
     {
         using var host = new HeadlessHost();
         SpawnArea area = Area(host.Scene);
@@ -78,7 +78,7 @@ public sealed class SpawnAreaTests
     }
 
     [Fact]
-    public void BoxesAreFoundInHierarchyOrderInactiveOnesIncludedAndCanBeChosen()
+    public void Boxes_are_found_in_hierarchy_order_inactive_ones_included_and_can_be_chosen()
     {
         using var host = new HeadlessHost();
         SpawnArea area = Area(host.Scene);
@@ -99,7 +99,7 @@ public sealed class SpawnAreaTests
     }
 
     [Fact]
-    public void ABoxTurned45DegreesRedrawsCornersAndOnlyReturnsPointsInside()
+    public void A_box_turned_45_degrees_redraws_corners_and_only_returns_points_inside()
     {
         using var host = new HeadlessHost();
         SpawnArea area = Area(host.Scene);
@@ -121,7 +121,7 @@ public sealed class SpawnAreaTests
     }
 
     [Fact]
-    public void ABoxWithoutFootprintIsNeverChosen()
+    public void A_box_without_footprint_is_never_chosen()
     {
         using var host = new HeadlessHost();
         SpawnArea area = Area(host.Scene);
@@ -140,7 +140,7 @@ public sealed class SpawnAreaTests
     [Theory]
     [InlineData(FirstDrawIsZero, -10f)]
     [InlineData(FirstDrawIsOne, 10f)]
-    public void ADrawAtAnEndOfTheIntervalStillGivesAPointOfABoxWithFootprint(int randomStart, float expectedX)
+    public void A_draw_at_an_end_of_the_interval_still_gives_a_point_of_a_box_with_footprint(int randomStart, float expectedX)
     {
         using var host = new HeadlessHost(randomStart);
         SpawnArea area = Area(host.Scene);
@@ -155,7 +155,7 @@ public sealed class SpawnAreaTests
     }
 
     [Fact]
-    public void AnAreaWithoutUsableBoxesReportsOnceAndGivesTheFloorBelowItself()
+    public void An_area_without_usable_boxes_reports_once_and_gives_the_floor_below_itself()
     {
         using var host = new HeadlessHost();
         SpawnArea area = Area(host.Scene);
@@ -172,7 +172,7 @@ public sealed class SpawnAreaTests
     }
 
     [Fact]
-    public void ABoxAboveTheFloorIsReportedOnceInsteadOfRedrawnForever()
+    public void A_box_above_the_floor_is_reported_once_instead_of_redrawn_forever()
     {
         using var host = new HeadlessHost();
         SpawnArea area = Area(host.Scene);

@@ -17,21 +17,21 @@ public static class ResultClips
             Brass.Note(buffer, at, note, length, 0.4f, brightness: 2.0);
         }
 
-        const double Land = 0.58;
-        Brass.Note(buffer, Land, 84, 1.3, 0.38f, vibratoDepth: 0.004, brightness: 2.2);
-        Brass.Note(buffer, Land, 76, 1.3, 0.24f, brightness: 1.6);
-        Brass.Note(buffer, Land, 72, 1.3, 0.24f, brightness: 1.4);
-        Brass.Note(buffer, Land, 67, 1.3, 0.2f, brightness: 1.2);
-        Bass.Note(buffer, Land, 48, 1.2, 0.45f);
-        Drums.Kick(buffer, Land, 0.7f);
-        Drums.Snare(buffer, Land - 0.12, 0.18f, ref noise);
-        Drums.Snare(buffer, Land - 0.06, 0.22f, ref noise);
-        Drums.Hat(buffer, Land, 0.25f, ref noise, decay: 0.35);
+        const double land = 0.58;
+        Brass.Note(buffer, land, 84, 1.3, 0.38f, vibratoDepth: 0.004, brightness: 2.2);
+        Brass.Note(buffer, land, 76, 1.3, 0.24f, brightness: 1.6);
+        Brass.Note(buffer, land, 72, 1.3, 0.24f, brightness: 1.4);
+        Brass.Note(buffer, land, 67, 1.3, 0.2f, brightness: 1.2);
+        Bass.Note(buffer, land, 48, 1.2, 0.45f);
+        Drums.Kick(buffer, land, 0.7f);
+        Drums.Snare(buffer, land - 0.12, 0.18f, ref noise);
+        Drums.Snare(buffer, land - 0.06, 0.22f, ref noise);
+        Drums.Hat(buffer, land, 0.25f, ref noise, decay: 0.35);
 
         int[] sparkle = [96, 100, 103, 108, 103, 100, 96, 100, 103, 108];
         for (int i = 0; i < sparkle.Length; i++)
         {
-            Bell.Note(buffer, Land + 0.05 + (i * 0.09), Pitch.Hz(sparkle[i]), 0.12f, decay: 0.18, ratio: 3.5, index: 1.0);
+            Bell.Note(buffer, land + 0.05 + (i * 0.09), Pitch.Hz(sparkle[i]), 0.12f, decay: 0.18, ratio: 3.5, index: 1.0);
         }
 
         RoomReverb.Apply(buffer, wet: 0.3f);
