@@ -13,7 +13,7 @@ namespace SockPairs.Effects;
 /// Entries own one dedicated source each, or take a fresh pooled source per shot. Play requests are dropped until
 /// one frame after creation.
 /// </summary>
-public sealed class AudioManager : MonoSingleton<AudioManager>, ISubscriber
+public sealed class AudioManager : SubscribingManager<AudioManager>
 {
     public const string MusicVolumeParameter = "volumeMusic";
     public const string SoundVolumeParameter = "volumeSound";
@@ -154,7 +154,7 @@ public sealed class AudioManager : MonoSingleton<AudioManager>, ISubscriber
         return null;
     }
 
-    public void Reaction(Message message, object?[] parameters)
+    public override void Reaction(Message message, object?[] parameters)
     {
         switch (message)
         {
@@ -182,7 +182,6 @@ public sealed class AudioManager : MonoSingleton<AudioManager>, ISubscriber
     protected override void OnCreate()
     {
         base.OnCreate();
-        EventManager.Instance.AddSubscriber(this);
         notFirstFrame = false;
         ExecuteInOneFrame(() => notFirstFrame = true);
         CreateDedicatedSources();
@@ -193,12 +192,6 @@ public sealed class AudioManager : MonoSingleton<AudioManager>, ISubscriber
         base.OnStart();
         SetSwitch(MusicVolumeParameter, DataManager.Instance.MusicState);
         SetSwitch(SoundVolumeParameter, DataManager.Instance.SoundState);
-    }
-
-    protected override void OnDestroyed()
-    {
-        base.OnDestroyed();
-        EventManager.Instance.RemoveSubscriber(this);
     }
 
     private void CreateDedicatedSources()

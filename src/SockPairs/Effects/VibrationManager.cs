@@ -8,7 +8,7 @@ namespace SockPairs.Effects;
 /// Vibrates the device at game events for the length the vibration table gives, while the player's vibration switch
 /// is on. The switch is read at every call, so a change counts from the next event.
 /// </summary>
-public sealed class VibrationManager : MonoSingleton<VibrationManager>, ISubscriber
+public sealed class VibrationManager : SubscribingManager<VibrationManager>
 {
     /// <summary>The vibration table, searched in order; the first entry for an event wins.</summary>
     public VibrationUnit[] vibrationUnits = [];
@@ -45,7 +45,7 @@ public sealed class VibrationManager : MonoSingleton<VibrationManager>, ISubscri
         return null;
     }
 
-    public void Reaction(Message message, object?[] parameters)
+    public override void Reaction(Message message, object?[] parameters)
     {
         switch (message)
         {
@@ -62,17 +62,5 @@ public sealed class VibrationManager : MonoSingleton<VibrationManager>, ISubscri
                 Vibrate(VibrationEvent.SockSelected);
                 break;
         }
-    }
-
-    protected override void OnCreate()
-    {
-        base.OnCreate();
-        EventManager.Instance.AddSubscriber(this);
-    }
-
-    protected override void OnDestroyed()
-    {
-        base.OnDestroyed();
-        EventManager.Instance.RemoveSubscriber(this);
     }
 }

@@ -7,7 +7,7 @@ namespace SockPairs.Game;
 /// The player's progress, counters and switches in the settings store. Nothing is cached: every read goes to the
 /// store and every write goes straight to it. Booleans are stored as 1 and 0; only 1 reads as true.
 /// </summary>
-public sealed class DataManager : MonoSingleton<DataManager>, ISubscriber
+public sealed class DataManager : SubscribingManager<DataManager>
 {
     private const string LevelKey = "Level";
     private const string LaunchesKey = "Launches";
@@ -70,7 +70,7 @@ public sealed class DataManager : MonoSingleton<DataManager>, ISubscriber
         CheckFirstLaunch();
     }
 
-    public void Reaction(Message message, object?[] parameters)
+    public override void Reaction(Message message, object?[] parameters)
     {
         switch (message)
         {
@@ -102,15 +102,8 @@ public sealed class DataManager : MonoSingleton<DataManager>, ISubscriber
     protected override void OnCreate()
     {
         base.OnCreate();
-        EventManager.Instance.AddSubscriber(this);
         CheckFirstLaunch();
         Launches++;
-    }
-
-    protected override void OnDestroyed()
-    {
-        base.OnDestroyed();
-        EventManager.Instance.RemoveSubscriber(this);
     }
 
     private void CheckFirstLaunch()

@@ -11,7 +11,7 @@ namespace SockPairs.Game;
 /// from <see cref="repeatFromId"/> past the end), places a fresh copy of its room and prepares the room's spawn area;
 /// on a return home it removes the room.
 /// </summary>
-public sealed class LevelManager : MonoSingleton<LevelManager>, ISubscriber
+public sealed class LevelManager : SubscribingManager<LevelManager>
 {
     /// <summary>Play <see cref="debugLevel"/> instead of the catalogue.</summary>
     public bool useDebugLevel;
@@ -33,7 +33,7 @@ public sealed class LevelManager : MonoSingleton<LevelManager>, ISubscriber
     /// <summary>The level chosen at the last start; empty before the first.</summary>
     public Level? currentLevel { get; private set; }
 
-    public void Reaction(Message message, object?[] parameters)
+    public override void Reaction(Message message, object?[] parameters)
     {
         switch (message)
         {
@@ -46,18 +46,6 @@ public sealed class LevelManager : MonoSingleton<LevelManager>, ISubscriber
                 RemoveLocation();
                 break;
         }
-    }
-
-    protected override void OnCreate()
-    {
-        base.OnCreate();
-        EventManager.Instance.AddSubscriber(this);
-    }
-
-    protected override void OnDestroyed()
-    {
-        base.OnDestroyed();
-        EventManager.Instance.RemoveSubscriber(this);
     }
 
     private void StartLevel()

@@ -14,7 +14,7 @@ namespace SockPairs.Socks;
 /// look its colours and pattern combinations allow, without repeating a look, and spawns each pair from the pool at
 /// random floor points, wandering; a return home clears them.
 /// </summary>
-public sealed class SockManager : MonoSingleton<SockManager>, ISubscriber
+public sealed class SockManager : SubscribingManager<SockManager>
 {
     // Two colours closer than 1e-5 are the same colour.
     private const float SameColorDistanceSquared = 1e-10f;
@@ -43,7 +43,7 @@ public sealed class SockManager : MonoSingleton<SockManager>, ISubscriber
     /// <summary>The sock the player steers.</summary>
     public Sock? currentPlayer { get; private set; }
 
-    public void Reaction(Message message, object?[] parameters)
+    public override void Reaction(Message message, object?[] parameters)
     {
         switch (message)
         {
@@ -82,18 +82,6 @@ public sealed class SockManager : MonoSingleton<SockManager>, ISubscriber
         }
 
         return allSocks[GameRandom.Range(0, allSocks.Count)];
-    }
-
-    protected override void OnCreate()
-    {
-        base.OnCreate();
-        EventManager.Instance.AddSubscriber(this);
-    }
-
-    protected override void OnDestroyed()
-    {
-        base.OnDestroyed();
-        EventManager.Instance.RemoveSubscriber(this);
     }
 
     private void SpawnSocks()
