@@ -1,20 +1,23 @@
 using Engine.Physics;
 using Engine.Scenes;
+using Engine.UI;
 using SockPairs.Content;
 using SockPairs.Content.Sounds;
 using SockPairs.Core;
 using SockPairs.Effects;
 using SockPairs.Game;
 using SockPairs.Pool;
+using SockPairs.Services;
 using SockPairs.Socks;
+using SockPairs.UI;
 
 namespace SockPairs.Setup;
 
 /// <summary>
-/// Builds the start-up scene. Managers are created in the order the game relies on: the bus first (every subscriber
-/// calls it in its creation hook), then the player data (whose reactions must run before the game state's and the
-/// screens'), then the rest. Among the first-frame hooks the game state's (it sends Home) must come before the
-/// advertising manager's (it may open the privacy window, which Home would hide), so that one is created after it.
+/// Builds the start-up scene, creating the managers in the order the game relies on: the bus first (every subscriber
+/// calls it in its creation hook); the player data next, since the bus calls subscribers in creation order and the
+/// screens' reactions read what it has just stored; the pool before every manager that spawns from it; then the level
+/// catalogue, the socks, the screens, sound, vibration and analytics.
 /// </summary>
 public static class GameSetup
 {
@@ -43,9 +46,12 @@ public static class GameSetup
             winParticlesTemplate = content.WinParticles,
         });
 
+        AddManager(scene, BuildUIManager(scene));
+
         // After the player data: the sound manager's first frame reads the stored switches, and both read them on the bus.
         AddManager(scene, BuildAudioManager(audioOneShot));
         AddManager(scene, new VibrationManager { vibrationUnits = VibrationTable.Build() });
+        AddManager<AnalyticsManager>(scene);
         StartupView.Build(scene);
     }
 
@@ -79,6 +85,18 @@ public static class GameSetup
     {
         SceneObject host = scene.CreateObject(typeof(T).Name);
         return host.AddComponent(manager);
+    }
+
+    private static UIManager BuildUIManager(Scene scene)
+    {
+        SceneObject screens = scene.CreateObject("Screens");
+        screens.SetActive(false);
+        var manager = new UIManager
+        {
+            timeBar = scene.CreateObject("Time Bar", screens.Transform).AddComponent<Slider>(),
+            joystick = scene.CreateObject("Joystick", screens.Transform).AddComponent<Joystick>(),
+        };
+        return manager;
     }
 
     private static AudioManager BuildAudioManager(Template audioOneShot)
