@@ -1,6 +1,7 @@
 using Engine.Hosting;
 using Engine.Logging;
 using Engine.Storage;
+using Tests.Shared;
 
 namespace Engine.Tests.Storage;
 
