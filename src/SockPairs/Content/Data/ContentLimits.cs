@@ -36,6 +36,9 @@ public static class ContentLimits
     /// <summary>Shapes in one piece of furniture; the shipped pieces have at most 29.</summary>
     public const int MaxPartsPerPiece = 48;
 
+    /// <summary>Shapes of all the furniture of a room, each its own mesh to build and draw; the shipped rooms have at most 73.</summary>
+    public const int MaxPartsPerRoom = 512;
+
     /// <summary>Boxes of a spawn area; the shipped rooms use at most 9.</summary>
     public const int MaxSpawnBoxes = 32;
 

@@ -35,9 +35,17 @@ public static class RoomFileReader
         RoomLighting lighting = root.Object("light") is { } lightFields ? ReadLighting(lightFields) : new RoomLighting();
         var defaults = new RoomDefinition();
         var pieces = new List<RoomPiece>();
+        int shapes = 0;
         foreach (RoomFields piece in root.Objects("furniture", maxCount: ContentLimits.MaxFurniture, entries: "pieces"))
         {
-            pieces.Add(RoomPieceReader.Read(piece, pieces.Count));
+            RoomPiece read = RoomPieceReader.Read(piece, pieces.Count);
+            pieces.Add(read);
+            shapes += read.Parts.Count;
+        }
+
+        if (shapes > ContentLimits.MaxPartsPerRoom)
+        {
+            root.Problems.Error(root.Field("furniture"), $"has {shapes:N0} shapes in all, more than the {ContentLimits.MaxPartsPerRoom} a room may have");
         }
 
         return new RoomDefinition

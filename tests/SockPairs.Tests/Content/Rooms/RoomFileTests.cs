@@ -49,6 +49,7 @@ public sealed class RoomFileTests
         { RoomFixture.With(r => r["furniture"] = Repeat(r["furniture"]![1]!, 65)), "'furniture' lists 65 pieces, more than the 64 allowed" },
         { RoomFixture.With(r => r["furniture"]![1]!["parts"] = Repeat(r["furniture"]![1]!["parts"]![0]!, 49)), "'furniture[1].parts' lists 49 shapes, more than the 48 allowed" },
         { RoomFixture.With(r => r["spawnArea"]!["boxes"] = Repeat(r["spawnArea"]!["boxes"]![0]!, 33)), "'spawnArea.boxes' lists 33 boxes, more than the 32 allowed" },
+        { RoomFixture.With(r => r["furniture"] = Repeat(new JsonObject { ["obstacle"] = false, ["parts"] = Repeat(r["furniture"]![1]!["parts"]![0]!, 9) }, 64)), "'furniture' has 576 shapes in all, more than the 512 a room may have" },
         { RoomFixture.With(r => r["palette"] = new JsonObject(Enumerable.Range(0, 129).Select(i => KeyValuePair.Create<string, JsonNode?>($"c{i}", new JsonArray(1, 1, 1, 1))))), "'palette' names more than the 128 colours allowed" },
     };
 
