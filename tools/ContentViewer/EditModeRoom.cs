@@ -1,8 +1,6 @@
 using System.Numerics;
-using Engine.Logging;
 using Engine.Rendering;
 using Engine.Scenes;
-using SockPairs.Content.Rooms;
 using SockPairs.Pool;
 using SockPairs.Tools;
 
@@ -16,17 +14,8 @@ internal static class EditModeRoom
 {
     public static bool Build(Scene scene, string roomName, bool extras, LastLogLine lastLine)
     {
-        string? folder = ContentFolder.Find("rooms");
-        if (folder is null)
+        if (ContentFolder.FindRoom(roomName) is not { } template)
         {
-            Log.Error("No content/rooms folder was found above the program's folder.");
-            return false;
-        }
-
-        RoomCatalogue rooms = RoomCatalogue.LoadFolder(folder);
-        if (rooms.Find(roomName) is not { } template)
-        {
-            Log.Error($"There is no room '{roomName}'; the rooms are: {string.Join(", ", rooms.Names)}.");
             return false;
         }
 
