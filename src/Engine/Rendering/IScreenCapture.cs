@@ -2,8 +2,8 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// Saves what the screen shows as a PNG file; the backend registers it in the scene's services. A request may be made
-/// at any time during a frame: once that frame has been drawn (frame step 8) it is drawn again at the asked size and
-/// the file is written, so it does not exist yet when the call returns.
+/// at any time during a frame: once that frame has been drawn (frame step 8) it is read back, or drawn again when a
+/// larger size is asked for, and the file is written, so it does not exist yet when the call returns.
 /// </summary>
 public interface IScreenCapture
 {
