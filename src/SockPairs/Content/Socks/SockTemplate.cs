@@ -16,11 +16,11 @@ public static class SockTemplate
 {
     public const string Name = "Sock";
 
-    /// <summary>The posture's rest scale: the shape is modelled about 1.45 tall; in play a sock stands about 1.2.</summary>
-    public const float Scale = 0.82f;
+    /// <summary>The posture's rest scale: the shape is modelled about 1.62 tall; in play a sock stands about 1.4.</summary>
+    public const float Scale = 0.86f;
 
     /// <summary>Room to keep from walls and from other socks; the rooms bake their walkable floor for it.</summary>
-    public const float AgentRadius = 0.45f;
+    public const float AgentRadius = 0.65f;
 
     /// <summary>Quick to start and turn, so the player's sock answers at once at its running speed.</summary>
     public const float AgentAcceleration = 30f;

@@ -1,0 +1,133 @@
+using System.Numerics;
+using Engine.Rendering;
+using Engine.Scenes;
+using SockPairs.Content.Socks;
+using SockPairs.Socks;
+
+namespace SockPairs.Tests.Content.Socks;
+
+/// <summary>
+/// How a sock reads from the gameplay camera on a 540 x 960 screen, measured by projecting its meshes at rest: big
+/// enough to tell apart, pattern pieces a few pixels wide, a face that shows, and a sock's outline rather than a pipe's.
+/// </summary>
+public sealed class SockReadabilityTests : IDisposable
+{
+    private readonly GameTestHost game = new();
+    private readonly ScreenInfo screen = new();
+
+    public SockReadabilityTests() => screen.Resize(540, 960);
+
+    public void Dispose() => game.Dispose();
+
+    [Theory]
+    [InlineData(SockRig.Cuff)]
+    [InlineData(SockRig.Stripes)]
+    [InlineData(SockRig.Toe)]
+    public void Every_pattern_piece_shows_at_least_three_pixels_wide_on_the_side_facing_the_camera(string piece)
+    {
+        // Facing the camera the toe points at it; side on, the stripes and the cuff cross the leg's near side.
+        SceneObject sock = Dressed(PatternCombination.TopSideEnd, piece == SockRig.Toe ? 90 : 180);
+        Camera camera = GameplayCamera(sock);
+        Mesh mesh = sock.Transform.Find($"{SockRig.PosturePath}/{piece}")!.SceneObject.GetComponent<MeshRenderer>()!.Mesh!;
+        Matrix4x4 world = sock.Transform.Find($"{SockRig.PosturePath}/{piece}")!.LocalToWorldMatrix;
+
+        // The thinnest run of a piece is across its bands: the spread of screen heights along the leg's near line.
+        float thinnest = float.MaxValue;
+        foreach (IGrouping<int, Vector3> band in mesh.Vertices.GroupBy(v => v.Y > 0.76f ? 0 : 1))
+        {
+            var heights = band.Select(v => camera.WorldToScreenPoint(Vector3.Transform(v, world), screen).Y).ToList();
+            thinnest = MathF.Min(thinnest, heights.Max() - heights.Min());
+        }
+
+        Assert.True(thinnest >= 3f, $"the {piece} is {thinnest:F1} px across at its thinnest");
+    }
+
+    [Fact]
+    public void A_sock_facing_the_camera_shows_eyes_and_a_mouth_several_pixels_across()
+    {
+        SceneObject sock = Dressed(PatternCombination.None, 180);
+        Camera camera = GameplayCamera(sock);
+        Transform face = sock.Transform.Find(SockRig.FacePath)!;
+
+        (Vector2 eyeMin, Vector2 eyeMax) = ScreenBox(camera, face.Find(SockRig.EyeLeft)!.SceneObject.GetComponentsInChildren<MeshRenderer>());
+        (Vector2 pupilMin, Vector2 pupilMax) = ScreenBox(camera, [face.Find($"{SockRig.EyeLeft}/{SockRig.Lid}/{SockRig.Pupil}")!.SceneObject.GetComponent<MeshRenderer>()!]);
+        (Vector2 mouthMin, Vector2 mouthMax) = ScreenBox(camera, face.Find(SockRig.Mouth)!.SceneObject.GetComponentsInChildren<MeshRenderer>());
+
+        Assert.InRange(eyeMax.X - eyeMin.X, 10f, 40f);
+        Assert.InRange(eyeMax.Y - eyeMin.Y, 7f, 40f);
+        Assert.InRange(pupilMax.X - pupilMin.X, 6f, 30f);
+        Assert.InRange(mouthMax.X - mouthMin.X, 12f, 60f);
+        Assert.InRange(mouthMax.Y - mouthMin.Y, 3f, 30f);
+    }
+
+    [Fact]
+    public void Side_on_the_outline_has_a_heel_behind_a_narrower_ankle_and_a_foot_lower_than_the_leg()
+    {
+        Mesh body = game.Scene.Instantiate(SockContent.Sock).GetComponent<Sock>()!.sockMesh!.Mesh!;
+
+        // The profile behind the leg's axis and the foot's top, from the body's own vertices.
+        float BackAt(float from, float to) => body.Vertices.Where(v => v.Y >= from && v.Y < to).Min(v => v.Z);
+        float heelBack = BackAt(0.1f, 0.35f);
+        float ankleBack = BackAt(0.54f, 0.62f);
+        float legBack = BackAt(0.9f, 1.2f);
+        float footTop = body.Vertices.Where(v => v.Z > SockShape.LegZ + 0.55f).Max(v => v.Y);
+
+        Assert.True(heelBack < ankleBack - 0.06f, $"the heel reaches {ankleBack - heelBack:F2} behind the ankle");
+        Assert.True(heelBack < legBack - 0.03f, $"the heel reaches {legBack - heelBack:F2} behind the leg");
+        Assert.True(footTop < SockShape.Top * 0.4f, $"the foot rises to {footTop:F2} of a {SockShape.Top:F2} leg");
+    }
+
+    [Fact]
+    public void The_agent_radius_covers_the_whole_foot_and_not_much_more()
+    {
+        SceneObject sock = Dressed(PatternCombination.TopSideEnd, 0);
+        float reach = 0f;
+        foreach (MeshRenderer renderer in sock.GetComponentsInChildren<MeshRenderer>())
+        {
+            Matrix4x4 world = renderer.Transform.LocalToWorldMatrix;
+            foreach (Vector3 v in renderer.Mesh!.Vertices)
+            {
+                Vector3 p = Vector3.Transform(v, world);
+                reach = MathF.Max(reach, new Vector2(p.X, p.Z).Length());
+            }
+        }
+
+        Assert.InRange(SockTemplate.AgentRadius, reach, reach + 0.05f);
+    }
+
+    private SceneObject Dressed(PatternCombination combination, float yaw)
+    {
+        SceneObject sock = game.Scene.Instantiate(SockContent.Sock);
+        var material = new Material(SockContent.BaseMaterial);
+        sock.GetComponent<Sock>()!.Init(new SockData(material, material, combination), null);
+        sock.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
+        return sock;
+    }
+
+    // Where the gameplay camera stands when it has settled on the sock.
+    private Camera GameplayCamera(SceneObject sock)
+    {
+        SceneObject cameraObject = game.Scene.CreateObject("Gameplay Camera Stand-in");
+        cameraObject.Transform.Position = sock.Transform.Position + new Vector3(0f, 11f, -7.5f);
+        cameraObject.Transform.LocalEulerAngles = new Vector3(55f, 0f, 0f);
+        return cameraObject.AddComponent(new Camera { FieldOfView = 50f });
+    }
+
+    private (Vector2 Min, Vector2 Max) ScreenBox(Camera camera, IEnumerable<MeshRenderer> renderers)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (MeshRenderer renderer in renderers)
+        {
+            Matrix4x4 world = renderer.Transform.LocalToWorldMatrix;
+            foreach (Vector3 v in renderer.Mesh!.Vertices)
+            {
+                Vector3 p = camera.WorldToScreenPoint(Vector3.Transform(v, world), screen);
+                min = Vector2.Min(min, new Vector2(p.X, p.Y));
+                max = Vector2.Max(max, new Vector2(p.X, p.Y));
+            }
+        }
+
+        return (min, max);
+    }
+}
