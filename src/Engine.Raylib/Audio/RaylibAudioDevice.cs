@@ -17,6 +17,9 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     /// </summary>
     public const int DefaultBufferFrames = 2048;
 
+    /// <summary>The one line logged when the game has to play without sound.</summary>
+    public const string NoDeviceWarning = "No audio device could be opened: the game goes on without sound.";
+
     private readonly AudioStream stream;
     private readonly float[] buffer;
     private readonly SilentAudioDevice? silent;
@@ -27,16 +30,20 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         SampleRate = sampleRate;
         buffer = new float[bufferFrames * SoftwareMixer.Channels];
 
-        // Raylib would log its own warning beside ours; keep its log to errors while the device opens.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.InitAudioDevice();
-        if (Raylib.IsAudioDeviceReady())
+        if (SoundCardProbe.MayHaveSoundCard())
         {
-            Raylib.SetAudioStreamBufferSizeDefault(bufferFrames);
-            stream = Raylib.LoadAudioStream((uint)sampleRate, 32, SoftwareMixer.Channels);
+            // Raylib would log its own warning beside ours; keep its log to errors while the device opens.
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+            Raylib.InitAudioDevice();
+            if (Raylib.IsAudioDeviceReady())
+            {
+                Raylib.SetAudioStreamBufferSizeDefault(bufferFrames);
+                stream = Raylib.LoadAudioStream((uint)sampleRate, 32, SoftwareMixer.Channels);
+            }
+
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         }
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioStreamValid(stream))
         {
             if (Raylib.IsAudioDeviceReady())
@@ -44,7 +51,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
                 Raylib.CloseAudioDevice();
             }
 
-            Log.Warning("No audio device could be opened: the game goes on without sound.");
+            Log.Warning(NoDeviceWarning);
             silent = new SilentAudioDevice(sampleRate);
             return;
         }
@@ -57,7 +64,10 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     /// <summary>Whether a sound card is playing the mix; false when the device plays silently.</summary>
     public bool HasSoundCard => silent is null;
 
-    /// <summary>Opens the default sound card; call after the window exists and before the start-up scene is built.</summary>
+    /// <summary>
+    /// Opens the default sound card, or plays silently when none is found (looked for first, so the audio library is
+    /// not asked to open what is not there). Needs no window; may run on a worker while the window opens.
+    /// </summary>
     public static RaylibAudioDevice Open(int sampleRate = AudioSystem.DefaultSampleRate, int bufferFrames = DefaultBufferFrames) =>
         new(sampleRate, bufferFrames);
 

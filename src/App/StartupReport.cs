@@ -1,0 +1,58 @@
+using System.Diagnostics;
+using System.Globalization;
+using Engine.Frame;
+using Engine.Logging;
+
+namespace SockPairs.App;
+
+/// <summary>
+/// Times the start-up, phase by phase, and logs it once the first frame has been shown: the line the start-up
+/// measuring script waits for, and a first look at where the time goes on a slow machine.
+/// </summary>
+internal sealed class StartupReport : IFrameObserver
+{
+    /// <summary>What the line starts with; the measuring script looks for it.</summary>
+    public const string Lead = "First frame shown";
+
+    private readonly List<(string Phase, TimeSpan Length)> phases = [];
+    private readonly DateTime processStart;
+    private long last;
+    private bool reported;
+
+    public StartupReport()
+    {
+        last = Stopwatch.GetTimestamp();
+        processStart = Process.GetCurrentProcess().StartTime;
+
+        // Known to the clock tick: what the runtime took before the program's first line.
+        phases.Add(("runtime", DateTime.Now - processStart));
+    }
+
+    /// <summary>Ends the current phase and names it <paramref name="phase"/>.</summary>
+    public void Mark(string phase) => Mark([(phase, Stopwatch.GetElapsedTime(last))]);
+
+    /// <summary>Ends the current phase, reported as <paramref name="parts"/> measured by whoever did the work.</summary>
+    public void Mark(IEnumerable<(string Phase, TimeSpan Length)> parts)
+    {
+        phases.AddRange(parts);
+        last = Stopwatch.GetTimestamp();
+    }
+
+    public void OnFrameEnd()
+    {
+        if (reported)
+        {
+            return;
+        }
+
+        reported = true;
+        Mark("first frame");
+        double total = (DateTime.Now - processStart).TotalMilliseconds;
+        IEnumerable<string> parts = phases.Select(p => $"{p.Phase} {p.Length.TotalMilliseconds.ToString("F0", CultureInfo.InvariantCulture)}");
+        Log.Info($"{Lead} {total.ToString("F0", CultureInfo.InvariantCulture)} ms after launch: {string.Join(", ", parts)} ms.");
+    }
+
+    public void OnQuit()
+    {
+    }
+}
