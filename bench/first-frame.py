@@ -51,6 +51,8 @@ def start_screen(size):
         if os.path.exists(f"/tmp/.X11-unix/X{display}"):
             break
         time.sleep(0.05)
+    if screen.poll() is not None:
+        raise RuntimeError(f"the virtual screen :{display} did not start (exit code {screen.returncode})")
     return screen, f":{display}"
 
 

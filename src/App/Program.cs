@@ -21,7 +21,8 @@ Log.AddSink(fileLog);
 Log.Info($"Saves and log live in {dataFolder}");
 
 // Before any work starts: without a display there is no game to start.
-if (DisplayCheck.FindProblem() is { } noDisplay)
+X11Display? display = DisplayCheck.Connect(out string? noDisplay);
+if (noDisplay is not null)
 {
     Log.Error(noDisplay);
     return 1;
@@ -47,6 +48,10 @@ catch (DisplayUnavailableException e)
 {
     Log.Error(e.Message);
     return 1;
+}
+finally
+{
+    display?.Dispose();
 }
 
 using (backend)

@@ -15,17 +15,17 @@ internal sealed class StartupReport : IFrameObserver
     public const string Lead = "First frame shown";
 
     private readonly List<(string Phase, TimeSpan Length)> phases = [];
-    private readonly DateTime processStart;
+    private readonly DateTime entered = DateTime.Now;
+    private readonly Task<DateTime> processStart;
     private long last;
     private bool reported;
 
     public StartupReport()
     {
         last = Stopwatch.GetTimestamp();
-        processStart = Process.GetCurrentProcess().StartTime;
 
-        // Known to the clock tick: what the runtime took before the program's first line.
-        phases.Add(("runtime", DateTime.Now - processStart));
+        // Asking the system when the process started takes a few milliseconds; the main thread has better things to do.
+        processStart = Task.Run(() => Process.GetCurrentProcess().StartTime);
     }
 
     /// <summary>Ends the current phase and names it <paramref name="phase"/>.</summary>
@@ -47,7 +47,11 @@ internal sealed class StartupReport : IFrameObserver
 
         reported = true;
         Mark("first frame");
-        double total = (DateTime.Now - processStart).TotalMilliseconds;
+        DateTime started = processStart.GetAwaiter().GetResult();
+        double total = (DateTime.Now - started).TotalMilliseconds;
+
+        // Known to the clock tick: what the runtime took before the program's first line.
+        phases.Insert(0, ("runtime", entered - started));
         IEnumerable<string> parts = phases.Select(p => $"{p.Phase} {p.Length.TotalMilliseconds.ToString("F0", CultureInfo.InvariantCulture)}");
         Log.Info($"{Lead} {total.ToString("F0", CultureInfo.InvariantCulture)} ms after launch: {string.Join(", ", parts)} ms.");
     }

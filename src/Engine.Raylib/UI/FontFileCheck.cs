@@ -71,7 +71,7 @@ internal static class FontFileCheck
         bool outlinesInCff = version == Tag("OTTO");
         if (version != 0x00010000 && version != Tag("true") && !outlinesInCff)
         {
-            return "it is not a TrueType or OpenType font (its first bytes are wrong)";
+            return "it is not a TrueType or OpenType font: its first bytes say otherwise";
         }
 
         int tableCount = BinaryPrimitives.ReadUInt16BigEndian(data[4..]);

@@ -1,5 +1,6 @@
 using System.ComponentModel;
 using System.Diagnostics;
+using Engine.Logging;
 
 namespace Engine.Desktop.UI;
 
@@ -83,6 +84,7 @@ internal static class SystemFontFinder
             Task<string> answer = ReadBoundedAsync(process.StandardOutput, MaxAnswerChars + 1);
             if (!answer.Wait(timeout) || !process.WaitForExit(Remaining(timeout, clock)))
             {
+                Log.Warning($"The font lookup ({program}) did not answer within {timeout.TotalSeconds:0.#} s and was stopped; the usual font folders are searched instead.");
                 return null;
             }
 

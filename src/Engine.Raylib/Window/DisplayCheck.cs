@@ -9,9 +9,20 @@ public static class DisplayCheck
 {
     private const string Advice = "On a machine without a screen, run the game under a virtual one: xvfb-run -a <command>.";
 
-    /// <summary>Why no window can be opened here, or null when there is a display to open it on.</summary>
-    public static string? FindProblem() =>
-        FindProblem(OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD(), Environment.GetEnvironmentVariable, X11Display.CanOpen);
+    /// <summary>
+    /// Why no window can be opened here (<paramref name="problem"/>), or null problem when there is a display to open it
+    /// on; then, on X11, the connection the check made is returned, to be disposed once the window is open.
+    /// </summary>
+    public static X11Display? Connect(out string? problem)
+    {
+        X11Display? connection = null;
+        problem = FindProblem(OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD(), Environment.GetEnvironmentVariable, name =>
+        {
+            connection = X11Display.TryOpen(name, out bool libraryMissing);
+            return connection is not null ? true : libraryMissing ? null : false;
+        });
+        return connection;
+    }
 
     /// <summary>The check itself: on an X11 system the display named in the environment must exist and answer.</summary>
     public static string? FindProblem(bool drawsThroughX11, Func<string, string?> environment, Func<string, bool?> canOpen)

@@ -38,7 +38,8 @@ public sealed class RaylibBackend : IBackend, IDisposable
     public RaylibBackend(WindowOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
-        if (DisplayCheck.FindProblem() is { } noDisplay)
+        X11Display? display = DisplayCheck.Connect(out string? noDisplay);
+        if (noDisplay is not null)
         {
             throw new DisplayUnavailableException(noDisplay);
         }
@@ -51,6 +52,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
         // Hidden until it has its final size, so it does not show at one size and jump to another.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
+        display?.Dispose();
         if (!Raylib.IsWindowReady())
         {
             fontLoader.Dispose();

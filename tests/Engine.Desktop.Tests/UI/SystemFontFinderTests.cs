@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.Versioning;
 using Engine.Desktop.UI;
+using Engine.Logging;
 
 namespace Engine.Desktop.Tests.UI;
 
@@ -43,8 +44,11 @@ public sealed class SystemFontFinderTests : IDisposable
         }
 
         string pidFile = Path.Combine(folder, "pid");
+        using var log = new LogCapture();
 
         Assert.Null(Ask($"echo $$ > '{pidFile}'; {behaviour}"));
+
+        Assert.Contains("did not answer within 0.5 s", Assert.Single(log.At(LogLevel.Warning)), StringComparison.Ordinal);
 
         int pid = int.Parse(File.ReadAllText(pidFile).Trim(), System.Globalization.CultureInfo.InvariantCulture);
         Assert.False(IsRunning(pid));
