@@ -38,6 +38,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
     public RaylibBackend(WindowOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
+        long started = Stopwatch.GetTimestamp();
         X11Display? display = DisplayCheck.Connect(out string? noDisplay);
         if (noDisplay is not null)
         {
@@ -46,7 +47,6 @@ public sealed class RaylibBackend : IBackend, IDisposable
 
         // The font is found and rasterised on a worker while the window opens; only its upload needs the window.
         var fontLoader = FontLoader.StartSystemFont();
-        long started = Stopwatch.GetTimestamp();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 
         // Hidden until it has its final size, so it does not show at one size and jump to another.
@@ -80,9 +80,6 @@ public sealed class RaylibBackend : IBackend, IDisposable
 
     /// <summary>How long the opening took, part by part.</summary>
     public WindowOpenTimes OpenTimes { get; }
-
-    /// <summary>The largest the window may become.</summary>
-    public WindowSize SizeLimit => limit;
 
     /// <summary>Closes the window as if the user had: the frame loop ends after its current frame. Safe from any thread.</summary>
     public void RequestClose() => closeRequested = true;
@@ -166,11 +163,11 @@ public sealed class RaylibBackend : IBackend, IDisposable
     private void KeepServerSizeWithinLimit()
     {
         WindowSize now = serverSize?.Read() ?? default;
-        if (!now.IsEmpty && WindowSizing.Clamp(now, limit) != now)
+        WindowSize allowed = WindowSizing.Clamp(now, limit);
+        if (!now.IsEmpty && allowed != now)
         {
-            WindowSize allowed = WindowSizing.Clamp(now, limit);
             Raylib.SetWindowSize(allowed.Width, allowed.Height);
-            size = WindowSizing.Clamp(size, limit);
+            size = allowed;
         }
     }
 
