@@ -15,8 +15,9 @@ namespace Engine.Desktop.Window;
 
 /// <summary>
 /// The desktop backend: a resizable window with an OpenGL context; mouse, touch, keyboard and gamepad input; the
-/// 3D view and the 2D interface drawn over it; screenshots. F11 switches between a window and full screen. The window
-/// opens at a size that fits the monitor and never grows past what the monitors can show.
+/// 3D view and the 2D interface drawn over it; screenshots. F11 switches between a window and full screen; raylib's
+/// own screenshot keys are off (<see cref="FramePresenter"/>). The window opens at a size that fits the monitor and
+/// never grows past what the monitors can show.
 /// </summary>
 public sealed class RaylibBackend : IBackend, IDisposable
 {
@@ -25,11 +26,11 @@ public sealed class RaylibBackend : IBackend, IDisposable
     private readonly SceneRenderer renderer;
     private readonly UiRenderer ui;
     private readonly ScreenCapture capture = new();
+    private readonly FramePresenter presenter;
     private readonly Action<Scene, int, int, uint> drawFrame;
     private readonly WindowSize limit;
     private readonly X11WindowSize? serverSize;
     private WindowSize size;
-    private int appliedFrameRate = int.MinValue;
     private bool focused = true;
     private bool shutDown;
     private volatile bool closeRequested;
@@ -65,6 +66,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         long windowOpen = Stopwatch.GetTimestamp();
+        presenter = new FramePresenter();
         renderer = new SceneRenderer(textures);
         long rendererReady = Stopwatch.GetTimestamp();
         ui = new UiRenderer(textures, fontLoader);
@@ -94,14 +96,9 @@ public sealed class RaylibBackend : IBackend, IDisposable
 
     public float WaitForNextFrame(int targetFrameRate)
     {
-        if (targetFrameRate != appliedFrameRate)
-        {
-            Raylib.SetTargetFPS(Math.Max(targetFrameRate, 0));
-            appliedFrameRate = targetFrameRate;
-        }
-
-        // Raylib waits inside EndDrawing; this is the real length of the frame that just ended.
-        return Raylib.GetFrameTime();
+        // The presenter waits when it shows a frame; this is the real length of the frame that just ended.
+        presenter.TargetFrameRate = targetFrameRate;
+        return presenter.LastFrameSeconds;
     }
 
     public RawInput PollInput(ScreenInfo screen)
@@ -196,7 +193,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
             capture.TakePending(scene, width, height, drawFrame);
         }
 
-        Raylib.EndDrawing();
+        presenter.Present();
     }
 
     private void DrawFrame(Scene scene, int width, int height, uint target)
