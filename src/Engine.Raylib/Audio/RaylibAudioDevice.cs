@@ -17,9 +17,6 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     /// </summary>
     public const int DefaultBufferFrames = 2048;
 
-    /// <summary>The one line logged when the game has to play without sound.</summary>
-    public const string NoDeviceWarning = "No audio device could be opened: the game goes on without sound.";
-
     private readonly AudioStream stream;
     private readonly float[] buffer;
     private readonly SilentAudioDevice? silent;
@@ -51,7 +48,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
                 Raylib.CloseAudioDevice();
             }
 
-            Log.Warning(NoDeviceWarning);
+            Log.Warning("No audio device could be opened: the game goes on without sound.");
             silent = new SilentAudioDevice(sampleRate);
             return;
         }
