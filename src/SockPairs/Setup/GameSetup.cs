@@ -51,6 +51,7 @@ public static class GameSetup
         // After the player data: the sound manager's first frame reads the stored switches, and both read them on the bus.
         AddManager(scene, BuildAudioManager(audioOneShot));
         AddManager(scene, new VibrationManager { vibrationUnits = VibrationTable.Build() });
+        AddManager<TweenManager>(scene);
         AddManager<AnalyticsManager>(scene);
         StartupView.Build(scene);
     }
