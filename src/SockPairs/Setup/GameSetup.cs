@@ -38,6 +38,10 @@ public static class GameSetup
         // data (the pools) must be set before it enters the scene.
         AddManager(scene, new PoolManager { poolUnits = PoolUnits(content, audioOneShot) });
         AddManager(scene, new LevelManager { levels = [.. content.Levels], repeatFromId = content.RepeatFromId });
+
+        // After the catalogue, whose reaction to a start it reads; before the socks, so a report on leaving a level
+        // still counts the pairs matched.
+        AddManager<GameManager>(scene);
         AddManager(scene, new SockManager
         {
             sockTemplate = content.SockTemplate,

@@ -1,5 +1,6 @@
 using Engine.Frame;
 using SockPairs.Core;
+using SockPairs.Game;
 using SockPairs.Setup;
 using SockPairs.Socks;
 using static SockPairs.Tests.Socks.TestContent;
@@ -17,6 +18,9 @@ public sealed class SockAITests : IDisposable
     {
         GameSetup.Build(game.Scene, ContentWith(LevelOf(Room("room", spawnSize: spawnSize), pairs, [PatternCombination.None], [Red, Blue, Green, new(1f, 1f, 0f)], [])));
         game.Step();
+
+        // Past the first level, which stops time for its tutorial.
+        DataManager.Instance.Level = 2;
         game.Send(Message.GameStart);
         game.Step();
         return SockManager.Instance.allSocks;
