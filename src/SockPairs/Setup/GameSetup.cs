@@ -6,6 +6,7 @@ using SockPairs.Content.Sounds;
 using SockPairs.Core;
 using SockPairs.Effects;
 using SockPairs.Game;
+using SockPairs.Input;
 using SockPairs.Pool;
 using SockPairs.Services;
 using SockPairs.Socks;
@@ -16,8 +17,9 @@ namespace SockPairs.Setup;
 /// <summary>
 /// Builds the start-up scene, creating the managers in the order the game relies on: the bus first (every subscriber
 /// calls it in its creation hook); the player data next, since the bus calls subscribers in creation order and the
-/// screens' reactions read what it has just stored; the pool before every manager that spawns from it; then the level
-/// catalogue, the socks, the screens, sound, vibration and analytics.
+/// game state's and the screens' reactions read what it has just stored; the pool before every manager that spawns
+/// from it; then the level catalogue, the game state, the socks, input, the gameplay camera, the screens, sound,
+/// vibration, tweens and analytics.
 /// </summary>
 public static class GameSetup
 {
@@ -48,6 +50,13 @@ public static class GameSetup
             sockMaterial = content.SockMaterial,
             sockSelectionTemplate = content.SelectionMarker,
             winParticlesTemplate = content.WinParticles,
+        });
+        AddManager<InputManager>(scene);
+        AddManager(scene, new CameraManager
+        {
+            camera = StartupView.BuildGameplayCamera(scene),
+            gameplayOffset = StartupView.GameplayOffset,
+            gameplaySpeed = StartupView.GameplaySpeed,
         });
 
         AddManager(scene, BuildUIManager(scene));

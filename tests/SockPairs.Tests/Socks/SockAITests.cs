@@ -23,6 +23,15 @@ public sealed class SockAITests : IDisposable
         DataManager.Instance.Level = 2;
         game.Send(Message.GameStart);
         game.Step();
+
+        // The first round hands one sock to the player; these tests watch wandering, so it goes back to its AI.
+        if (SockManager.Instance.currentPlayer is { } player && player.SceneObject.GetComponent<SockPlayer>() is { } steering)
+        {
+            steering.Enabled = false;
+            Engine.Scenes.Component.Destroy(steering);
+            AI(player).Activate();
+        }
+
         return SockManager.Instance.allSocks;
     }
 
