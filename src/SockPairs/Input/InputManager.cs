@@ -117,12 +117,13 @@ public sealed class InputManager : SubscribingManager<InputManager>
         }
     }
 
-    // A point a fixed reach ahead of the player's sock: right is world +x, up is world +z.
+    // A point a fixed reach ahead of the player's sock: right is world +x, up is world +z. Between a pair leaving and
+    // the next round the last player is parked in its pool, out of the level, and there is no sock to steer.
     private void SteerToward(Vector2 direction)
     {
         HasInput = false;
         Sock? player = SockManager.Instance.currentPlayer;
-        if (player is null || !player.IsAlive)
+        if (player is null || !player.IsAlive || !player.SceneObject.ActiveInHierarchy)
         {
             return;
         }
