@@ -10,6 +10,7 @@ using SockPairs.Input;
 using SockPairs.Pool;
 using SockPairs.Services;
 using SockPairs.Socks;
+using SockPairs.Tools;
 using SockPairs.UI;
 
 namespace SockPairs.Setup;
@@ -67,6 +68,9 @@ public static class GameSetup
         AddManager<TweenManager>(scene);
         AddManager<AnalyticsManager>(scene);
         StartupView.Build(scene);
+
+        // The developer's screenshot key (F3); nothing in play depends on it.
+        scene.CreateObject(nameof(ScreenshotMaker)).AddComponent<ScreenshotMaker>();
     }
 
     private static List<PoolUnit> PoolUnits(GameContent content, Template audioOneShot)
