@@ -39,5 +39,7 @@ scene.Services.Set<IHaptics>(new GamepadHaptics());
 var loop = new FrameLoop(scene, backend);
 loop.AddObserver(settings);
 GameSetup.Build(scene, GameContentLoader.Load(Path.Combine(AppContext.BaseDirectory, "content")));
+#if DEBUG
 scene.CreateObject("Level Keys").AddComponent<LevelKeys>();
+#endif
 loop.Run();

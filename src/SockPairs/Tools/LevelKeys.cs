@@ -5,22 +5,17 @@ using SockPairs.Game;
 namespace SockPairs.Tools;
 
 /// <summary>
-/// Plays levels from the keyboard until the game's screens take over: the first level starts on the first frame;
-/// Enter restarts, N and P step the stored level forward and back, H returns home.
+/// Developer keys of Debug builds, for jumping about the catalogue without the screens: R starts (or restarts) the
+/// stored level, N and P step the stored level forward and back and start it, H returns home, T closes the tutorial
+/// and U resumes a paused game. The player's build does not have them.
 /// </summary>
 public sealed class LevelKeys : MyBehaviour
 {
-    protected override void OnStart()
-    {
-        base.OnStart();
-        EventManager.Instance.Event(Message.GameStart);
-    }
-
     protected override void OnUpdate()
     {
         base.OnUpdate();
         InputState input = Scene!.Input;
-        if (input.KeyWentDown(Key.Enter))
+        if (input.KeyWentDown(Key.R))
         {
             EventManager.Instance.Event(Message.GameRestart);
         }
@@ -37,6 +32,14 @@ public sealed class LevelKeys : MyBehaviour
         else if (input.KeyWentDown(Key.H))
         {
             EventManager.Instance.Event(Message.Home);
+        }
+        else if (input.KeyWentDown(Key.T))
+        {
+            EventManager.Instance.Event(Message.TutorialClose);
+        }
+        else if (input.KeyWentDown(Key.U))
+        {
+            EventManager.Instance.Event(Message.Unpause);
         }
     }
 }
