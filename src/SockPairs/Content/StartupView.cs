@@ -10,14 +10,21 @@ namespace SockPairs.Content;
 /// </summary>
 public static class StartupView
 {
-    /// <summary>Degrees the gameplay camera looks down: steep enough that furniture hides little of the floor behind it.</summary>
-    public const float GameplayPitch = 56f;
+    /// <summary>How far the gameplay camera stands from the player's sock: on a portrait window about nine units of a
+    /// room's ten or eleven are in view across, on a landscape one the whole room.</summary>
+    public const float GameplayDistance = 16f;
 
-    /// <summary>How far the gameplay camera stands from the player's sock.</summary>
-    public const float GameplayDistance = 13f;
+    /// <summary>The height of the camera over the sock, as an angle: high enough that furniture hides little floor.</summary>
+    public const float GameplayElevation = 60f;
+
+    /// <summary>
+    /// Degrees the camera looks down: a little less than its elevation, so the sock stands below the middle of the
+    /// screen and more of the room ahead of it (away from the camera, where the room is) shows than behind it.
+    /// </summary>
+    public const float GameplayPitch = 54f;
 
     /// <summary>Vertical field of view of the gameplay camera, in degrees.</summary>
-    public const float GameplayFieldOfView = 50f;
+    public const float GameplayFieldOfView = 55f;
 
     /// <summary>The share of the way to the sock the camera covers per second: it settles within about a second.</summary>
     public const float GameplaySpeed = 4f;
@@ -25,8 +32,8 @@ public static class StartupView
     /// <summary>The gameplay camera's place relative to the player's sock: behind it (toward -z) and above.</summary>
     public static Vector3 GameplayOffset { get; } = new(
         0f,
-        GameplayDistance * MathF.Sin(GameplayPitch * (MathF.PI / 180f)),
-        -GameplayDistance * MathF.Cos(GameplayPitch * (MathF.PI / 180f)));
+        GameplayDistance * MathF.Sin(GameplayElevation * (MathF.PI / 180f)),
+        -GameplayDistance * MathF.Cos(GameplayElevation * (MathF.PI / 180f)));
 
     /// <summary>
     /// The gameplay camera, hidden until a level starts. It is made before any other camera, so while it is shown the
