@@ -46,7 +46,15 @@ public sealed class TweenManager : MonoSingleton<TweenManager>
     public void TweenScale(Transform t, Vector3 target, float time, Action? onEndCallback = null, float delay = 0f, TweenMode mode = TweenMode.OneWay, int cycles = 1) =>
         Tween(t, TweenType.Scale, t.LocalScale, target, time, onEndCallback, delay, mode, cycles);
 
-    private IEnumerator TweenVector(Transform t, TweenType tweenType, Vector3 start, Vector3 target, float time, Action? onEndCallback, float delay, TweenMode mode, int cycles)
+    private IEnumerator TweenVector(Transform t, TweenType tweenType, Vector3 start, Vector3 target, float time, Action? onEndCallback, float delay, TweenMode mode, int cycles) =>
+        Run(t, start, target, time, onEndCallback, delay, mode, cycles, Interpolate, (tt, value) => Write(tt, tweenType, value));
+
+    private IEnumerator TweenQuaternion(Transform t, Quaternion start, Quaternion target, float time, Action? onEndCallback, float delay, TweenMode mode, int cycles) =>
+        Run(t, start, target, time, onEndCallback, delay, mode, cycles, static (a, b, temp) => Quaternion.Lerp(a, b, Math.Clamp(temp, 0f, 1f)), WriteRotation);
+
+    // One tween: passes of a delay, then steps toward the target once per frame, the exact target, and for a ping-pong
+    // the way back; the callback after each pass. Ends without calling back once the transform is gone.
+    private IEnumerator Run<T>(Transform t, T start, T target, float time, Action? onEndCallback, float delay, TweenMode mode, int cycles, Func<T, T, float, T> interpolate, Func<Transform, T, bool> write)
     {
         if (cycles == 0)
         {
@@ -63,13 +71,13 @@ public sealed class TweenManager : MonoSingleton<TweenManager>
                 yield return Wait.NextFrame;
             }
 
-            Vector3 startValue = start;
-            Vector3 targetValue = target;
+            T startValue = start;
+            T targetValue = target;
             float temp = 0f;
             do
             {
                 temp = Advance(temp, time);
-                if (!Write(t, tweenType, Interpolate(startValue, targetValue, temp)))
+                if (!write(t, interpolate(startValue, targetValue, temp)))
                 {
                     yield break;
                 }
@@ -78,7 +86,7 @@ public sealed class TweenManager : MonoSingleton<TweenManager>
             }
             while (temp < 1f);
 
-            if (!Write(t, tweenType, target))
+            if (!write(t, target))
             {
                 yield break;
             }
@@ -86,58 +94,7 @@ public sealed class TweenManager : MonoSingleton<TweenManager>
             yield return Wait.NextFrame;
             if (mode == TweenMode.PingPong)
             {
-                yield return TweenVector(t, tweenType, target, start, time, null, 0f, TweenMode.OneWay, 1);
-            }
-
-            cycles--;
-            onEndCallback?.Invoke();
-            if (cycles == 0)
-            {
-                yield break;
-            }
-        }
-    }
-
-    private IEnumerator TweenQuaternion(Transform t, Quaternion start, Quaternion target, float time, Action? onEndCallback, float delay, TweenMode mode, int cycles)
-    {
-        if (cycles == 0)
-        {
-            yield break;
-        }
-
-        while (true)
-        {
-            float currentDelay = delay;
-            while (currentDelay > 0f)
-            {
-                currentDelay -= Time.DeltaTime;
-                yield return Wait.NextFrame;
-            }
-
-            Quaternion startValue = start;
-            Quaternion targetValue = target;
-            float temp = 0f;
-            do
-            {
-                temp = Advance(temp, time);
-                if (!WriteRotation(t, Quaternion.Lerp(startValue, targetValue, Math.Clamp(temp, 0f, 1f))))
-                {
-                    yield break;
-                }
-
-                yield return Wait.NextFrame;
-            }
-            while (temp < 1f);
-
-            if (!WriteRotation(t, target))
-            {
-                yield break;
-            }
-
-            yield return Wait.NextFrame;
-            if (mode == TweenMode.PingPong)
-            {
-                yield return TweenQuaternion(t, target, start, time, null, 0f, TweenMode.OneWay, 1);
+                yield return Run(t, target, start, time, null, 0f, TweenMode.OneWay, 1, interpolate, write);
             }
 
             cycles--;
