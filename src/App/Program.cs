@@ -11,7 +11,6 @@ using SockPairs.App;
 using SockPairs.Content.Sounds;
 using SockPairs.Content;
 using SockPairs.Setup;
-using SockPairs.Tools;
 
 var startup = new StartupReport();
 
@@ -77,7 +76,10 @@ using (backend)
     var loop = new FrameLoop(scene, backend);
     loop.AddObserver(settings);
     GameSetup.Build(scene, content);
-    scene.CreateObject("Level Keys").AddComponent<LevelKeys>();
+#if DEBUG
+    // Developer keys for jumping about the levels; the player's (Release) build has none.
+    scene.CreateObject("Level Keys").AddComponent<SockPairs.Tools.LevelKeys>();
+#endif
     startup.Mark("scene");
     loop.AddObserver(startup);
     signals.WhenReceived(backend.RequestClose);
