@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Rendering;
 using Engine.Scenes;
+using SockPairs.Content;
 using SockPairs.Content.Socks;
 using SockPairs.Socks;
 
@@ -18,6 +19,20 @@ public sealed class SockReadabilityTests : IDisposable
     public SockReadabilityTests() => screen.Resize(540, 960);
 
     public void Dispose() => game.Dispose();
+
+    public static TheoryData<int> Headings() => [0, 45, 90, 135, 180, 225, 270, 315];
+
+    [Theory]
+    [MemberData(nameof(Headings))]
+    public void From_the_gameplay_camera_a_sock_stands_at_least_a_hundred_pixels_tall_whichever_way_it_faces(int yaw)
+    {
+        SceneObject sock = Dressed(PatternCombination.TopSideEnd, yaw);
+        Camera camera = GameplayCamera(sock);
+
+        (Vector2 min, Vector2 max) = ScreenBox(camera, sock.GetComponentsInChildren<MeshRenderer>());
+
+        Assert.True(max.Y - min.Y >= 100f, $"facing {yaw} degrees the sock is {max.Y - min.Y:F0} px tall");
+    }
 
     [Theory]
     [InlineData(SockRig.Cuff)]
@@ -104,13 +119,13 @@ public sealed class SockReadabilityTests : IDisposable
         return sock;
     }
 
-    // Where the gameplay camera stands when it has settled on the sock.
+    // The gameplay camera as it stands once it has settled on the sock.
     private Camera GameplayCamera(SceneObject sock)
     {
-        SceneObject cameraObject = game.Scene.CreateObject("Gameplay Camera Stand-in");
-        cameraObject.Transform.Position = sock.Transform.Position + new Vector3(0f, 11f, -7.5f);
-        cameraObject.Transform.LocalEulerAngles = new Vector3(55f, 0f, 0f);
-        return cameraObject.AddComponent(new Camera { FieldOfView = 50f });
+        Camera camera = StartupView.BuildGameplayCamera(game.Scene);
+        camera.SceneObject.SetActive(true);
+        camera.Transform.Position = sock.Transform.Position + StartupView.GameplayOffset;
+        return camera;
     }
 
     private (Vector2 Min, Vector2 Max) ScreenBox(Camera camera, IEnumerable<MeshRenderer> renderers)
