@@ -59,7 +59,7 @@ public static class DifficultyChart
         plot.Axes.SetLimitsX(0.5, numbers.Length + 0.5);
         plot.Axes.SetLimitsY(0, (levels.Count == 0 ? 1 : levels.Max(l => l.Difficulty)) * 1.15, plot.Axes.Left);
         plot.Axes.SetLimitsY(0, (levels.Count == 0 ? 1 : levels.Max(l => l.TimePerPair)) * 1.15, plot.Axes.Right);
-        plot.Legend.Alignment = Alignment.UpperLeft;
+        plot.Legend.Alignment = Alignment.UpperCenter;
         plot.ShowLegend();
         plot.SavePng(path, Width, Height);
     }
