@@ -2,24 +2,25 @@ using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
 using Engine.Desktop.Rendering;
 using Engine.Scenes;
-using SockPairs.Content;
 using Raylib = Raylib_cs.Raylib;
 
 namespace Bench;
 
 /// <summary>
-/// One frame of the preview room with forty socks, through our renderer and through a bare raylib loop drawing the
-/// same meshes with the same shaders. Needs a display: run it under xvfb-run (see the README). The small window
+/// One frame of the game's largest level (its room and forty socks from the sock template) from the gameplay framing,
+/// through our renderer and through a bare raylib loop drawing the same meshes with the same shaders. Needs a display: run it under xvfb-run (see the README). The small window
 /// leaves little pixel work, so the difference there is what the renderer's own bookkeeping costs.
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(RunStrategy.Throughput, launchCount: 1, warmupCount: 5, iterationCount: 20)]
 public class RenderBenchmarks
 {
-    private int Width => 540 / Shrink;
+    /// <summary>The game's window size, portrait.</summary>
+    public const int Width = 540;
 
-    private int Height => 960 / Shrink;
+    public const int Height = 960;
 
+    private RenderLevelScene level = null!;
     private Scene scene = null!;
     private GpuTextureCache textures = null!;
     private SceneRenderer renderer = null!;
@@ -35,13 +36,13 @@ public class RenderBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        BenchWindow.Open(Width, Height, "Render benchmark");
-        scene = new Scene();
-        PreviewRoom.Build(scene, sockCount: 40);
+        BenchWindow.Open(Width / Shrink, Height / Shrink, "Render benchmark");
+        level = new RenderLevelScene();
+        scene = level.Host.Scene;
         textures = new GpuTextureCache();
         renderer = new SceneRenderer(textures);
         bare = new RenderBareLoop();
-        bare.Prepare(scene, Width, Height);
+        bare.Prepare(scene, Width / Shrink, Height / Shrink);
         gatherMeshes = new GpuMeshCache();
         gather = new DrawQueue(gatherMeshes);
     }
@@ -50,18 +51,19 @@ public class RenderBenchmarks
     public void OurRenderer()
     {
         Raylib.BeginDrawing();
-        renderer.Draw(scene, Width, Height);
+        renderer.Draw(scene, Width / Shrink, Height / Shrink);
         Raylib.EndDrawing();
     }
 
     [Benchmark(Baseline = true, Description = "bare raylib loop")]
-    public void BareLoop() => bare.DrawFrame(Width, Height);
+    public void BareLoop() => bare.DrawFrame(Width / Shrink, Height / Shrink);
 
     /// <summary>Only the work the bare loop skips: walking the renderers, reading transforms and skins, sorting.</summary>
     [Benchmark(Description = "our bookkeeping alone")]
     public int GatherDraws()
     {
-        gather.Collect(scene, new System.Numerics.Vector3(0f, 17.5f, -12.5f), System.Numerics.Vector3.UnitZ, ++gatherFrame);
+        Transform view = Engine.Rendering.Camera.Main(scene)!.Transform;
+        gather.Collect(scene, view.Position, view.Forward, ++gatherFrame);
         return gather.OpaqueCount;
     }
 
@@ -72,6 +74,7 @@ public class RenderBenchmarks
         gatherMeshes.Dispose();
         renderer.Dispose();
         textures.Dispose();
+        level.Dispose();
         Raylib.CloseWindow();
     }
 }

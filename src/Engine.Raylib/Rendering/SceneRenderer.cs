@@ -19,6 +19,10 @@ internal sealed class SceneRenderer : IDisposable
     private const int GlCullFront = 0;
     private const int GlCullBack = 1;
 
+    // A view this close to level meets the floor too far away to centre the shadows there.
+    private const float MinFloorSlope = 0.05f;
+    private const float MaxFloorDistance = 500f;
+
     private readonly GpuMeshCache meshes = new();
     private readonly DrawQueue queue;
     private readonly SceneShader lit = new(ShaderSources.LitVertex(false), ShaderSources.LitFragmentSource);
@@ -29,6 +33,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly ParticleDrawList particles = new();
     private readonly ParticleBatch particleBatch = new();
     private readonly Texture2D white;
+    private readonly RenderSettings defaults = new();
     private long frame;
 
     public SceneRenderer(GpuTextureCache textures)
@@ -51,11 +56,12 @@ internal sealed class SceneRenderer : IDisposable
     public void Draw(Scene scene, int width, int height, uint targetFramebuffer = 0)
     {
         frame++;
+        RenderSettings settings = RenderSettings.For(scene, defaults);
         Camera? camera = Camera.Main(scene);
-        EngineColor horizon = camera?.Background ?? new EngineColor(0.62f, 0.80f, 0.95f);
+        EngineColor horizon = camera?.Background ?? settings.FallbackSky;
         Raylib.ClearBackground(ToBytes(horizon));
-        EngineColor top = camera?.BackgroundTop ?? (horizon * 0.82f);
-        Raylib.DrawRectangleGradientV(0, 0, width, height, ToBytes(top), ToBytes(EngineColor.Lerp(horizon, EngineColor.White, 0.25f)));
+        EngineColor top = camera?.BackgroundTop ?? (horizon * settings.SkyTopShade);
+        Raylib.DrawRectangleGradientV(0, 0, width, height, ToBytes(top), ToBytes(EngineColor.Lerp(horizon, EngineColor.White, settings.SkyBottomHaze)));
         if (camera is null)
         {
             return;
@@ -72,17 +78,17 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         Light? sun = Light.Main(scene);
-        Vector3 sunTravel = sun?.Transform.Forward ?? Vector3.Normalize(new Vector3(-0.3f, -1f, 0.4f));
-        EngineColor sunColor = sun is null ? EngineColor.White * 0.6f : sun.Color * sun.Intensity;
-        EngineColor sky = sun?.Ambient ?? new EngineColor(0.5f, 0.5f, 0.55f);
-        EngineColor ground = sun?.GroundAmbient ?? (sky * 0.72f);
+        Vector3 sunTravel = sun?.Transform.Forward ?? settings.FallbackSunDirection;
+        EngineColor sunColor = sun is null ? settings.FallbackSunColor : sun.Color * sun.Intensity;
+        EngineColor sky = sun?.Ambient ?? settings.FallbackAmbient;
+        EngineColor ground = sun?.GroundAmbient ?? (sky * settings.GroundAmbientShare);
         float strength = sun is null || !shadows.Available ? 0f : Math.Clamp(sun.ShadowStrength, 0f, 1f);
 
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, camera.FieldOfView, CameraProjection.Perspective));
         Rlgl.EnableBackfaceCulling();
         if (strength > 0f)
         {
-            shadows.Fit(ShadowCentre(eye, forward), sunTravel, sun!.ShadowDistance);
+            shadows.Fit(ShadowCentre(eye, forward, settings.ShadowLookAhead), sunTravel, sun!.ShadowDistance);
             DrawShadowCasters();
             ShadowMap.End(targetFramebuffer, width, height);
         }
@@ -91,8 +97,8 @@ internal sealed class SceneRenderer : IDisposable
         Matrix4x4 projection = camera.ProjectionMatrix(width / (float)Math.Max(height, 1)) * ClipDepth.ToOpenGl;
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
-        SetLighting(lit, -sunTravel, sunColor, sky, ground, strength);
-        SetLighting(litSkinned, -sunTravel, sunColor, sky, ground, strength);
+        SetLighting(lit, -sunTravel, sunColor, sky, ground, strength, settings);
+        SetLighting(litSkinned, -sunTravel, sunColor, sky, ground, strength, settings);
 
         foreach (ref readonly DrawItem item in queue.Opaque)
         {
@@ -122,10 +128,10 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.EndMode3D();
     }
 
-    private void SetLighting(SceneShader shader, Vector3 towardsSun, EngineColor sunColor, EngineColor sky, EngineColor ground, float strength)
+    private void SetLighting(SceneShader shader, Vector3 towardsSun, EngineColor sunColor, EngineColor sky, EngineColor ground, float strength, RenderSettings settings)
     {
         shader.SetLight(towardsSun, sunColor, sky, ground);
-        shader.SetShadow(shadows.ViewProjection, strength > 0f ? shadows.Depth : white, 1f / ShadowMap.Size, shadows.WorldTexel * 1.5f, strength);
+        shader.SetShadow(shadows.ViewProjection, strength > 0f ? shadows.Depth : white, 1f / ShadowMap.Size, shadows.WorldTexel * settings.ShadowNormalOffsetTexels, strength);
     }
 
     private void DrawShadowCasters()
@@ -178,19 +184,20 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetCullFace(skipGlFront ? GlCullFront : GlCullBack);
     }
 
-    // Where the view's centre meets the floor, or a point ahead when the camera looks above the horizon.
-    private static Vector3 ShadowCentre(Vector3 eye, Vector3 forward)
+    // Where the view's centre meets the floor, or a point ahead when the camera looks at or above the horizon
+    // (a floor point that far off would leave the shadows near the camera out of the map).
+    private static Vector3 ShadowCentre(Vector3 eye, Vector3 forward, float lookAhead)
     {
-        if (forward.Y < -0.05f)
+        if (forward.Y < -MinFloorSlope)
         {
             float distance = -eye.Y / forward.Y;
-            if (distance > 0f && distance < 500f)
+            if (distance > 0f && distance < MaxFloorDistance)
             {
                 return eye + (forward * distance);
             }
         }
 
-        return eye + (forward * 10f);
+        return eye + (forward * lookAhead);
     }
 
     internal static Raylib_cs.Color ToBytes(EngineColor c) => new(Png.ToByte(c.R), Png.ToByte(c.G), Png.ToByte(c.B), Png.ToByte(c.A));
