@@ -1,15 +1,18 @@
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
 using Engine.Desktop.Rendering;
+using Engine.Rendering;
 using Engine.Scenes;
 using Raylib = Raylib_cs.Raylib;
 
 namespace Bench;
 
 /// <summary>
-/// One frame of the game's largest level (its room and forty socks from the sock template) from the gameplay framing,
-/// through our renderer and through a bare raylib loop drawing the same meshes with the same shaders. Needs a display: run it under xvfb-run (see the README). The small window
-/// leaves little pixel work, so the difference there is what the renderer's own bookkeeping costs.
+/// Frames of the game's largest level in play (its room and forty wandering socks from the sock template), seen
+/// from the gameplay framing over the player's sock: each frame steps the game and draws it. The plain path draws
+/// every renderer on its own into a 2048 shadow map, as the renderer used to; the batched path is today's, and two
+/// more rows take its culling or its window-sized shadow map away to show what each buys. Draw calls and what was
+/// skipped are printed at the end of each run. Needs a display: run it under xvfb-run (see the README).
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(RunStrategy.Throughput, launchCount: 1, warmupCount: 5, iterationCount: 20)]
@@ -20,58 +23,83 @@ public class RenderBenchmarks
 
     public const int Height = 960;
 
+    /// <summary>The size of the shadow map before it followed the window.</summary>
+    private const int OldShadowMapSize = 2048;
+
+    private readonly RenderSettings plain = new() { Batching = false, FrustumCulling = false, FixedShadowMapSize = OldShadowMapSize };
+    private readonly RenderSettings batched = new();
+    private readonly RenderSettings batchedOldMap = new() { FixedShadowMapSize = OldShadowMapSize };
+    private readonly RenderSettings batchedUnculled = new() { FrustumCulling = false };
     private RenderLevelScene level = null!;
     private Scene scene = null!;
     private GpuTextureCache textures = null!;
     private SceneRenderer renderer = null!;
-    private RenderBareLoop bare = null!;
-    private GpuMeshCache gatherMeshes = null!;
-    private DrawQueue gather = null!;
-    private long gatherFrame;
-
-    /// <summary>1 draws at the game's window size; 10 at a tenth of it in each direction.</summary>
-    [Params(1, 10)]
-    public int Shrink { get; set; }
+    private DrawBatcher gather = null!;
+    private RenderSettings? shown;
 
     [GlobalSetup]
     public void Setup()
     {
-        BenchWindow.Open(Width / Shrink, Height / Shrink, "Render benchmark");
+        BenchWindow.Open(Width, Height, "Render benchmark");
         level = new RenderLevelScene();
         scene = level.Host.Scene;
         textures = new GpuTextureCache();
         renderer = new SceneRenderer(textures);
-        bare = new RenderBareLoop();
-        bare.Prepare(scene, Width / Shrink, Height / Shrink);
-        gatherMeshes = new GpuMeshCache();
-        gather = new DrawQueue(gatherMeshes);
+        gather = new DrawBatcher();
     }
 
-    [Benchmark(Description = "our renderer")]
-    public void OurRenderer()
+    [Benchmark(Baseline = true, Description = "plain: a draw per renderer, 2048 map")]
+    public void Plain() => Frame(plain);
+
+    [Benchmark(Description = "batched")]
+    public void Batched() => Frame(batched);
+
+    [Benchmark(Description = "batched, 2048 map")]
+    public void BatchedOldShadowMap() => Frame(batchedOldMap);
+
+    [Benchmark(Description = "batched, no culling")]
+    public void BatchedUnculled() => Frame(batchedUnculled);
+
+    /// <summary>The game's own share of a frame, which every row above includes.</summary>
+    [Benchmark(Description = "game step alone")]
+    public void GameStep() => level.Step();
+
+    /// <summary>The batcher's share: walking the renderers, culling, grouping and sorting.</summary>
+    [Benchmark(Description = "batching bookkeeping alone")]
+    public int Gather()
     {
+        Camera camera = Camera.Main(scene)!;
+        var view = new Frustum(camera.ViewMatrix * camera.ProjectionMatrix(Width / (float)Height));
+        gather.Collect(scene, view, camera.Transform.Position, camera.Transform.Forward, shadows: false, default);
+        return gather.Opaque.Length;
+    }
+
+    private void Frame(RenderSettings settings)
+    {
+        if (!ReferenceEquals(shown, settings))
+        {
+            scene.Services.Set(settings);
+            shown = settings;
+        }
+
+        level.Step();
         Raylib.BeginDrawing();
-        renderer.Draw(scene, Width / Shrink, Height / Shrink);
+        renderer.Draw(scene, Width, Height);
         Raylib.EndDrawing();
-    }
-
-    [Benchmark(Baseline = true, Description = "bare raylib loop")]
-    public void BareLoop() => bare.DrawFrame(Width / Shrink, Height / Shrink);
-
-    /// <summary>Only the work the bare loop skips: walking the renderers, reading transforms and skins, sorting.</summary>
-    [Benchmark(Description = "our bookkeeping alone")]
-    public int GatherDraws()
-    {
-        Transform view = Engine.Rendering.Camera.Main(scene)!.Transform;
-        gather.Collect(scene, view.Position, view.Forward, ++gatherFrame);
-        return gather.OpaqueCount;
     }
 
     [GlobalCleanup]
     public void Cleanup()
     {
-        bare.Dispose();
-        gatherMeshes.Dispose();
+        if (shown is not null)
+        {
+            DrawBatcher drawn = renderer.Batcher;
+            string skipped = shown.Batching
+                ? $", {drawn.Visible} renderers ({drawn.Baked} baked), {drawn.OutOfView} out of view, {drawn.Skipped} skipped altogether"
+                : string.Empty;
+            Console.WriteLine($"// Level {RenderLevelScene.LevelNumber}: {renderer.DrawCalls} draw calls, shadow map {renderer.ShadowMapSize}{skipped}");
+        }
+
         renderer.Dispose();
         textures.Dispose();
         level.Dispose();

@@ -1,11 +1,13 @@
 using Engine.Desktop.Rendering;
+using Engine.Rendering;
 using Raylib = Raylib_cs.Raylib;
 
 namespace Bench;
 
 /// <summary>
 /// Saves one frame of the benchmark's level as a PNG, so a change to the renderer can be checked by eye against the
-/// picture before it: bench --capture FILE.png [frames] [overview], overview from the start-up camera over the whole room.
+/// picture before it: bench --capture FILE.png [frames] [overview] [plain] [map=SIZE], overview from the start-up
+/// camera over the whole room, plain through the one-draw-per-renderer path, map=SIZE with a shadow map of that side.
 /// </summary>
 internal static class RenderCapture
 {
@@ -15,6 +17,7 @@ internal static class RenderCapture
         int frames = args.Length > 2 && int.TryParse(args[2], out int n) ? n : 1;
         BenchWindow.Open(RenderBenchmarks.Width, RenderBenchmarks.Height, "Render capture");
         using var level = new RenderLevelScene(followPlayer: !args.Contains("overview"));
+        level.Host.Scene.Services.Set(Settings(args));
         using var textures = new GpuTextureCache();
         using var renderer = new SceneRenderer(textures);
         for (int i = 0; i < frames; i++)
@@ -33,7 +36,26 @@ internal static class RenderCapture
         Raylib.UnloadImage(image);
         Raylib.EndDrawing();
         Raylib.CloseWindow();
-        Console.WriteLine($"Saved {file}");
+        Console.WriteLine($"Saved {file}: {renderer.DrawCalls} draw calls, shadow map {renderer.ShadowMapSize}");
         return 0;
+    }
+
+    private static RenderSettings Settings(string[] args)
+    {
+        var settings = new RenderSettings();
+        foreach (string arg in args)
+        {
+            if (arg == "plain")
+            {
+                settings.Batching = false;
+                settings.FrustumCulling = false;
+            }
+            else if (arg.StartsWith("map=", StringComparison.Ordinal) && int.TryParse(arg.AsSpan(4), out int size))
+            {
+                settings.FixedShadowMapSize = size;
+            }
+        }
+
+        return settings;
     }
 }

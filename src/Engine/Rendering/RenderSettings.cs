@@ -65,8 +65,15 @@ public sealed class RenderSettings
         return scene.Services.Find<RenderSettings>() ?? fallback;
     }
 
-    /// <summary>The side of the square shadow map for a window: a power of two from 256 to 4096, or 0 with shadows off.</summary>
-    public int ShadowMapSize(int windowWidth, int windowHeight)
+    /// <summary>
+    /// The side of the square shadow map, in texels, for a window <paramref name="windowHeight"/> pixels tall whose
+    /// camera (vertical field of view <paramref name="fieldOfView"/> degrees) sees the shadowed square's centre from
+    /// <paramref name="centreDistance"/> away, the square being <paramref name="reach"/> world units from centre to
+    /// side. At medium quality a texel there is about as wide as a pixel, so the soft edge hides the texels' steps;
+    /// low halves that, high doubles it. A multiple of 128, so a gliding camera does not remake the map; 0 with
+    /// shadows off.
+    /// </summary>
+    public int ShadowMapSize(int windowHeight, float reach, float centreDistance, float fieldOfView)
     {
         if (FixedShadowMapSize > 0)
         {
@@ -85,9 +92,13 @@ public sealed class RenderSettings
             return 0;
         }
 
-        int wanted = (int)MathF.Ceiling(Math.Max(windowWidth, windowHeight) * scale);
-        return (int)Math.Clamp(BitOperations.RoundUpToPowerOf2((uint)Math.Max(wanted, 1)), MinShadowMapSize, MaxShadowMapSize);
+        float seenHalfHeight = MathF.Max(centreDistance, 0.01f) * MathF.Tan(Math.Clamp(fieldOfView, 1f, 179f) * (MathF.PI / 360f));
+        float wanted = Math.Max(windowHeight, 1) * scale * MathF.Max(reach, 0f) / seenHalfHeight;
+        int rounded = (int)MathF.Ceiling(MathF.Min(wanted, MaxShadowMapSize) / SizeStep) * SizeStep;
+        return Math.Clamp(rounded, MinShadowMapSize, MaxShadowMapSize);
     }
+
+    private const int SizeStep = 128;
 
     /// <summary>Below this a shadow map's texels grow larger than its soft edge.</summary>
     public const int MinShadowMapSize = 256;

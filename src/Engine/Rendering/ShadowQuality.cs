@@ -6,12 +6,12 @@ public enum ShadowQuality
     /// <summary>No shadow map at all.</summary>
     Off,
 
-    /// <summary>A map half the window's longer side.</summary>
+    /// <summary>A shadow-map texel covers about two pixels where the view meets the floor.</summary>
     Low,
 
-    /// <summary>A map as large as the window's longer side.</summary>
+    /// <summary>A texel covers about a pixel there.</summary>
     Medium,
 
-    /// <summary>A map twice the window's longer side.</summary>
+    /// <summary>A texel covers about half a pixel there.</summary>
     High,
 }
