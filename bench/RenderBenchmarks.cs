@@ -70,7 +70,7 @@ public class RenderBenchmarks
     {
         Camera camera = Camera.Main(scene)!;
         var view = new Frustum(camera.ViewMatrix * camera.ProjectionMatrix(Width / (float)Height));
-        gather.Collect(scene, view, camera.Transform.Position, camera.Transform.Forward, shadows: false, default);
+        gather.Collect(scene, view, camera.Transform.Position, camera.Transform.Forward, shadows: null);
         return gather.Opaque.Length;
     }
 

@@ -22,7 +22,10 @@ internal sealed class BatchedPasses : IDisposable
         this.items = items;
     }
 
-    public SceneShader Lit { get; } = new(ShaderSources.LitVertexInstanced, ShaderSources.LitFragmentSource);
+    public SceneShader Lit { get; } = new(ShaderSources.LitVertexInstanced, ShaderSources.LitFragment(facingTest: false));
+
+    /// <summary>The blended pass: culling off, each copy skipping its own back faces.</summary>
+    public SceneShader LitBlended { get; } = new(ShaderSources.LitVertexInstanced, ShaderSources.LitFragment(facingTest: true));
 
     public SceneShader Depth { get; } = new(ShaderSources.DepthVertexInstanced, ShaderSources.DepthFragmentSource);
 
@@ -50,7 +53,7 @@ internal sealed class BatchedPasses : IDisposable
 
     public void DrawOpaque(DrawBatcher batcher, in Matrix4x4 viewProjection, Vector3 eye, Vector3 forward, long frame)
     {
-        PrepareLit(viewProjection, facingTest: false);
+        Prepare(Lit, viewProjection);
         foreach (ref readonly DrawBatch batch in batcher.Opaque)
         {
             if (batch.Skinned is not null)
@@ -68,28 +71,26 @@ internal sealed class BatchedPasses : IDisposable
     /// <summary>Blended batches in their back-to-front order; culling is off and each copy skips its own back faces.</summary>
     public void DrawBlended(DrawBatcher batcher, in Matrix4x4 viewProjection, Vector3 eye, Vector3 forward, long frame)
     {
-        PrepareLit(viewProjection, facingTest: true);
+        Prepare(LitBlended, viewProjection);
         foreach (ref readonly DrawBatch batch in batcher.Blended)
         {
             if (batch.Skinned is not null)
             {
                 DrawSkinned(batch, eye, forward, frame, shadow: false);
-                PrepareLit(viewProjection, facingTest: true);
                 continue;
             }
 
             Rlgl.DisableBackfaceCulling();
-            Lit.BindTextures(SurfaceTexture(batch.Texture));
-            Draw(Lit, batch, frame);
+            LitBlended.BindTextures(SurfaceTexture(batch.Texture));
+            Draw(LitBlended, batch, frame);
         }
     }
 
-    private void PrepareLit(in Matrix4x4 viewProjection, bool facingTest)
+    private void Prepare(SceneShader shader, in Matrix4x4 viewProjection)
     {
         // The colour arrives with each copy; the material colour uniform stays white.
-        Lit.SetSurface(Engine.Rendering.Color.White, items.White);
-        Lit.SetViewProjection(viewProjection);
-        Lit.SetFacingTest(facingTest);
+        shader.SetSurface(Engine.Rendering.Color.White, items.White);
+        shader.SetViewProjection(viewProjection);
     }
 
     private Texture2D SurfaceTexture(Engine.Rendering.Texture? texture) => texture is null ? items.White : items.Textures.Get(texture);
@@ -127,6 +128,7 @@ internal sealed class BatchedPasses : IDisposable
     {
         instances.Dispose();
         Lit.Dispose();
+        LitBlended.Dispose();
         Depth.Dispose();
     }
 }

@@ -24,9 +24,9 @@ internal sealed class ItemDrawing : IDisposable
     /// <summary>Raylib's one-texel white texture: what a surface without a texture samples.</summary>
     public Texture2D White { get; }
 
-    public SceneShader Lit { get; } = new(ShaderSources.LitVertex(false), ShaderSources.LitFragmentSource);
+    public SceneShader Lit { get; } = new(ShaderSources.LitVertex(false), ShaderSources.LitFragment(facingTest: false));
 
-    public SceneShader LitSkinned { get; } = new(ShaderSources.LitVertex(true), ShaderSources.LitFragmentSource);
+    public SceneShader LitSkinned { get; } = new(ShaderSources.LitVertex(true), ShaderSources.LitFragment(facingTest: false));
 
     public SceneShader Depth { get; } = new(ShaderSources.DepthVertex(false), ShaderSources.DepthFragmentSource);
 

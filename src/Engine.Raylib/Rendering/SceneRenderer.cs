@@ -21,8 +21,8 @@ internal sealed class SceneRenderer : IDisposable
     private const float MinFloorSlope = 0.05f;
     private const float MaxFloorDistance = 500f;
 
-    // The shadow filter's loop grows with the square of its width; past this a soft edge costs more than it shows.
-    private const float MaxKernelTexels = 8f;
+    // The shadow filter reads four texels a side, which holds a soft edge up to three texels wide.
+    private const float MaxKernelTexels = 3f;
 
     private readonly GpuMeshCache meshes = new();
     private readonly SkinStates skins = new();
@@ -42,7 +42,7 @@ internal sealed class SceneRenderer : IDisposable
         queue = new DrawQueue(meshes, skins);
         items = new ItemDrawing(textures);
         batched = new BatchedPasses(meshes, queue, items);
-        foreach (SceneShader shader in new[] { items.Lit, items.LitSkinned, items.Depth, items.DepthSkinned, batched.Lit, batched.Depth })
+        foreach (SceneShader shader in new[] { items.Lit, items.LitSkinned, items.Depth, items.DepthSkinned, batched.Lit, batched.LitBlended, batched.Depth })
         {
             if (shader.Shader.Id == Rlgl.GetShaderIdDefault())
             {
@@ -102,7 +102,8 @@ internal sealed class SceneRenderer : IDisposable
         Matrix4x4 projection = camera.ProjectionMatrix(width / (float)Math.Max(height, 1));
         if (settings.Batching)
         {
-            batcher.Collect(scene, new Frustum(view * projection), eye, forward, shadowed, new Frustum(shadows.Projection.ViewProjection), settings.FrustumCulling);
+            ShadowCasting? casting = shadowed ? new ShadowCasting(new Frustum(shadows.Projection.ViewProjection), sunTravel, shadows.Projection.Reach) : null;
+            batcher.Collect(scene, new Frustum(view * projection), eye, forward, casting, settings.FrustumCulling);
             batched.Upload(batcher);
         }
         else
@@ -213,7 +214,7 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         Texture2D depth = strength > 0f ? shadows.Depth : items.White;
-        foreach (SceneShader shader in (ReadOnlySpan<SceneShader>)[items.Lit, items.LitSkinned, batched.Lit])
+        foreach (SceneShader shader in (ReadOnlySpan<SceneShader>)[items.Lit, items.LitSkinned, batched.Lit, batched.LitBlended])
         {
             shader.SetLight(-sunTravel, sunColor, sky, ground);
             shader.SetShadow(shadows.Projection.ViewProjection, depth, lookup);

@@ -18,9 +18,9 @@ internal sealed class SceneShader : IDisposable
     private readonly int shadowKernel;
     private readonly int shadowDepthBias;
     private readonly int shadowStrength;
-    private readonly int facingTest;
     private readonly int viewProjection;
     private readonly int surfaceTexture;
+    private readonly int textured;
     private readonly int shadowTexture;
 
     public SceneShader(string vertexSource, string fragmentSource)
@@ -37,9 +37,9 @@ internal sealed class SceneShader : IDisposable
         shadowKernel = Location("shadowKernel");
         shadowDepthBias = Location("shadowDepthBias");
         shadowStrength = Location("shadowStrength");
-        facingTest = Location("facingTest");
         viewProjection = Location("viewProjection");
         surfaceTexture = Location("texture0");
+        textured = Location("textured");
         shadowTexture = Location("texture1");
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = Shader;
@@ -89,21 +89,13 @@ internal sealed class SceneShader : IDisposable
         }
     }
 
-    /// <summary>On for draws with culling off whose copies each skip the faces a cull would have.</summary>
-    public void SetFacingTest(bool on)
-    {
-        if (facingTest >= 0)
-        {
-            Raylib.SetShaderValue(Shader, facingTest, on ? 1 : 0, ShaderUniformDataType.Int);
-        }
-    }
-
     /// <summary>
     /// Binds the surface texture to slot 0 and the shadow map to slot 1 for draws that bypass raylib's mesh drawing,
     /// which otherwise binds them from <see cref="Material"/>.
     /// </summary>
     public unsafe void BindTextures(Texture2D surface)
     {
+        SetTextured(surface);
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableTexture(surface.Id);
         Rlgl.ActiveTextureSlot(1);
@@ -121,7 +113,11 @@ internal sealed class SceneShader : IDisposable
         }
 
         Material.Maps[0].Texture = texture;
+        SetTextured(texture);
     }
+
+    // Most surfaces have no texture: they skip the look-up instead of sampling raylib's white texel.
+    private void SetTextured(Texture2D texture) => SetInt(textured, texture.Id == Rlgl.GetTextureIdDefault() ? 0 : 1);
 
     private int Location(string name) => Raylib.GetShaderLocation(Shader, name);
 

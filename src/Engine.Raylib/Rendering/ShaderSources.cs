@@ -88,8 +88,7 @@ internal static class ShaderSources
         }
         """;
 
-    private const string LitFragment = """
-        #version 330
+    private const string LitFragmentCode = """
         in vec3 fragNormal;
         in vec2 fragTexCoord;
         in vec4 fragShadowCoord;
@@ -106,11 +105,12 @@ internal static class ShaderSources
         uniform float shadowKernel;
         uniform float shadowDepthBias;
         uniform float shadowStrength;
-        uniform int facingTest;
+        uniform int textured;
         out vec4 finalColor;
 
-        // A box filter over the map, shadowKernel texels wide, each texel weighed by how much of it the box covers:
-        // the soft edge is as wide whatever the map's size, and slides smoothly rather than in texel steps.
+        // A box filter over the map, shadowKernel texels wide (at most three), each texel weighed by how much of
+        // it the box covers: the soft edge is as wide whatever the map's size and slides smoothly rather than in
+        // texel steps. A box that wide always lies within four texels a side, so the loop has a fixed length.
         float sunVisibility(float facing)
         {
             if (shadowStrength <= 0.0 || facing <= 0.0)
@@ -129,19 +129,37 @@ internal static class ShaderSources
             vec2 centre = uv * shadowMapSize - 0.5;
             vec2 lo = centre - radius;
             vec2 hi = centre + radius;
-            ivec2 first = ivec2(floor(lo + 0.5));
-            ivec2 last = ivec2(floor(hi + 0.5));
-            int edge = int(shadowMapSize) - 1;
-            float lit = 0.0;
-            for (int y = first.y; y <= last.y; y++)
+            vec2 first = floor(lo + 0.5);
+            vec4 xs = first.x + vec4(0.0, 1.0, 2.0, 3.0);
+            vec4 ys = first.y + vec4(0.0, 1.0, 2.0, 3.0);
+            vec4 wx = clamp(min(vec4(hi.x), xs + 0.5) - max(vec4(lo.x), xs - 0.5), 0.0, 1.0);
+            vec4 wy = clamp(min(vec4(hi.y), ys + 0.5) - max(vec4(lo.y), ys - 0.5), 0.0, 1.0);
+            vec2 texel = vec2(1.0 / shadowMapSize);
+            vec2 base = (first + 0.5) * texel;
+            float reference = p.z - shadowDepthBias;
+
+            // Most of the screen is wholly lit or wholly in shadow: when the block's four corners agree, so does
+            // everything between them larger than a soft edge, and the other twelve look-ups are spared.
+            vec4 corners = vec4(
+                step(reference, texture(texture1, base).r),
+                step(reference, texture(texture1, base + vec2(3.0, 0.0) * texel).r),
+                step(reference, texture(texture1, base + vec2(0.0, 3.0) * texel).r),
+                step(reference, texture(texture1, base + vec2(3.0, 3.0) * texel).r));
+            float agreed = dot(corners, vec4(0.25));
+            if (agreed == 0.0 || agreed == 1.0)
             {
-                float wy = min(hi.y, float(y) + 0.5) - max(lo.y, float(y) - 0.5);
-                for (int x = first.x; x <= last.x; x++)
-                {
-                    float wx = min(hi.x, float(x) + 0.5) - max(lo.x, float(x) - 0.5);
-                    float depth = texelFetch(texture1, clamp(ivec2(x, y), ivec2(0), ivec2(edge)), 0).r;
-                    lit += wx * wy * ((p.z - shadowDepthBias <= depth) ? 1.0 : 0.0);
-                }
+                return mix(1.0, agreed, shadowStrength);
+            }
+
+            float lit = 0.0;
+            for (int y = 0; y < 4; y++)
+            {
+                vec4 row = vec4(
+                    step(reference, texture(texture1, base + vec2(0.0, y) * texel).r),
+                    step(reference, texture(texture1, base + vec2(1.0, y) * texel).r),
+                    step(reference, texture(texture1, base + vec2(2.0, y) * texel).r),
+                    step(reference, texture(texture1, base + vec2(3.0, y) * texel).r));
+                lit += wy[y] * dot(wx, row);
             }
 
             return mix(1.0, lit / (shadowKernel * shadowKernel), shadowStrength);
@@ -149,19 +167,27 @@ internal static class ShaderSources
 
         void main()
         {
+        #ifdef FACING_TEST
             // With culling off, each copy skips the side a cull would have: our fronts are OpenGL's back faces,
-            // and a mirrored copy turns that round.
-            if (facingTest == 1 && gl_FrontFacing != (fragMirrored > 0.5))
+            // and a mirrored copy turns that round. Only blended draws have this: a shader that may discard loses
+            // the early depth test, which opaque surfaces need.
+            if (gl_FrontFacing != (fragMirrored > 0.5))
             {
                 discard;
             }
+        #endif
 
             vec3 n = normalize(fragNormal);
             float facing = dot(n, towardsSun);
             // Light wraps a little past the terminator, which reads as soft and friendly.
             float direct = clamp((facing + 0.25) / 1.25, 0.0, 1.0);
             vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
-            vec4 albedo = surfaceColor * fragTint * texture(texture0, fragTexCoord);
+            vec4 albedo = surfaceColor * fragTint;
+            if (textured == 1)
+            {
+                albedo *= texture(texture0, fragTexCoord);
+            }
+
             vec3 lit = albedo.rgb * (ambient + sunColor * direct * sunVisibility(facing));
             finalColor = vec4(lit, albedo.a);
         }
@@ -229,7 +255,8 @@ internal static class ShaderSources
     /// <summary>The lit pass for instanced draws: placement and colour per copy.</summary>
     public static string LitVertexInstanced => InstancedHeader + LitVertexBody;
 
-    public static string LitFragmentSource => LitFragment;
+    /// <summary>The lit surface; with <paramref name="facingTest"/> each copy skips its own back faces, for draws with culling off.</summary>
+    public static string LitFragment(bool facingTest) => "#version 330\n" + (facingTest ? "#define FACING_TEST\n" : string.Empty) + LitFragmentCode;
 
     public static string DepthVertex(bool skinned) => Header(skinned) + SkinBlock + "\n" + DepthVertexBody;
 

@@ -8,8 +8,8 @@ namespace Engine.Rendering;
 /// mesh and texture and face the same way become one instanced draw, each with its own placement and colour; still
 /// renderers come from their baked meshes; blended surfaces are ordered back to front, and only neighbours in that
 /// order share a draw; the sun's shadow casters are grouped the same way. Renderers wholly outside the camera's
-/// view are not drawn, and casters outside the sun's are not drawn into the shadow map. Skinned renderers are
-/// passed on one draw each. Every list is reused from frame to frame.
+/// view are not drawn, and casters whose shadows cannot reach it are not drawn into the shadow map. Skinned
+/// renderers are passed on one draw each. Every list is reused from frame to frame.
 /// </summary>
 public sealed class DrawBatcher
 {
@@ -20,6 +20,8 @@ public sealed class DrawBatcher
     private DrawInstance[] instances = new DrawInstance[256];
     private DrawBatch[] opaque = new DrawBatch[64];
     private DrawBatch[] shadow = new DrawBatch[64];
+    private Candidate[] candidates = new Candidate[256];
+    private int candidateCount;
     private int instanceCount;
     private int opaqueCount;
     private int shadowCount;
@@ -54,41 +56,61 @@ public sealed class DrawBatcher
 
     /// <summary>
     /// Gathers the draws seen through <paramref name="view"/> from <paramref name="eye"/> looking along
-    /// <paramref name="forward"/>, and with <paramref name="shadows"/> the casters the sun sees through
-    /// <paramref name="sunView"/>; <paramref name="cull"/> false draws everything wherever it is.
+    /// <paramref name="forward"/>, and with <paramref name="shadows"/> the casters whose shadows may fall in that view;
+    /// <paramref name="cull"/> false draws everything wherever it is.
     /// </summary>
-    public void Collect(Scene scene, in Frustum view, Vector3 eye, Vector3 forward, bool shadows, in Frustum sunView, bool cull = true)
+    public void Collect(Scene scene, in Frustum view, Vector3 eye, Vector3 forward, in ShadowCasting? shadows, bool cull = true)
     {
         ArgumentNullException.ThrowIfNull(scene);
         frame++;
         Reset();
         statics.Update(scene, frame);
-        foreach (StaticGroup group in statics.Groups)
+
+        // First what the camera sees, which bounds where a shadow can be seen falling; then who casts one.
+        var receivers = new SeenBox();
+        foreach (MeshRenderer renderer in scene.Registry<MeshRenderer>())
         {
+            if (renderer.IsVisible && !StaticBatches.Takes(renderer))
+            {
+                Measure(renderer, view, cull, ref receivers);
+            }
+        }
+
+        for (int g = 0; g < statics.Groups.Count; g++)
+        {
+            StaticGroup group = statics.Groups[g];
+            if (!cull || view.Intersects(group.Min, group.Max))
+            {
+                receivers.Add(group.Min, group.Max);
+            }
+        }
+
+        for (int c = 0; c < candidateCount; c++)
+        {
+            Place(candidates[c], view, eye, forward, shadows, receivers, cull);
+        }
+
+        // The baked room goes last: most of it lies behind the things standing on it, whose depth then spares the
+        // floor's shading where they hide it.
+        for (int g = 0; g < statics.Groups.Count; g++)
+        {
+            StaticGroup group = statics.Groups[g];
             if (!cull || view.Intersects(group.Min, group.Max))
             {
                 lit.Add(group.Mesh, group.Texture, mirrored: false, Matrix4x4.Identity, Color.White);
             }
 
-            if (shadows && group.CastShadows && (!cull || sunView.Intersects(group.Min, group.Max)))
+            if (shadows is { } sun && group.CastShadows && (!cull || sun.MayShadow(view, receivers.Min, receivers.Max, group.Min, group.Max)))
             {
                 casters.Add(group.Mesh, null, mirrored: false, Matrix4x4.Identity, Color.White);
             }
         }
 
-        foreach (MeshRenderer renderer in scene.Registry<MeshRenderer>())
-        {
-            if (renderer.IsVisible && !StaticBatches.Takes(renderer))
-            {
-                Gather(renderer, view, eye, forward, shadows, sunView, cull);
-            }
-        }
-
-        GatherSkinned(scene, eye, forward, shadows);
+        GatherSkinned(scene, eye, forward, shadows.HasValue);
         Visible += statics.Count;
         blended.Sort();
-        Lay(lit, ref opaque, ref opaqueCount, casterShadows: false);
-        Lay(casters, ref shadow, ref shadowCount, casterShadows: true);
+        Lay(lit, ref opaque, ref opaqueCount);
+        Lay(casters, ref shadow, ref shadowCount);
         blended.Lay(ref instances, ref instanceCount);
     }
 
@@ -97,6 +119,7 @@ public sealed class DrawBatcher
         instanceCount = 0;
         opaqueCount = 0;
         shadowCount = 0;
+        candidateCount = 0;
         Visible = 0;
         OutOfView = 0;
         Skipped = 0;
@@ -105,40 +128,52 @@ public sealed class DrawBatcher
         blended.Clear();
     }
 
-    private void Gather(MeshRenderer renderer, in Frustum view, Vector3 eye, Vector3 forward, bool shadows, in Frustum sunView, bool cull)
+    private void Measure(MeshRenderer renderer, in Frustum view, bool cull, ref SeenBox receivers)
     {
         Visible++;
-        Mesh mesh = renderer.Mesh!;
-        Material material = renderer.SharedMaterial!;
         Matrix4x4 world = renderer.Transform.LocalToWorldMatrix;
-        (Vector3 localMin, Vector3 localMax) = mesh.Bounds;
+        (Vector3 localMin, Vector3 localMax) = renderer.Mesh!.Bounds;
         (Vector3 min, Vector3 max) = Frustum.WorldBox(localMin, localMax, world);
         bool seen = !cull || view.Intersects(min, max);
-        bool casts = shadows && renderer.CastShadows && !material.Transparent && (!cull || sunView.Intersects(min, max));
-        if (!seen)
+        if (seen)
+        {
+            receivers.Add(min, max);
+        }
+        else
         {
             OutOfView++;
-            if (!casts)
-            {
-                Skipped++;
-                return;
-            }
         }
 
-        bool mirrored = world.GetDeterminant() < 0f;
-        Color color = material.DrawColor;
-        if (seen && material.Transparent)
+        Append(ref candidates, ref candidateCount, new Candidate(renderer, world, min, max, seen));
+    }
+
+    private void Place(in Candidate candidate, in Frustum view, Vector3 eye, Vector3 forward, in ShadowCasting? shadows, in SeenBox receivers, bool cull)
+    {
+        MeshRenderer renderer = candidate.Renderer;
+        Material material = renderer.SharedMaterial!;
+        bool casts = shadows is { } sun && renderer.CastShadows && !material.Transparent
+            && (!cull || sun.MayShadow(view, receivers.Min, receivers.Max, candidate.Min, candidate.Max));
+        if (!candidate.Seen && !casts)
         {
-            blended.Add(mesh, material.MainTexture, world, color, Vector3.Dot(world.Translation - eye, forward));
+            Skipped++;
+            return;
         }
-        else if (seen)
+
+        Mesh mesh = renderer.Mesh!;
+        bool mirrored = candidate.World.GetDeterminant() < 0f;
+        Color color = material.DrawColor;
+        if (candidate.Seen && material.Transparent)
         {
-            lit.Add(mesh, material.MainTexture, mirrored, world, color);
+            blended.Add(mesh, material.MainTexture, candidate.World, color, Vector3.Dot(candidate.World.Translation - eye, forward));
+        }
+        else if (candidate.Seen)
+        {
+            lit.Add(mesh, material.MainTexture, mirrored, candidate.World, color);
         }
 
         if (casts)
         {
-            casters.Add(mesh, null, mirrored, world, color);
+            casters.Add(mesh, null, mirrored, candidate.World, color);
         }
     }
 
@@ -169,7 +204,7 @@ public sealed class DrawBatcher
     }
 
     // Each group's instances go into one run of the shared list, in the order they were gathered.
-    private void Lay(InstanceGroups groups, ref DrawBatch[] batches, ref int batchCount, bool casterShadows)
+    private void Lay(InstanceGroups groups, ref DrawBatch[] batches, ref int batchCount)
     {
         int first = instanceCount;
         Reserve(ref instances, instanceCount + groups.InstanceCount);
@@ -180,7 +215,7 @@ public sealed class DrawBatcher
         {
             InstanceGroups.Group group = groups[g];
             BatchFacing facing = group.Mirrored ? BatchFacing.Mirrored : BatchFacing.Upright;
-            Append(ref batches, ref batchCount, new DrawBatch(group.Mesh, casterShadows ? null : group.Texture, facing, start, group.Count));
+            Append(ref batches, ref batchCount, new DrawBatch(group.Mesh, group.Texture, facing, start, group.Count));
             start += group.Count;
         }
     }
@@ -196,6 +231,28 @@ public sealed class DrawBatcher
         if (items.Length < needed)
         {
             Array.Resize(ref items, Math.Max(needed, items.Length * 2));
+        }
+    }
+
+    private readonly record struct Candidate(MeshRenderer Renderer, Matrix4x4 World, Vector3 Min, Vector3 Max, bool Seen);
+
+    /// <summary>The box around everything the camera sees this frame; empty until something is added.</summary>
+    private struct SeenBox
+    {
+        public SeenBox()
+        {
+            Min = new Vector3(float.MaxValue);
+            Max = new Vector3(float.MinValue);
+        }
+
+        public Vector3 Min { get; private set; }
+
+        public Vector3 Max { get; private set; }
+
+        public void Add(Vector3 min, Vector3 max)
+        {
+            Min = Vector3.Min(Min, min);
+            Max = Vector3.Max(Max, max);
         }
     }
 }

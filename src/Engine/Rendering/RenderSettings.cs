@@ -35,8 +35,9 @@ public sealed class RenderSettings
     public int FixedShadowMapSize { get; set; }
 
     /// <summary>
-    /// The width of a shadow's soft edge as a share of the side of the square the map covers. It does not depend on
-    /// the map's size, so a smaller map keeps the same soft edges (1/512 is four texels of a 2048 map).
+    /// The width of a shadow's soft edge as a share of the side of the square the map covers (1/512: four texels of
+    /// a 2048 map, as the renderer always had). It holds whatever the map's size while that is three texels or
+    /// fewer, as it is up to 1536 texels; a larger map's edge stops at three of its texels.
     /// </summary>
     public float ShadowBlur { get; set; } = 1f / 512f;
 
