@@ -9,10 +9,12 @@ namespace Bench;
 
 /// <summary>
 /// Frames of the game's largest level in play (its room and forty wandering socks from the sock template), seen
-/// from the gameplay framing over the player's sock: each frame steps the game and draws it. The plain path draws
-/// every renderer on its own into a 2048 shadow map, as the renderer used to; the batched path is today's, and two
-/// more rows take its culling or its window-sized shadow map away to show what each buys. Draw calls and what was
-/// skipped are printed at the end of each run. Needs a display: run it under xvfb-run (see the README).
+/// from the gameplay framing over the player's sock: each frame steps the game and draws it. The baseline is the
+/// renderer as it was (a draw per renderer, a 2048 shadow map, sixteen shadow taps everywhere); the plain path is
+/// today's renderer drawing every renderer on its own; the batched path is today's, and two more rows take its
+/// culling or its window-sized shadow map away to show what each buys. Draw calls and what was skipped are printed
+/// at the end of each run. The machine's other work slows whichever row runs at the time: for ratios that hold,
+/// bench --compare draws every path on the same frames in turn. Needs a display: run it under xvfb-run (see the README).
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(RunStrategy.Throughput, launchCount: 1, warmupCount: 5, iterationCount: 20)]
@@ -35,7 +37,9 @@ public class RenderBenchmarks
     private GpuTextureCache textures = null!;
     private SceneRenderer renderer = null!;
     private DrawBatcher gather = null!;
+    private PreviousRenderPath previous = null!;
     private RenderSettings? shown;
+    private bool drewPrevious;
 
     [GlobalSetup]
     public void Setup()
@@ -45,10 +49,21 @@ public class RenderBenchmarks
         scene = level.Host.Scene;
         textures = new GpuTextureCache();
         renderer = new SceneRenderer(textures);
+        previous = new PreviousRenderPath(textures);
         gather = new DrawBatcher();
     }
 
-    [Benchmark(Baseline = true, Description = "plain: a draw per renderer, 2048 map")]
+    [Benchmark(Baseline = true, Description = "previous renderer")]
+    public void Previous()
+    {
+        level.Step();
+        Raylib.BeginDrawing();
+        previous.Draw(scene, Width, Height);
+        Raylib.EndDrawing();
+        drewPrevious = true;
+    }
+
+    [Benchmark(Description = "plain: a draw per renderer, 2048 map")]
     public void Plain() => Frame(plain);
 
     [Benchmark(Description = "batched")]
@@ -91,6 +106,11 @@ public class RenderBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
+        if (drewPrevious)
+        {
+            Console.WriteLine($"// Level {RenderLevelScene.LevelNumber}: {previous.DrawCalls} draw calls, shadow map 2048");
+        }
+
         if (shown is not null)
         {
             DrawBatcher drawn = renderer.Batcher;
@@ -101,6 +121,7 @@ public class RenderBenchmarks
         }
 
         renderer.Dispose();
+        previous.Dispose();
         textures.Dispose();
         level.Dispose();
         Raylib.CloseWindow();

@@ -17,10 +17,11 @@ public sealed class DrawBatcher
     private readonly InstanceGroups lit = new();
     private readonly InstanceGroups casters = new();
     private readonly BlendedRuns blended = new();
-    private DrawInstance[] instances = new DrawInstance[256];
+    // Room for a crowded level from the start, so play seldom grows a list.
+    private DrawInstance[] instances = new DrawInstance[2048];
     private DrawBatch[] opaque = new DrawBatch[64];
     private DrawBatch[] shadow = new DrawBatch[64];
-    private Candidate[] candidates = new Candidate[256];
+    private Candidate[] candidates = new Candidate[1024];
     private int candidateCount;
     private int instanceCount;
     private int opaqueCount;

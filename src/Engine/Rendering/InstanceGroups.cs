@@ -10,7 +10,7 @@ internal sealed class InstanceGroups
 {
     private readonly Dictionary<Key, int> index = [];
     private Group[] groups = new Group[32];
-    private Entry[] entries = new Entry[256];
+    private Entry[] entries = new Entry[1024];
     private int count;
     private int entryCount;
 
