@@ -17,6 +17,7 @@ public sealed class DrawBatcher
     private readonly InstanceGroups lit = new();
     private readonly InstanceGroups casters = new();
     private readonly BlendedRuns blended = new();
+
     // Room for a crowded level from the start, so play seldom grows a list.
     private DrawInstance[] instances = new DrawInstance[2048];
     private DrawBatch[] opaque = new DrawBatch[64];
@@ -31,7 +32,7 @@ public sealed class DrawBatcher
     /// <summary>Every instance of this frame's batches, each batch's run in one piece.</summary>
     public ReadOnlySpan<DrawInstance> Instances => instances.AsSpan(0, instanceCount);
 
-    /// <summary>Opaque draws; any order gives the same picture.</summary>
+    /// <summary>Opaque draws, the baked still renderers last; any order gives the same picture, this one the least shading.</summary>
     public ReadOnlySpan<DrawBatch> Opaque => opaque.AsSpan(0, opaqueCount);
 
     /// <summary>Blended draws, farthest first.</summary>
