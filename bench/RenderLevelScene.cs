@@ -1,9 +1,8 @@
-using System.Numerics;
 using Engine.Hosting;
-using Engine.Rendering;
 using SockPairs.Content;
 using SockPairs.Core;
 using SockPairs.Game;
+using SockPairs.Input;
 using SockPairs.Setup;
 using SockPairs.Socks;
 
@@ -11,24 +10,17 @@ namespace Bench;
 
 /// <summary>
 /// The game's largest shipped level in play, as the render benchmarks and captures draw it: the shipped content through
-/// the game's loader and start-up scene, headless game logic stepped a frame at a time, and the main camera held at
-/// the gameplay framing over the player's sock.
+/// the game's loader and start-up scene, headless game logic stepped a frame at a time, and the game's own gameplay
+/// camera following the player's sock, or the start-up camera over the whole room.
 /// </summary>
 internal sealed class RenderLevelScene : IDisposable
 {
     /// <summary>The level the benchmarks play: the catalogue's largest.</summary>
     public const int LevelNumber = 16;
 
-    // Stand-in gameplay framing until the camera manager lands: above and behind the sock, looking down at it.
-    private static readonly Vector3 GameplayOffset = new(0f, 11f, -7.5f);
-
-    private readonly Camera camera;
-    private readonly bool followPlayer;
-
-    /// <param name="followPlayer">False leaves the main camera at the start-up view over the whole room.</param>
+    /// <param name="followPlayer">False hides the gameplay camera, leaving the start-up view over the whole room.</param>
     public RenderLevelScene(bool followPlayer = true, int warmUpFrames = 300)
     {
-        this.followPlayer = followPlayer;
         SingletonInstances.ResetAll();
         Host = new HeadlessHost(randomStart: 3);
         GameContent content = GameContentLoader.Load(FindContent());
@@ -36,45 +28,23 @@ internal sealed class RenderLevelScene : IDisposable
         Host.Step();
         DataManager.Instance.Level = LevelNumber;
         EventManager.Instance.Event(Message.GameStart);
+        if (!followPlayer)
+        {
+            CameraManager.Instance.camera?.SceneObject.SetActive(false);
+        }
 
-        // Past the spawn and the first idle and walk decisions, into steady wandering.
+        // Past the spawn and the first idle and walk decisions, into steady wandering, the camera settled on the sock.
         Host.Step(warmUpFrames);
-        camera = Camera.Main(Host.Scene) ?? throw new InvalidOperationException("The start-up scene has no camera.");
-        Frame();
+        if (SockManager.Instance.currentPlayer is null)
+        {
+            throw new InvalidOperationException($"Level {LevelNumber} has no player's sock after {warmUpFrames} frames.");
+        }
     }
 
     public HeadlessHost Host { get; }
 
-    /// <summary>One frame of game logic, then the camera over the player's sock.</summary>
-    public void Step()
-    {
-        Host.Step();
-        Frame();
-    }
-
-    private void Frame()
-    {
-        if (!followPlayer)
-        {
-            return;
-        }
-
-        // Until rounds pick a player, the first sock spawned stands in for one.
-        Sock? player = SockManager.Instance.currentPlayer;
-        if (player is not { IsAlive: true })
-        {
-            player = SockManager.Instance.allSocks.Count > 0 ? SockManager.Instance.allSocks[0] : null;
-        }
-
-        if (player is not { IsAlive: true })
-        {
-            return;
-        }
-
-        Vector3 target = player.Transform.Position;
-        camera.Transform.Position = target + GameplayOffset;
-        camera.Transform.LookAt(target);
-    }
+    /// <summary>One frame of game logic; the camera moves with it.</summary>
+    public void Step() => Host.Step();
 
     public static string FindContent()
     {

@@ -11,7 +11,8 @@ using SockPairs.Socks;
 namespace ParticleViewer;
 
 /// <summary>
-/// What a celebration looks like in the shipped game: a room of the level catalogue, the start-up camera and sun,
+/// What a celebration looks like in the shipped game: a room of the level catalogue, the start-up camera and sun (or
+/// the gameplay camera over the pair),
 /// a matched pair of socks from the sock template (the second mirrored, as the population mirrors a pair) and the
 /// game's win confetti bursting over them in turn.
 /// </summary>
@@ -20,9 +21,6 @@ internal static class ViewerStage
     // Where the pair stands: in the middle of the floor, a step apart, facing each other.
     private static readonly Vector3 PairCentre = new(0f, 0f, 0.5f);
     private const float HalfGap = 0.75f;
-
-    // The stand-in gameplay framing: above and behind, looking down at the pair.
-    private static readonly Vector3 GameplayOffset = new(0f, 11f, -7.5f);
 
     public static bool Build(Scene scene, GameContent content, string? roomName, bool gameCamera)
     {
@@ -35,14 +33,16 @@ internal static class ViewerStage
             return false;
         }
 
-        StartupView.Build(scene);
-        scene.Instantiate(level.location);
+        // The game's gameplay camera is made first, so while it is shown it wins over the start-up one.
         if (gameCamera)
         {
-            Transform view = Camera.Main(scene)!.Transform;
-            view.Position = PairCentre + GameplayOffset;
-            view.LookAt(PairCentre);
+            Camera play = StartupView.BuildGameplayCamera(scene);
+            play.Transform.Position = PairCentre + StartupView.GameplayOffset;
+            play.SceneObject.SetActive(true);
         }
+
+        StartupView.Build(scene);
+        scene.Instantiate(level.location);
 
         Material body = Tinted(level.sockBodyColors.Length > 0 ? level.sockBodyColors[0] : Color.White);
         Material pattern = Tinted(level.sockDetailsColors.Length > 0 ? level.sockDetailsColors[0] : Color.White);
