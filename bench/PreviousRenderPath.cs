@@ -78,6 +78,8 @@ internal sealed class PreviousRenderPath : IDisposable
     private readonly SceneShader litSkinned = new(ShaderSources.LitVertex(true), PreviousLitFragment);
     private readonly ShadowMap shadows = new();
     private readonly RenderSettings settings = new();
+    private readonly int litTexel;
+    private readonly int litSkinnedTexel;
     private long frame;
 
     public PreviousRenderPath(GpuTextureCache textures)
@@ -85,6 +87,8 @@ internal sealed class PreviousRenderPath : IDisposable
         queue = new DrawQueue(meshes, new SkinStates());
         items = new ItemDrawing(textures);
         shadows.Resize(ShadowMapSize);
+        litTexel = Raylib.GetShaderLocation(lit.Shader, "shadowTexel");
+        litSkinnedTexel = Raylib.GetShaderLocation(litSkinned.Shader, "shadowTexel");
     }
 
     public int DrawCalls { get; private set; }
@@ -129,7 +133,7 @@ internal sealed class PreviousRenderPath : IDisposable
         {
             shader.SetLight(-sunTravel, sun is null ? settings.FallbackSunColor : sun.Color * sun.Intensity, sun?.Ambient ?? settings.FallbackAmbient, sun?.GroundAmbient ?? (sun?.Ambient ?? settings.FallbackAmbient) * settings.GroundAmbientShare);
             shader.SetShadow(shadows.Projection.ViewProjection, strength > 0f ? shadows.Depth : items.White, new ShadowLookup(ShadowMapSize, 4f, shadows.Projection.WorldTexel * 1.5f, 0f, strength));
-            Raylib.SetShaderValue(shader.Shader, Raylib.GetShaderLocation(shader.Shader, "shadowTexel"), 1f / ShadowMapSize, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(shader.Shader, shader == lit ? litTexel : litSkinnedTexel, 1f / ShadowMapSize, ShaderUniformDataType.Float);
         }
 
         foreach (ref readonly DrawItem item in queue.Opaque)

@@ -9,7 +9,8 @@ namespace Bench;
 /// <summary>
 /// The render benchmark's paths side by side in one process, frame by frame: each frame of the level is stepped
 /// once and then drawn by every path in turn, each with its own renderer, so a machine busy with other work slows
-/// them all alike and the ratios hold. Prints draw calls, the median and mean frame time, the processor time the
+/// them all alike and the ratios hold. Prints draw calls, the median and mean frame time, the part of it spent
+/// handing the frame to the driver (before the software rasteriser's threads fill and show it), the processor time the
 /// whole process spent on the frame (the software rasteriser's threads included, which a busy machine does not
 /// inflate the way it does the time on the clock) and the bytes allocated per frame of each:
 /// bench --compare [frames] [WIDTHxHEIGHT].
@@ -63,14 +64,15 @@ internal static class RenderComparison
             }
         }
 
-        double plainMedian = paths[0].Median;
+        double previousMedian = paths[0].Median;
         Console.WriteLine($"Level {RenderLevelScene.LevelNumber}, {frames} frames at {width} x {height}, each frame drawn by every path in turn:");
-        double plainProcessor = paths[0].ProcessorMean;
-        Console.WriteLine("| path | draw calls | shadow map | median ms | mean ms | x plain (median) | processor ms | x plain (processor) | bytes per frame | drawn / out of view / skipped |");
-        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---|");
+        double previousProcessor = paths[0].ProcessorMean;
+        double previousSubmit = paths[0].SubmitMean;
+        Console.WriteLine("| path | draw calls | shadow map | median ms | mean ms | x first (median) | submitting ms | x first (submitting) | processor ms | x first (processor) | bytes per frame | frames that allocated | drawn / out of view / skipped |");
+        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---|");
         foreach (Path path in paths)
         {
-            Console.WriteLine($"| {path.Name} | {path.DrawCalls} | {path.ShadowMapSize} | {path.Median:F2} | {path.Mean:F2} | {path.Median / plainMedian:F3} | {path.ProcessorMean:F2} | {path.ProcessorMean / plainProcessor:F3} | {path.BytesPerFrame:F0} | {path.Culling} |");
+            Console.WriteLine($"| {path.Name} | {path.DrawCalls} | {path.ShadowMapSize} | {path.Median:F2} | {path.Mean:F2} | {path.Median / previousMedian:F3} | {path.SubmitMean:F2} | {path.SubmitMean / previousSubmit:F3} | {path.ProcessorMean:F2} | {path.ProcessorMean / previousProcessor:F3} | {path.BytesPerFrame:F0} | {path.AllocatingFrames} | {path.Culling} |");
         }
 
         foreach (Path path in paths)
@@ -93,6 +95,8 @@ internal static class RenderComparison
         private readonly Process process = Process.GetCurrentProcess();
         private long bytes;
         private double processorMilliseconds;
+        private double submitMilliseconds;
+        private int allocatingFrames;
 
         public Path(string name, RenderSettings settings, GpuTextureCache textures)
         {
@@ -126,9 +130,15 @@ internal static class RenderComparison
 
         public double Mean => milliseconds.Count == 0 ? 0 : milliseconds.Average();
 
+        /// <summary>Time spent handing the frame to the driver, before it is rasterised and shown: what fewer draws save.</summary>
+        public double SubmitMean => milliseconds.Count == 0 ? 0 : submitMilliseconds / milliseconds.Count;
+
         public double ProcessorMean => milliseconds.Count == 0 ? 0 : processorMilliseconds / milliseconds.Count;
 
         public double BytesPerFrame => milliseconds.Count == 0 ? 0 : bytes / (double)milliseconds.Count;
+
+        /// <summary>Frames that allocated at all: a mesh drawn for the first time is uploaded once, in the frame it appears.</summary>
+        public int AllocatingFrames => allocatingFrames;
 
         public string Culling => settings.Batching && renderer is not null
             ? $"{renderer.Batcher.Visible - renderer.Batcher.OutOfView} / {renderer.Batcher.OutOfView} / {renderer.Batcher.Skipped}"
@@ -151,13 +161,16 @@ internal static class RenderComparison
                 previous!.Draw(scene, width, height);
             }
 
+            double submitted = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             Raylib.EndDrawing();
             double elapsed = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             long allocatedAfter = GC.GetAllocatedBytesForCurrentThread();
             process.Refresh();
             if (timed)
             {
+                submitMilliseconds += submitted;
                 bytes += allocatedAfter - allocated;
+                allocatingFrames += allocatedAfter > allocated ? 1 : 0;
                 milliseconds.Add(elapsed);
                 processorMilliseconds += (process.TotalProcessorTime - processorBefore).TotalMilliseconds;
             }
