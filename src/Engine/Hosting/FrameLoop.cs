@@ -1,13 +1,15 @@
 using Engine.Frame;
 using Engine.Input;
 using Engine.Scenes;
+using Engine.UI;
 
 namespace Engine.Hosting;
 
 /// <summary>
-/// Runs frames of a scene on a backend, in this order: 1 input, 2 time, pause and pointer-down hooks, 3 first-frame hooks,
-/// 4 per-frame hooks, 5 next-frame and timed routines, 6 frame systems (navigation, animation), 7 late hooks,
-/// 8 drawing, 9 end-of-frame routines, 10 destroys; then the frame observers.
+/// Runs frames of a scene on a backend, in this order: 1 input, 2 time, pause hooks, the interface's pointer events and
+/// the pointer-down hooks, 3 first-frame hooks, 4 per-frame hooks, 5 next-frame and timed routines, 6 frame systems
+/// (navigation, animation), 7 late hooks and the interface's layout, 8 drawing, 9 end-of-frame routines, 10 destroys;
+/// then the frame observers.
 /// </summary>
 public sealed class FrameLoop
 {
@@ -57,6 +59,8 @@ public sealed class FrameLoop
             scene.Scripts.RunAppPause(focus == FocusChange.Lost);
         }
 
+        UserInterface? ui = scene.Services.Find<UserInterface>();
+        ui?.RoutePointer();
         DispatchPointerDown();
 
         scene.Scripts.RunStarts();
@@ -64,6 +68,7 @@ public sealed class FrameLoop
         scene.Routines.ResumeFrameRoutines();
         scene.Systems.StepAll(Time.DeltaTime);
         scene.Scripts.RunLateUpdates();
+        ui?.Build();
         backend.Render(scene);
         scene.Routines.ResumeEndOfFrameRoutines();
         scene.Destroys.CarryOut(scene);
