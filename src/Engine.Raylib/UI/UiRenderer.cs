@@ -38,15 +38,11 @@ internal sealed class UiRenderer : IDisposable
         float scale = list.Scaler.ScaleFor(width, height);
         Font.SuitPixelSize(TypicalTextPixels(commands, scale));
 
-        // Triangles come in either turning order; the 3D pass sets its own culling again.
-        Rlgl.DisableBackfaceCulling();
         int layer = int.MinValue;
         while (NextLayer(commands, layer, out layer))
         {
             DrawLayer(commands, layer, scale);
         }
-
-        Rlgl.EnableBackfaceCulling();
     }
 
     // Layers are few (the screens, an overlay), so one pass per layer beats sorting the commands every frame.
@@ -122,7 +118,7 @@ internal sealed class UiRenderer : IDisposable
                     DrawLine(command.P0 * scale, command.P1 * scale, command.Thickness * scale, command.RoundCaps, color);
                     break;
                 case UiDrawKind.Triangle:
-                    Raylib.DrawTriangle(command.P0 * scale, command.P1 * scale, command.P2 * scale, color);
+                    DrawTriangle(command.P0 * scale, command.P1 * scale, command.P2 * scale, color);
                     break;
                 case UiDrawKind.Ring:
                     DrawRing(command, scale, color);
@@ -185,6 +181,19 @@ internal sealed class UiRenderer : IDisposable
             Raylib.DrawCircleSector(from, radius, 0f, 360f, CircleSegments(radius), color);
             Raylib.DrawCircleSector(to, radius, 0f, 360f, CircleSegments(radius), color);
         }
+    }
+
+    // Raylib culls triangles that turn the wrong way (it batches, so switching culling off around the UI would not
+    // reach the draw); put the corners in the order it keeps, counter-clockwise as seen on the screen.
+    private static void DrawTriangle(Vector2 a, Vector2 b, Vector2 c, Raylib_cs.Color color)
+    {
+        float turn = ((b.X - a.X) * (c.Y - a.Y)) - ((b.Y - a.Y) * (c.X - a.X));
+        if (turn > 0f)
+        {
+            (b, c) = (c, b);
+        }
+
+        Raylib.DrawTriangle(a, b, c, color);
     }
 
     private static void DrawRing(in UiDrawCommand command, float scale, Raylib_cs.Color color)
@@ -292,13 +301,16 @@ internal sealed class UiRenderer : IDisposable
                 Raylib_cs.Color color = SceneRenderer.ToBytes(command.SingleColor ? command.Color : run.Color);
                 int from = Math.Max(run.Start, line.Start);
                 int to = Math.Min(run.Start + run.Length, line.End);
-                pen = DrawGlyphs(text, from, to, pen, pixels, color);
+                pen = DrawGlyphs(text, from, to, pen, pixels, color, command.Bold);
             }
         }
     }
 
-    private Vector2 DrawGlyphs(string text, int from, int to, Vector2 pen, float pixels, Raylib_cs.Color color)
+    // Bold is the regular face drawn three times a hair apart, which thickens every stroke evenly; the advance stays
+    // the regular one, so bold text measures as it is laid out.
+    private Vector2 DrawGlyphs(string text, int from, int to, Vector2 pen, float pixels, Raylib_cs.Color color, bool bold)
     {
+        float weight = bold ? MathF.Max(pixels * 0.032f, 0.75f) : 0f;
         for (int i = from; i < to; i++)
         {
             char c = text[i];
@@ -311,6 +323,11 @@ internal sealed class UiRenderer : IDisposable
             if (codepoint != ' ')
             {
                 Raylib.DrawTextCodepoint(Font.Font, codepoint, pen, pixels, color);
+                if (bold)
+                {
+                    Raylib.DrawTextCodepoint(Font.Font, codepoint, pen + new Vector2(weight, 0f), pixels, color);
+                    Raylib.DrawTextCodepoint(Font.Font, codepoint, pen + new Vector2(weight * 0.5f, -weight * 0.5f), pixels, color);
+                }
             }
 
             pen.X += Font.Advance(codepoint, pixels);

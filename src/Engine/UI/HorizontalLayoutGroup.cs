@@ -5,8 +5,9 @@ namespace Engine.UI;
 /// <summary>
 /// Lays its active children out in a row, left to right, <see cref="Spacing"/> apart, inside its rectangle less the
 /// padding; the row as a whole sits by <see cref="ChildAlignment"/>. A child is as wide as its
-/// <see cref="ILayoutElement"/> asks (a label: its text) or else as its own rectangle's width; as high as the row when
-/// <see cref="ControlChildHeight"/>, else its own height. The row is laid out again on every interface pass, so a
+/// <see cref="ILayoutElement"/> asks (a label: its text) or else as its own rectangle's width; when the row would not
+/// fit, the children that ask for a width give way in proportion (a label then shrinks its text to fit). A child is as
+/// high as the row when <see cref="ControlChildHeight"/>, else its own height. The row is laid out again on every interface pass, so a
 /// change of spacing, of a text or of which children are shown shows in the next drawing.
 /// </summary>
 public sealed class HorizontalLayoutGroup : Component
@@ -30,19 +31,33 @@ public sealed class HorizontalLayoutGroup : Component
     {
         Transform transform = Transform;
         var inner = new Rect(rect.X + PaddingLeft, rect.Y + PaddingTop, rect.Width - PaddingLeft - PaddingRight, rect.Height - PaddingTop - PaddingBottom);
-        float total = 0f;
+        float fixedWidth = 0f;
+        float flexibleWidth = 0f;
         int shown = 0;
         for (int i = 0; i < transform.ChildCount; i++)
         {
             SceneObject child = transform.GetChild(i).SceneObject;
-            if (child.ActiveSelf)
+            if (!child.ActiveSelf)
             {
-                total += WidthOf(child);
-                shown++;
+                continue;
+            }
+
+            shown++;
+            if (PreferredWidthOf(child) is { } preferred)
+            {
+                flexibleWidth += preferred;
+            }
+            else
+            {
+                fixedWidth += UserInterface.RectOf(child).SizeDelta.X;
             }
         }
 
-        total += Spacing * Math.Max(shown - 1, 0);
+        fixedWidth += Spacing * Math.Max(shown - 1, 0);
+        float give = flexibleWidth > 0f && fixedWidth + flexibleWidth > inner.Width
+            ? MathF.Max(inner.Width - fixedWidth, 0f) / flexibleWidth
+            : 1f;
+        float total = fixedWidth + (flexibleWidth * give);
         float x = ChildAlignment switch
         {
             TextAnchor.UpperLeft or TextAnchor.MiddleLeft or TextAnchor.LowerLeft => inner.X,
@@ -59,7 +74,7 @@ public sealed class HorizontalLayoutGroup : Component
             }
 
             RectTransform childRect = UserInterface.RectOf(child);
-            float width = WidthOf(child);
+            float width = PreferredWidthOf(child) is { } preferred ? preferred * give : childRect.SizeDelta.X;
             float height = ControlChildHeight ? inner.Height : childRect.SizeDelta.Y;
             float y = ChildAlignment switch
             {
@@ -73,7 +88,7 @@ public sealed class HorizontalLayoutGroup : Component
         }
     }
 
-    private static float WidthOf(SceneObject child)
+    private static float? PreferredWidthOf(SceneObject child)
     {
         IReadOnlyList<Component> components = child.Components;
         for (int i = 0; i < components.Count; i++)
@@ -84,6 +99,6 @@ public sealed class HorizontalLayoutGroup : Component
             }
         }
 
-        return UserInterface.RectOf(child).SizeDelta.X;
+        return null;
     }
 }

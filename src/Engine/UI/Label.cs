@@ -43,6 +43,9 @@ public sealed class Label : Widget, ILayoutElement
 
     public bool RichText { get; set; } = true;
 
+    /// <summary>Draws the text with thicker strokes, for titles and buttons.</summary>
+    public bool Bold { get; set; }
+
     /// <summary>Breaks lines at spaces to keep within the rectangle's width.</summary>
     public bool Wrap { get; set; }
 
@@ -87,10 +90,10 @@ public sealed class Label : Widget, ILayoutElement
         if (ShadowColor.A > 0f)
         {
             var shadowBox = new Rect(r.X + (ShadowOffset.X * k), r.Y + (ShadowOffset.Y * k), r.Width, r.Height);
-            list.DrawTextShadow(text, shadowBox, size, Fade(ShadowColor), Alignment, RichText, Wrap);
+            list.DrawTextShadow(text, shadowBox, size, Fade(ShadowColor), Alignment, RichText, Wrap, Bold);
         }
 
-        list.DrawText(text, r, size, Shade(Color), Alignment, RichText, Wrap);
+        list.DrawText(text, r, size, Shade(Color), Alignment, RichText, Wrap, Bold);
     }
 
     private void Fit(Vector2 box)

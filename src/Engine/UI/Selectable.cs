@@ -25,8 +25,11 @@ public abstract class Selectable : Script, IPointerHandler, IShowHandler
     /// <summary>The widget tinted for the looks; the first widget on the control's own object when not set.</summary>
     public Widget? TargetGraphic { get; set; }
 
-    /// <summary>What grows, shrinks and sinks with the looks; the control's own rectangle when not set.</summary>
+    /// <summary>What grows and shrinks with the looks; the control's own rectangle when not set.</summary>
     public RectTransform? AnimatedPart { get; set; }
+
+    /// <summary>What sinks by <see cref="PressedOffset"/> while pressed (a button's face over its lip); the animated part when not set.</summary>
+    public RectTransform? SinkingPart { get; set; }
 
     public float HoverScale { get; set; } = 1.04f;
 
@@ -93,7 +96,11 @@ public abstract class Selectable : Script, IPointerHandler, IShowHandler
         if (part is not null)
         {
             part.Scale = 1f + ((HoverScale - 1f) * hoverAmount) + ((PressedScale - 1f) * pressAmount);
-            part.VisualOffset = PressedOffset * pressAmount;
+        }
+
+        if ((SinkingPart ?? part) is { } sinking)
+        {
+            sinking.VisualOffset = PressedOffset * pressAmount;
         }
 
         if ((TargetGraphic ?? SceneObject.GetComponent<Widget>()) is { } graphic)

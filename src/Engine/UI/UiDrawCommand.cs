@@ -6,8 +6,8 @@ namespace Engine.UI;
 /// <summary>
 /// One 2D draw, in canvas units. Which fields count depends on <see cref="Kind"/>: a circle uses the centre of
 /// <see cref="Rect"/> and <see cref="Radius"/>; an image its texture and <see cref="Uv"/> (0 to 1, top left origin);
-/// text its string, size, anchor and whether it wraps at the box's width (with <see cref="SingleColor"/> every run is
-/// drawn in <see cref="Color"/>, for shadows of coloured text); a shadow its rectangle, corner radius and blur
+/// text its string, size, anchor, weight and whether it wraps at the box's width (with <see cref="SingleColor"/> every
+/// run is drawn in <see cref="Color"/>, for shadows of coloured text); a shadow its rectangle, corner radius and blur
 /// (<see cref="Thickness"/>); a line runs from <see cref="P0"/> to <see cref="P1"/>, <see cref="Thickness"/> wide,
 /// round-ended when <see cref="RoundCaps"/>; a triangle has the corners P0, P1, P2; a ring is centred on P0 with outer
 /// <see cref="Radius"/>, <see cref="Thickness"/> deep, from <see cref="StartAngle"/> to <see cref="EndAngle"/> (degrees,
@@ -36,4 +36,5 @@ public readonly record struct UiDrawCommand(
     float EndAngle = 360f,
     bool RoundCaps = false,
     bool SingleColor = false,
+    bool Bold = false,
     int Layer = 0);

@@ -73,12 +73,12 @@ public sealed class UiDrawList
     /// <summary>
     /// Text of <paramref name="fontSize"/> canvas units placed in <paramref name="box"/> by <paramref name="anchor"/>;
     /// lines break at '\n', and with <paramref name="wrap"/> also where a line would pass the box's width. With
-    /// <paramref name="richText"/>, &lt;color=...&gt; tags colour their text and are not shown.
+    /// <paramref name="richText"/>, &lt;color=...&gt; tags colour their text and are not shown; <paramref name="bold"/> thickens the strokes.
     /// </summary>
-    public void DrawText(string text, Rect box, float fontSize, Color color, TextAnchor anchor = TextAnchor.MiddleCenter, bool richText = true, bool wrap = false)
+    public void DrawText(string text, Rect box, float fontSize, Color color, TextAnchor anchor = TextAnchor.MiddleCenter, bool richText = true, bool wrap = false, bool bold = false)
     {
         ArgumentNullException.ThrowIfNull(text);
-        Add(new UiDrawCommand(UiDrawKind.Text, box, color, Text: text, FontSize: fontSize, Anchor: anchor, RichText: richText, Wrap: wrap));
+        Add(new UiDrawCommand(UiDrawKind.Text, box, color, Text: text, FontSize: fontSize, Anchor: anchor, RichText: richText, Wrap: wrap, Bold: bold));
     }
 
     /// <summary>
@@ -117,10 +117,10 @@ public sealed class UiDrawList
         Add(new UiDrawCommand(UiDrawKind.RoundedRectOutline, rect, color, Radius: Math.Clamp(radius, 0f, MathF.Min(rect.Width, rect.Height) * 0.5f), Thickness: thickness));
 
     /// <summary>Text as <see cref="DrawText"/> does, every character in <paramref name="color"/> whatever its tags say: the shadow under coloured text.</summary>
-    public void DrawTextShadow(string text, Rect box, float fontSize, Color color, TextAnchor anchor = TextAnchor.MiddleCenter, bool richText = true, bool wrap = false)
+    public void DrawTextShadow(string text, Rect box, float fontSize, Color color, TextAnchor anchor = TextAnchor.MiddleCenter, bool richText = true, bool wrap = false, bool bold = false)
     {
         ArgumentNullException.ThrowIfNull(text);
-        Add(new UiDrawCommand(UiDrawKind.Text, box, color, Text: text, FontSize: fontSize, Anchor: anchor, RichText: richText, Wrap: wrap, SingleColor: true));
+        Add(new UiDrawCommand(UiDrawKind.Text, box, color, Text: text, FontSize: fontSize, Anchor: anchor, RichText: richText, Wrap: wrap, SingleColor: true, Bold: bold));
     }
 
     /// <summary>Draws nothing outside <paramref name="rect"/> until the matching <see cref="PopClip"/>; clips do not nest, the inner one wins.</summary>

@@ -1,7 +1,7 @@
 using Engine.Physics;
 using Engine.Scenes;
-using Engine.UI;
 using SockPairs.Content;
+using SockPairs.Content.Screens;
 using SockPairs.Content.Sounds;
 using SockPairs.Core;
 using SockPairs.Effects;
@@ -9,7 +9,6 @@ using SockPairs.Game;
 using SockPairs.Pool;
 using SockPairs.Services;
 using SockPairs.Socks;
-using SockPairs.UI;
 
 namespace SockPairs.Setup;
 
@@ -46,7 +45,8 @@ public static class GameSetup
             winParticlesTemplate = content.WinParticles,
         });
 
-        AddManager(scene, BuildUIManager(scene));
+        // The screens are the interface manager's own hierarchy; it collects its windows when it is created.
+        Screens.Build(scene);
 
         // After the player data: the sound manager's first frame reads the stored switches, and both read them on the bus.
         AddManager(scene, BuildAudioManager(audioOneShot));
@@ -85,18 +85,6 @@ public static class GameSetup
     {
         SceneObject host = scene.CreateObject(typeof(T).Name);
         return host.AddComponent(manager);
-    }
-
-    private static UIManager BuildUIManager(Scene scene)
-    {
-        SceneObject screens = scene.CreateObject("Screens");
-        screens.SetActive(false);
-        var manager = new UIManager
-        {
-            timeBar = scene.CreateObject("Time Bar", screens.Transform).AddComponent<Slider>(),
-            joystick = scene.CreateObject("Joystick", screens.Transform).AddComponent<Joystick>(),
-        };
-        return manager;
     }
 
     private static AudioManager BuildAudioManager(Template audioOneShot)

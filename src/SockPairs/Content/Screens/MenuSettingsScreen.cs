@@ -1,0 +1,30 @@
+using System.Numerics;
+using Engine.Scenes;
+using Engine.UI;
+using SockPairs.Core;
+using SockPairs.UI;
+
+namespace SockPairs.Content.Screens;
+
+/// <summary>The settings window of the home menu: the same switches, the privacy policy, the version, and a close button on the card's corner.</summary>
+internal static class MenuSettingsScreen
+{
+    public static void Build(SceneObject root, ScreenRefs refs)
+    {
+        SceneObject card = DialogKit.Dialog(root, WindowType.SettingsMainMenu, "Settings Main Menu", new Vector2(480f, 700f), "Settings", out SceneObject window);
+        Button close = UiKit.RoundButton(card, "Close", RectTransform.At(new Vector2(1f, 0f), new Vector2(70f), new Vector2(14f, -14f)),
+            ButtonStyle.Plain, GameIcons.Close, Message.None, WindowType.SettingsMainMenu, windowState: false);
+
+        float y = DialogKit.SettingsSwitches(card, 116f, refs) + 14f;
+        UiKit.Button(card, "Privacy Policy", RectTransform.Row(0f, 80f, y, DialogKit.Margin), ButtonStyle.Plain, "Privacy policy", GameIcons.Shield, 30f, Message.OpenPrivacyPolicy);
+        y += 98f;
+
+        SceneObject version = UiKit.Node(card, "Version", RectTransform.Row(0f, 36f, y, DialogKit.Margin));
+        version.AddComponent(new HorizontalLayoutGroup { Spacing = 8f, ChildAlignment = TextAnchor.MiddleCenter });
+        UiKit.Text(version, "Caption", RectTransform.At(Vector2.Zero, new Vector2(10f, 36f)), "Version", 24f, UiPalette.InkSoft);
+        refs.VersionTexts.Add(UiKit.Text(version, "Version Text", RectTransform.At(Vector2.Zero, new Vector2(10f, 36f)), "", 24f, UiPalette.InkSoft));
+        DialogKit.FitHeight(card, y + 36f + 26f);
+
+        window.AddComponent(new WindowShortcuts { mainButton = close, backButton = close });
+    }
+}
