@@ -9,7 +9,8 @@ namespace Engine.Hosting;
 /// Runs frames of a scene on a backend, in this order: 1 input, 2 time, pause hooks, the interface's pointer events and
 /// the pointer-down hooks, 3 first-frame hooks, 4 per-frame hooks, 5 next-frame and timed routines, 6 frame systems
 /// (navigation, animation), 7 late hooks and the interface's layout, 8 drawing, 9 end-of-frame routines, 10 destroys;
-/// then the frame observers.
+/// then the frame observers. A scene in edit mode is designed, not played: no game time passes (frames are still
+/// counted) and the frame systems stand still.
 /// </summary>
 public sealed class FrameLoop
 {
@@ -53,20 +54,29 @@ public sealed class FrameLoop
         raw.ClearEvents();
         FocusChange focus = backend.PollFocusChange();
 
-        Time.Advance(realDeltaSeconds);
+        bool playing = scene.Mode == SceneMode.Play;
+        Time.Advance(playing ? realDeltaSeconds : 0f);
         if (focus != FocusChange.None)
         {
             scene.Scripts.RunAppPause(focus == FocusChange.Lost);
         }
 
         UserInterface? ui = scene.Services.Find<UserInterface>();
-        ui?.RoutePointer();
+        if (playing)
+        {
+            ui?.RoutePointer();
+        }
+
         DispatchPointerDown();
 
         scene.Scripts.RunStarts();
         scene.Scripts.RunUpdates();
         scene.Routines.ResumeFrameRoutines();
-        scene.Systems.StepAll(Time.DeltaTime);
+        if (playing)
+        {
+            scene.Systems.StepAll(Time.DeltaTime);
+        }
+
         scene.Scripts.RunLateUpdates();
         ui?.Build();
         backend.Render(scene);
@@ -119,7 +129,7 @@ public sealed class FrameLoop
         IReadOnlyList<Component> components = target.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is Script { IsActiveAndEnabled: true } script)
+            if (components[i] is Script { IsCreated: true, IsActiveAndEnabled: true } script)
             {
                 script.RunPointerDown();
             }
