@@ -1,6 +1,7 @@
 using Engine.Physics;
 using Engine.Scenes;
 using SockPairs.Content;
+using SockPairs.Content.Decorations;
 using SockPairs.Content.Screens;
 using SockPairs.Content.Sounds;
 using SockPairs.Core;
@@ -54,6 +55,9 @@ public static class GameSetup
         AddManager(scene, new VibrationManager { vibrationUnits = VibrationTable.Build() });
         AddManager<AnalyticsManager>(scene);
         StartupView.Build(scene);
+
+        // After the gameplay camera, so that one wins whenever it is shown.
+        MenuCamera.Build(scene);
 
         // The developer's screenshot key (F3); nothing in play depends on it.
         scene.CreateObject(nameof(ScreenshotMaker)).AddComponent<ScreenshotMaker>();
