@@ -69,6 +69,28 @@ public sealed class LayoutTests
     }
 
     [Fact]
+    public void A_row_too_narrow_for_its_texts_shrinks_them_in_proportion_and_keeps_fixed_children_whole()
+    {
+        using var ui = new UiScene();
+        var row = ui.Add("Row", new Rect(0f, 0f, 200f, 50f));
+        row.AddComponent(new HorizontalLayoutGroup { Spacing = 10f });
+        var icon = ui.Add("Icon", new Rect(0f, 0f, 40f, 40f), row).GetComponent<RectTransform>()!;
+        var short1 = ui.Add("Short", new Rect(0f, 0f, 1f, 40f), row);
+        var long1 = ui.Add("Long", new Rect(0f, 0f, 1f, 40f), row);
+        var shortLabel = short1.AddComponent(new Label { Text = "Level", FontSize = 40f, MinFontSize = 8f });
+        var longLabel = long1.AddComponent(new Label { Text = "cleared at last", FontSize = 40f, MinFontSize = 8f });
+        ui.Host.Step();
+
+        RectTransform shortRect = short1.GetComponent<RectTransform>()!;
+        RectTransform longRect = long1.GetComponent<RectTransform>()!;
+        Assert.Equal(40f, icon.Rect.Width);
+        Assert.Equal(200f, longRect.Rect.Right, 2);
+        Assert.Equal(shortLabel.PreferredWidth / longLabel.PreferredWidth, shortRect.Rect.Width / longRect.Rect.Width, 3);
+        Assert.True(longLabel.FittedFontSize < 40f);
+        Assert.True(ui.Interface.Measurer.Measure(longLabel.Text, longLabel.FittedFontSize).X <= longRect.Rect.Width + 0.5f);
+    }
+
+    [Fact]
     public void Scale_and_sink_change_where_things_are_drawn_but_not_where_they_take_the_pointer()
     {
         using var ui = new UiScene();
