@@ -77,19 +77,22 @@ internal static class GameplayScreen
 
         SceneObject background = UiKit.Node(area, "Joystick Background", RectTransform.At(Vector2.Zero, new Vector2(200f)));
         background.SetActive(false);
+        // A plum wash with a white rim reads on the pale floors and on the dark ones alike.
         background.AddComponent(new Image
         {
-            Color = Color.White.WithAlpha(0.22f),
+            Color = UiPalette.Ink.WithAlpha(0.2f),
             CornerRadius = 100f,
-            OutlineColor = Color.White.WithAlpha(0.75f),
-            OutlineWidth = 5f,
+            OutlineColor = Color.White.WithAlpha(0.9f),
+            OutlineWidth = 6f,
             RaycastTarget = false,
         });
         SceneObject handle = UiKit.Node(background, "Handle", RectTransform.At(new Vector2(0.5f), new Vector2(86f)));
         handle.AddComponent(new Image
         {
-            Color = Color.White.WithAlpha(0.92f),
+            Color = Color.White.WithAlpha(0.95f),
             CornerRadius = 43f,
+            OutlineColor = UiPalette.Ink.WithAlpha(0.25f),
+            OutlineWidth = 3f,
             RaycastTarget = false,
             Shadow = new ImageShadow(UiPalette.Shadow, new Vector2(0f, 5f), 10f),
         });

@@ -23,7 +23,7 @@ internal static class PrivacyPolicyScreen
         UiKit.Icon(badge.SceneObject, "Icon", RectTransform.Stretch(24f, 22f, 24f, 24f), GameIcons.Shield, UiPalette.White);
 
         UiKit.Text(card, "Body", RectTransform.Row(0f, 190f, 150f, DialogKit.Margin + 4f),
-            "Sock Pairs shows an advert between some levels and counts how levels go, so we can keep it free and make it better. Please read our privacy policy and agree to go on.",
+            "Sock Pairs shows an advert between some levels and counts how levels go, to stay free and get better. Please read our privacy policy, then agree to play on.",
             27f, UiPalette.Ink, wrap: true);
 
         UiKit.Button(card, "Read Policy", RectTransform.Row(0f, 80f, 356f, DialogKit.Margin), ButtonStyle.Plain, "Read the policy", GameIcons.Link, 30f, Message.OpenPrivacyPolicy);

@@ -25,33 +25,35 @@ internal static class TutorialScreen
         Sock(scene, new Vector2(0.83f, 0.62f), 120f, new SockPicture(blue, UiPalette.Sunny, cuff: true, stripes: false, toe: true, facingLeft: true));
         Sock(scene, new Vector2(0.42f, 0.24f), 64f, new SockPicture(blue, UiPalette.Coral, cuff: false, stripes: true, toe: false), 0.6f);
         Sock(scene, new Vector2(0.6f, 0.26f), 64f, new SockPicture(UiPalette.Coral, UiPalette.Sunny, cuff: true, stripes: false, toe: true, facingLeft: true), 0.6f);
-        SceneObject path = UiKit.Node(scene, "Path", RectTransform.At(new Vector2(0.5f, 0.68f), new Vector2(190f, 60f)));
+        SceneObject path = UiKit.Node(scene, "Path", RectTransform.At(new Vector2(0.5f, 0.6f), new Vector2(200f, 80f)));
         path.AddComponent(new Image { Icon = TrailIcon, Color = UiPalette.Ink, RaycastTarget = false });
         Image heart = UiKit.Icon(scene, "Match", RectTransform.At(new Vector2(0.5f, 0.88f), new Vector2(30f)), GameIcons.Check, UiPalette.Go);
         heart.Shadow = ImageShadow.None;
 
         UiKit.Text(card, "Steer", RectTransform.Row(0f, 96f, 384f, DialogKit.Margin + 6f), "Press and hold where your sock should run.", 30f, UiPalette.Ink, wrap: true);
-        UiKit.Text(card, "Pair", RectTransform.Row(0f, 132f, 484f, DialogKit.Margin + 6f), "Find the sock with the same colours and pattern: that is its pair!", 30f, UiPalette.Ink, wrap: true);
+        UiKit.Text(card, "Pair", RectTransform.Row(0f, 132f, 484f, DialogKit.Margin + 6f), "Find its twin: the sock with the same colours and pattern.", 30f, UiPalette.Ink, wrap: true);
 
         Button start = UiKit.Button(card, "Got It", RectTransform.Row(0f, 100f, 628f, DialogKit.Margin), ButtonStyle.Go, "Got it!", GameIcons.Check, 42f, Message.TutorialClose);
         DialogKit.FitHeight(card, 628f + 100f + DialogKit.Margin);
         window.AddComponent(new WindowShortcuts { mainButton = start, backButton = start });
     }
 
-    // A dotted run along the floor from the left sock to its twin on the right, ending in an arrow head.
+    // A dotted hop from the left sock over to its twin on the right, ending in an arrow head.
     private static readonly IVectorIcon TrailIcon = new VectorIcon("Trail", (list, box, color) =>
     {
         Color dots = color.WithAlpha(color.A * 0.6f);
-        Vector2 last = default;
-        for (int i = 0; i < 7; i++)
+        const int dotCount = 8;
+        for (int i = 0; i < dotCount; i++)
         {
-            float t = i / 6f;
-            last = new Vector2(box.X + (box.Width * (0.04f + (0.84f * t))), box.Y + (box.Height * (0.3f + (0.4f * MathF.Sin(t * MathF.PI)))));
-            list.FillCircle(last, box.Height * 0.07f, dots);
+            float t = i / (float)(dotCount - 1);
+            var at = new Vector2(box.X + (box.Width * (0.05f + (0.82f * t))), box.Y + (box.Height * (0.85f - (0.7f * MathF.Sin(t * MathF.PI)))));
+            list.FillCircle(at, box.Height * 0.065f, dots);
         }
 
-        float head = box.Height * 0.22f;
-        list.FillTriangle(last + new Vector2(head * 1.2f, -head * 0.5f), last + new Vector2(head * 0.2f, -head * 1.1f), last + new Vector2(head * 0.4f, head * 0.3f), dots);
+        // The arc comes down steeply at its end; the head points the same way.
+        var tip = new Vector2(box.X + (box.Width * 0.97f), box.Y + (box.Height * 0.98f));
+        float head = box.Height * 0.2f;
+        list.FillTriangle(tip, tip + new Vector2(-head * 1.3f, -head * 0.2f), tip + new Vector2(-head * 0.2f, -head * 1.3f), dots);
     });
 
     private static void Sock(SceneObject parent, Vector2 at, float size, SockPicture sock, float opacity = 1f)

@@ -113,6 +113,7 @@ internal static class UiKit
             PressedOffset = new Vector2(0f, LipDepth - 1f),
             PressedScale = 0.97f,
             HoverScale = 1.04f,
+            HoverTint = style.Hover,
         });
         root.AddComponent(new ButtonMessage
         {
