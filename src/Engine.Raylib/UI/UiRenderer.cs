@@ -7,11 +7,15 @@ using Rect = Engine.UI.Rect;
 namespace Engine.Desktop.UI;
 
 /// <summary>
-/// Draws a frame's 2D commands over the 3D view, scaled from canvas units to the target's pixels, in the order they
-/// were submitted. Text goes glyph by glyph through the shared <see cref="TextLayout"/>, so nothing is allocated.
+/// Draws a frame's 2D commands over the 3D view, scaled from canvas units to the target's pixels, layer by layer and
+/// in the order they were submitted within a layer. Text goes glyph by glyph through the shared
+/// <see cref="TextLayout"/>, so nothing is allocated.
 /// </summary>
 internal sealed class UiRenderer : IDisposable
 {
+    // Rounded rectangles stacked for a soft shadow: enough for a smooth fall-off, few enough to stay cheap.
+    private const int ShadowSteps = 8;
+
     private readonly GpuTextureCache textures;
     private readonly TextLayout layout = new();
 
@@ -147,8 +151,6 @@ internal sealed class UiRenderer : IDisposable
 
     // Stacked rounded rectangles from the blur's outer edge inwards: where n of them overlap the shadow is n layers
     // deep, so it ramps up smoothly to the full colour under the middle of the rectangle.
-    private const int ShadowSteps = 8;
-
     private static void DrawShadow(Rect r, float radius, float blur, Engine.Rendering.Color color)
     {
         if (blur < 1f)

@@ -17,9 +17,11 @@ public sealed class Label : Widget, ILayoutElement
     private float fittedFor;
     private float fittedMin;
     private bool fittedWrap;
+    private bool fittedRich;
     private ITextMeasurer? fittedMeasurer;
     private string? preferredText;
     private float preferredFor;
+    private bool preferredRich;
     private float preferredWidth;
 
     public Label()
@@ -62,10 +64,11 @@ public sealed class Label : Widget, ILayoutElement
     {
         get
         {
-            if (!ReferenceEquals(preferredText, text) || preferredFor != FontSize)
+            if (!ReferenceEquals(preferredText, text) || preferredFor != FontSize || preferredRich != RichText)
             {
                 preferredText = text;
                 preferredFor = FontSize;
+                preferredRich = RichText;
                 preferredWidth = Measurer.Measure(text, FontSize, RichText).X;
             }
 
@@ -100,7 +103,7 @@ public sealed class Label : Widget, ILayoutElement
     {
         ITextMeasurer measurer = Measurer;
         if (ReferenceEquals(fittedText, text) && fittedBox == box && fittedFor == FontSize && fittedMin == MinFontSize
-            && fittedWrap == Wrap && ReferenceEquals(fittedMeasurer, measurer))
+            && fittedWrap == Wrap && fittedRich == RichText && ReferenceEquals(fittedMeasurer, measurer))
         {
             return;
         }
@@ -110,6 +113,7 @@ public sealed class Label : Widget, ILayoutElement
         fittedFor = FontSize;
         fittedMin = MinFontSize;
         fittedWrap = Wrap;
+        fittedRich = RichText;
         fittedMeasurer = measurer;
 
         float size = FontSize;
