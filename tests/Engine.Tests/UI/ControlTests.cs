@@ -29,6 +29,35 @@ public sealed class ControlTests
     }
 
     [Fact]
+    public void A_pressed_button_sinks_and_darkens_while_the_pointer_is_on_it_and_comes_back_when_it_leaves()
+    {
+        using var ui = new UiScene();
+        var root = ui.Add("Button", new Rect(100f, 100f, 100f, 50f));
+        root.AddComponent(new Image());
+        var face = ui.Add("Face", new Rect(0f, 0f, 100f, 44f), root);
+        var faceImage = face.AddComponent(new Image { RaycastTarget = false });
+        var button = root.AddComponent(new Button
+        {
+            TargetGraphic = faceImage,
+            SinkingPart = face.GetComponent<RectTransform>(),
+            PressedOffset = new Vector2(0f, 6f),
+        });
+        ui.Host.Step();
+
+        ui.Press(new Vector2(150f, 125f));
+        ui.Host.Step(10);
+        Assert.Equal(6f, face.GetComponent<RectTransform>()!.VisualOffset.Y, 1);
+        Assert.Equal(button.PressedTint.R, faceImage.StateTint.R, 2);
+        Assert.True(root.GetComponent<RectTransform>()!.Scale < 1f);
+
+        ui.MoveTo(new Vector2(400f, 600f));
+        ui.Host.Step(10);
+        Assert.Equal(0f, face.GetComponent<RectTransform>()!.VisualOffset.Y, 1);
+        Assert.Equal(1f, root.GetComponent<RectTransform>()!.Scale, 2);
+        ui.Release();
+    }
+
+    [Fact]
     public void A_toggle_slides_its_knob_and_colours_its_track_to_the_state_it_is_shown_in()
     {
         using var ui = new UiScene();
