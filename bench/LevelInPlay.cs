@@ -27,6 +27,8 @@ internal static class LevelInPlay
             }
         }
 
+        // Thousands of frames are measured: the level must not end on its timer and freeze the room.
+        content.Levels[largest].timeLimit = 1e9f;
         DataManager.Instance.Level = largest + 1;
         EventManager.Instance.Event(Message.GameStart);
 
@@ -40,7 +42,7 @@ internal static class LevelInPlay
         return host;
     }
 
-    private static string FindContent()
+    internal static string FindContent()
     {
         for (DirectoryInfo? dir = new(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {

@@ -26,4 +26,6 @@ public class LevelPlayBenchmark
 
     [Benchmark(OperationsPerInvoke = Frames)]
     public void Frame() => host.Step(Frames);
+
+    internal static string FindContent() => LevelInPlay.FindContent();
 }

@@ -10,7 +10,6 @@ using Engine.Storage;
 using SockPairs.Content.Sounds;
 using SockPairs.Content;
 using SockPairs.Setup;
-using SockPairs.Tools;
 
 // The console first, so it hears why the file log is off when the log file cannot be opened.
 Log.AddSink(new ConsoleLogSink());
@@ -39,5 +38,8 @@ scene.Services.Set<IHaptics>(new GamepadHaptics());
 var loop = new FrameLoop(scene, backend);
 loop.AddObserver(settings);
 GameSetup.Build(scene, GameContentLoader.Load(Path.Combine(AppContext.BaseDirectory, "content")));
-scene.CreateObject("Level Keys").AddComponent<LevelKeys>();
+#if DEBUG
+// Developer keys for jumping about the levels; the player's (Release) build has none.
+scene.CreateObject("Level Keys").AddComponent<SockPairs.Tools.LevelKeys>();
+#endif
 loop.Run();

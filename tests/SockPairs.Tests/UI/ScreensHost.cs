@@ -6,6 +6,7 @@ using Engine.UI;
 using SockPairs.Content;
 using SockPairs.Core;
 using SockPairs.Effects;
+using SockPairs.Game;
 using SockPairs.Setup;
 using SockPairs.Socks;
 using SockPairs.UI;
@@ -15,8 +16,9 @@ namespace SockPairs.Tests.UI;
 
 /// <summary>
 /// The real start-up scene with its screens, a log of the bus, and a pointer that clicks where the player would.
-/// Two frames run first, so the screens have been laid out and the sound manager plays. Unless told otherwise the
-/// catalogue holds one level of two pairs in a bare room, so a level start really starts.
+/// Two frames run first (the game goes home on the first), so the screens have been laid out and the sound manager
+/// plays. Unless told otherwise the catalogue holds one level of two pairs in a bare room, so a level start really
+/// starts, and the stored level is 2, so it starts without the tutorial.
 /// </summary>
 internal sealed class ScreensHost : IDisposable
 {
@@ -25,6 +27,9 @@ internal sealed class ScreensHost : IDisposable
         Game = new GameTestHost(settings);
         GameSetup.Build(Game.Scene, content ?? TwoPairs);
         EventManager.Instance.AddSubscriber(Bus);
+
+        // Past the first level, whose start opens the tutorial over everything.
+        DataManager.Instance.Level = 2;
         Game.Step(2);
     }
 

@@ -7,7 +7,8 @@ namespace SockPairs.Content.Decorations;
 /// <summary>
 /// The camera of the home menu: it frames the decoration at the world origin in the band between the title and the
 /// play button, under a sky that runs from the rooms' blue at the top (where the white title sits) to a warm peach
-/// at the bottom. It is made after the gameplay camera, which therefore wins whenever it is shown.
+/// at the bottom. It is made after the gameplay camera, which therefore wins whenever it is shown, and before the
+/// main camera that frames a whole room, which it wins over.
 /// </summary>
 public static class MenuCamera
 {

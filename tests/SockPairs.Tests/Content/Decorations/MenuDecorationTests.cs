@@ -6,6 +6,7 @@ using Engine.Scenes;
 using SockPairs.Content.Decorations;
 using SockPairs.Core;
 using SockPairs.Effects;
+using SockPairs.Game;
 using SockPairs.Socks;
 using SockPairs.Tests.UI;
 
@@ -13,14 +14,14 @@ namespace SockPairs.Tests.Content.Decorations;
 
 public sealed class MenuDecorationTests
 {
-    // The home menu as the game shows it: the gameplay camera hidden, so the menu camera frames the decoration.
+    // The home menu as the game shows it on the visit that places the given decoration.
     private static (ScreensHost Screens, SceneObject Decoration) Menu(int decoration)
     {
         var screens = new ScreensHost();
-        screens.Scene.Roots.First(r => r.Name == "Main Camera").SetActive(false);
-        SceneObject placed = screens.Scene.Instantiate(MenuDecorations.Templates[decoration], Vector3.Zero, Quaternion.Identity);
+        DataManager.Instance.HomeMenuCounts = decoration;
         screens.Send(Message.Home);
         screens.Step(2);
+        SceneObject placed = Assert.Single(screens.Scene.Roots, r => r.IsAlive && r.GetComponentInChildren<SockSoundOnClick>() is not null);
         return (screens, placed);
     }
 
