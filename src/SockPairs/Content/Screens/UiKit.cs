@@ -124,13 +124,14 @@ internal static class UiKit
         return button;
     }
 
-    /// <summary>A round button with an icon alone.</summary>
+    /// <summary>A round button with an icon alone; the corners of its square let the pointer through to what lies behind.</summary>
     public static Button RoundButton(SceneObject parent, string name, RectTransform rect, ButtonStyle style, IVectorIcon icon, Message message, WindowType window = WindowType.None, bool windowState = false)
     {
         Button button = Button(parent, name, rect, style, null, icon, 0f, message, window, windowState);
         float radius = rect.SizeDelta.Y * 0.5f;
         button.SceneObject.GetComponent<Image>()!.CornerRadius = radius;
         ((Image)button.TargetGraphic!).CornerRadius = radius;
+        button.SceneObject.AddComponent(new SetAlphaHitTestMinimumThreshold());
         return button;
     }
 
