@@ -18,6 +18,7 @@ internal sealed class UiRenderer : IDisposable
 
     private readonly GpuTextureCache textures;
     private readonly TextLayout layout = new();
+    private float largestTextUnits;
 
     public UiRenderer(GpuTextureCache textures)
     {
@@ -40,7 +41,8 @@ internal sealed class UiRenderer : IDisposable
 
         ReadOnlySpan<UiDrawCommand> commands = list.Commands;
         float scale = list.Scaler.ScaleFor(width, height);
-        Font.SuitPixelSize(TypicalTextPixels(commands, scale));
+        largestTextUnits = MathF.Max(largestTextUnits, LargestText(commands));
+        Font.SuitPixelSize((largestTextUnits > 0f ? largestTextUnits : 48f) * scale);
 
         int layer = int.MinValue;
         while (NextLayer(commands, layer, out layer))
@@ -66,9 +68,10 @@ internal sealed class UiRenderer : IDisposable
         return found;
     }
 
-    // The font is rasterised for the biggest text on screen: smaller text is drawn from its mipmaps and stays sharp,
-    // while bigger text would be blown up from too few pixels.
-    private static float TypicalTextPixels(ReadOnlySpan<UiDrawCommand> commands, float scale)
+    // The font is rasterised for the biggest text shown so far: smaller text is drawn from its mipmaps and stays
+    // sharp, while bigger text would be blown up from too few pixels. Remembering the biggest keeps the font from
+    // being rasterised again each time a window with a title comes and goes; only a change of window size does that.
+    private static float LargestText(ReadOnlySpan<UiDrawCommand> commands)
     {
         float largest = 0f;
         foreach (ref readonly UiDrawCommand command in commands)
@@ -79,7 +82,7 @@ internal sealed class UiRenderer : IDisposable
             }
         }
 
-        return (largest > 0f ? largest : 48f) * scale;
+        return largest;
     }
 
     private void DrawLayer(ReadOnlySpan<UiDrawCommand> commands, int layer, float scale)
