@@ -20,10 +20,10 @@ internal sealed class UiRenderer : IDisposable
     private readonly TextLayout layout = new();
     private float largestTextUnits;
 
-    public UiRenderer(GpuTextureCache textures)
+    public UiRenderer(GpuTextureCache textures, FontLoader fontLoader)
     {
         this.textures = textures;
-        Font = new UiFont();
+        Font = new UiFont(fontLoader);
         Measurer = new TextMeasurer(Font);
     }
 
