@@ -19,11 +19,12 @@ internal static class MenuSettingsScreen
         UiKit.Button(card, "Privacy Policy", RectTransform.Row(0f, 80f, y, DialogKit.Margin), ButtonStyle.Plain, "Privacy policy", GameIcons.Shield, 30f, Message.OpenPrivacyPolicy);
         y += 98f;
 
-        SceneObject version = UiKit.Node(card, "Version", RectTransform.Row(0f, 36f, y, DialogKit.Margin));
-        version.AddComponent(new HorizontalLayoutGroup { Spacing = 8f, ChildAlignment = TextAnchor.MiddleCenter });
-        UiKit.Text(version, "Caption", RectTransform.At(Vector2.Zero, new Vector2(10f, 36f)), "Version", 24f, UiPalette.InkSoft);
-        refs.VersionTexts.Add(UiKit.Text(version, "Version Text", RectTransform.At(Vector2.Zero, new Vector2(10f, 36f)), "", 24f, UiPalette.InkSoft));
-        DialogKit.FitHeight(card, y + 36f + 26f);
+        // The version goes on a line of its own under its caption: a build's version may carry a long suffix.
+        UiKit.Text(card, "Version Caption", RectTransform.Row(0f, 26f, y, DialogKit.Margin), "Version", 20f, UiPalette.InkSoft);
+        Label versionText = UiKit.Text(card, "Version Text", RectTransform.Row(0f, 26f, y + 26f, DialogKit.Margin), "", 20f, UiPalette.InkSoft);
+        versionText.MinFontSize = 9f;
+        refs.VersionTexts.Add(versionText);
+        DialogKit.FitHeight(card, y + 52f + 24f);
 
         window.AddComponent(new WindowShortcuts { mainButton = close, backButton = close });
     }
