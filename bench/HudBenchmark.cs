@@ -36,10 +36,6 @@ public class HudBenchmark
         ui = UserInterface.For(host.Scene);
         timeBar = UIManager.Instance.timeBar!;
         widgets = [.. UIManager.Instance.GetWindow(WindowType.Gameplay)!.SceneObject.GetComponentsInChildren<Script>()];
-
-        // Warm the draw list and the label fits at the sizes they settle at.
-        Interface();
-        InterfaceAndWidgets();
     }
 
     [GlobalCleanup]

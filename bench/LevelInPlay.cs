@@ -32,9 +32,10 @@ internal static class LevelInPlay
         DataManager.Instance.Level = largest + 1;
         EventManager.Instance.Event(Message.GameStart);
 
-        // Past the spawn and the first idle and walk decisions, into steady wandering.
+        // Past the spawn and the first idle and walk decisions, into steady wandering. Rounds run now, and the sock
+        // handed to the player may stand next to its pair and find it unsteered, so a few pairs may be gone.
         host.Step(300);
-        if (SockManager.Instance.allSocks.Count < 40)
+        if (SockManager.Instance.allSocks.Count < 30)
         {
             throw new InvalidOperationException($"Only {SockManager.Instance.allSocks.Count} socks were spawned.");
         }
