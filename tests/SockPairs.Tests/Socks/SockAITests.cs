@@ -1,5 +1,6 @@
 using Engine.Frame;
 using SockPairs.Core;
+using SockPairs.Game;
 using SockPairs.Setup;
 using SockPairs.Socks;
 using static SockPairs.Tests.Socks.TestContent;
@@ -74,6 +75,30 @@ public sealed class SockAITests : IDisposable
         Assert.True(sock.animator.GetBool("Walk_b"));
         Assert.False(sock.agent.IsStopped);
         Assert.Equal(0f, sock.agent.Destination.Y);
+    }
+
+    [Fact]
+    public void Without_a_living_spawn_area_a_sock_stays_idle_instead_of_walking_nowhere()
+    {
+        List<Sock> socks = Spawn(1);
+        game.Scene.Destroy(LevelManager.Instance.currentSpawnArea!.SceneObject);
+
+        // Long enough for every sock to reach the end of several idle periods.
+        for (int frame = 0; frame < 30 * 20; frame++)
+        {
+            game.Step();
+            Assert.All(socks, s =>
+            {
+                Assert.NotEqual(SockAI.AIState.Walk, AI(s).state);
+                Assert.False(s.animator!.GetBool("Walk_b"));
+            });
+        }
+
+        Assert.All(socks, s =>
+        {
+            Assert.Equal(SockAI.AIState.Idle, AI(s).state);
+            Assert.True(s.agent!.IsStopped);
+        });
     }
 
     [Fact]
