@@ -150,6 +150,7 @@ public sealed class SockAITests : IDisposable
     {
         List<Sock> socks = Spawn(4);
         var settled = new HashSet<float>();
+        int[] settledSamples = new int[socks.Count];
         for (int second = 0; second < 40; second++)
         {
             game.StepSeconds(1f);
@@ -161,11 +162,14 @@ public sealed class SockAITests : IDisposable
                 if (MathF.Abs(mood - nearest) < 0.05f)
                 {
                     settled.Add(nearest);
+                    settledSamples[socks.IndexOf(sock)]++;
                 }
             }
         }
 
-        Assert.Subset(new HashSet<float> { -1f, 0f, 1f }, settled);
+        // A blend lasts half a second of every few, so a sock sampled each second is nearly always settled.
+        Assert.Equal(new HashSet<float> { -1f, 0f, 1f }, settled);
+        Assert.All(settledSamples, count => Assert.InRange(count, 30, 40));
 
         Time.TimeScale = 0f;
         SockAI.AIState[] states = [.. socks.Select(s => AI(s).state)];
