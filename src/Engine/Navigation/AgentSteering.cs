@@ -11,7 +11,7 @@ internal sealed class AgentSteering
     private const int CornerCount = 4;
 
     // A slight turn to the right while giving way breaks the tie of two agents meeting exactly head on.
-    private const float KeepRightRadians = 0.05f;
+    private const float KeepRightRadians = 0.1f;
 
     private static readonly Vector2 KeepRight = new(MathF.Cos(-KeepRightRadians), MathF.Sin(-KeepRightRadians));
 
@@ -74,19 +74,20 @@ internal sealed class AgentSteering
         }
 
         Vector2 desired = heading * (MathF.Min(agent.Speed, brakeSpeed) / headingLength);
+        if (keepRight)
+        {
+            // Bend the aim, not the velocity: the velocity carries over from step to step, so turning it would add
+            // up to a turn per step, and the agent would circle faster the shorter its steps.
+            desired = new Vector2(
+                (desired.X * KeepRight.X) - (desired.Y * KeepRight.Y),
+                (desired.X * KeepRight.Y) + (desired.Y * KeepRight.X));
+        }
+
         Vector2 velocity = agent.PlaneVelocity;
         Vector2 preferred = agent.Acceleration > 0f
             ? velocity + ClampLength(desired - velocity, agent.Acceleration * deltaTime)
             : desired;
-        preferred = ClampLength(preferred, MathF.Min(agent.Speed, brakeSpeed));
-        if (keepRight)
-        {
-            preferred = new Vector2(
-                (preferred.X * KeepRight.X) - (preferred.Y * KeepRight.Y),
-                (preferred.X * KeepRight.Y) + (preferred.Y * KeepRight.X));
-        }
-
-        return preferred;
+        return ClampLength(preferred, MathF.Min(agent.Speed, brakeSpeed));
     }
 
     /// <summary>Turns the agent's object toward its motion, no faster than its angular speed.</summary>
