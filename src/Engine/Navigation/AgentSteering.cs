@@ -10,12 +10,17 @@ internal sealed class AgentSteering
 {
     private const int CornerCount = 4;
 
-    // A slight turn to the right while giving way breaks the tie of two agents meeting exactly head on.
-    private const float KeepRightRadians = 0.1f;
-
-    private static readonly Vector2 KeepRight = new(MathF.Cos(-KeepRightRadians), MathF.Sin(-KeepRightRadians));
+    // While giving way an agent keeps turning to the right by this much every thirtieth of a second, which breaks the
+    // tie of two agents meeting exactly head on and lets a dense crossing flow round. It is a rate: the velocity
+    // carries over from step to step, so a fixed turn per step would make agents circle faster the shorter the step.
+    private const float KeepRightRadians = 0.05f;
+    private const float KeepRightSeconds = 1f / 30f;
 
     private readonly Vector2[] corners = new Vector2[CornerCount];
+
+    // The keep-right turn (cosine, sine) for the last step length seen; every agent of a step shares it.
+    private float turnStepLength = float.NaN;
+    private Vector2 turnPerStep;
 
     public Vector2 PreferredVelocity(Crowd crowd, NavAgent agent, float deltaTime, bool keepRight)
     {
@@ -74,20 +79,20 @@ internal sealed class AgentSteering
         }
 
         Vector2 desired = heading * (MathF.Min(agent.Speed, brakeSpeed) / headingLength);
-        if (keepRight)
-        {
-            // Bend the aim, not the velocity: the velocity carries over from step to step, so turning it would add
-            // up to a turn per step, and the agent would circle faster the shorter its steps.
-            desired = new Vector2(
-                (desired.X * KeepRight.X) - (desired.Y * KeepRight.Y),
-                (desired.X * KeepRight.Y) + (desired.Y * KeepRight.X));
-        }
-
         Vector2 velocity = agent.PlaneVelocity;
         Vector2 preferred = agent.Acceleration > 0f
             ? velocity + ClampLength(desired - velocity, agent.Acceleration * deltaTime)
             : desired;
-        return ClampLength(preferred, MathF.Min(agent.Speed, brakeSpeed));
+        preferred = ClampLength(preferred, MathF.Min(agent.Speed, brakeSpeed));
+        if (keepRight)
+        {
+            Vector2 turn = KeepRightTurn(deltaTime);
+            preferred = new Vector2(
+                (preferred.X * turn.X) - (preferred.Y * turn.Y),
+                (preferred.X * turn.Y) + (preferred.Y * turn.X));
+        }
+
+        return preferred;
     }
 
     /// <summary>Turns the agent's object toward its motion, no faster than its angular speed.</summary>
@@ -111,6 +116,18 @@ internal sealed class AgentSteering
         float limit = agent.AngularSpeed * (MathF.PI / 180f) * deltaTime;
         float yaw = current + Math.Clamp(turn, -limit, limit);
         agent.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw);
+    }
+
+    private Vector2 KeepRightTurn(float deltaTime)
+    {
+        if (deltaTime != turnStepLength)
+        {
+            float radians = -KeepRightRadians * (deltaTime / KeepRightSeconds);
+            turnPerStep = new Vector2(MathF.Cos(radians), MathF.Sin(radians));
+            turnStepLength = deltaTime;
+        }
+
+        return turnPerStep;
     }
 
     private static Vector2 ClampLength(Vector2 value, float limit)
