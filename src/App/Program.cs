@@ -12,10 +12,15 @@ using SockPairs.Content;
 using SockPairs.Setup;
 using SockPairs.Tools;
 
-string dataFolder = DataFolder.Resolve("sock-pairs");
-using var fileLog = new FileLogSink(Path.Combine(dataFolder, "sock-pairs.log"));
+// The console first, so it hears why the file log is off when the log file cannot be opened.
 Log.AddSink(new ConsoleLogSink());
-Log.AddSink(fileLog);
+string dataFolder = DataFolder.Resolve("sock-pairs");
+using FileLogSink? fileLog = FileLogSink.Open(Path.Combine(dataFolder, "sock-pairs.log"));
+if (fileLog is not null)
+{
+    Log.AddSink(fileLog);
+}
+
 Log.Info($"Saves and log live in {dataFolder}");
 
 // The clips are synthesized while the window opens.
@@ -24,6 +29,7 @@ SoundClips.PrepareInBackground();
 SettingsStore settings = SettingsStore.OpenFile(Path.Combine(dataFolder, "settings.json"));
 var scene = new Scene();
 scene.Services.Set(settings);
+scene.Services.Set(new ApplicationInfo { DataFolder = Path.Combine(AppContext.BaseDirectory, "content"), PersistentDataFolder = dataFolder });
 
 using var backend = new RaylibBackend(new WindowOptions("Sock Pairs", 540, 960));
 backend.RegisterServices(scene.Services);

@@ -9,6 +9,7 @@ using SockPairs.Game;
 using SockPairs.Pool;
 using SockPairs.Services;
 using SockPairs.Socks;
+using SockPairs.Tools;
 using SockPairs.UI;
 
 namespace SockPairs.Setup;
@@ -53,6 +54,9 @@ public static class GameSetup
         AddManager(scene, new VibrationManager { vibrationUnits = content.Vibrations ?? VibrationTable.Build() });
         AddManager<AnalyticsManager>(scene);
         StartupView.Build(scene);
+
+        // The developer's screenshot key (F3); nothing in play depends on it.
+        scene.CreateObject(nameof(ScreenshotMaker)).AddComponent<ScreenshotMaker>();
     }
 
     private static List<PoolUnit> PoolUnits(GameContent content, Template audioOneShot)
