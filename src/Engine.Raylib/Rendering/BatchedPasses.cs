@@ -29,6 +29,8 @@ internal sealed class BatchedPasses : IDisposable
 
     public SceneShader Depth { get; } = new(ShaderSources.DepthVertexInstanced, ShaderSources.DepthFragmentSource);
 
+    public OutlineShader Outline { get; } = new(instanced: true);
+
     public int DrawCalls { get; set; }
 
     /// <summary>Sends the frame's instances to the GPU; false when the driver refused the buffer.</summary>
@@ -66,6 +68,37 @@ internal sealed class BatchedPasses : IDisposable
             Lit.BindTextures(SurfaceTexture(batch.Texture));
             Draw(Lit, batch, frame);
         }
+    }
+
+    /// <summary>
+    /// The rims of outlined surfaces, after the opaque ones: each copy's far side, pushed out, where the near sides
+    /// drawn already leave it showing.
+    /// </summary>
+    public void DrawOutlines(DrawBatcher batcher, in Matrix4x4 viewProjection, long frame)
+    {
+        if (batcher.Outline.Length == 0 || !instances.Available)
+        {
+            return;
+        }
+
+        Outline.SetViewProjection(viewProjection);
+        Rlgl.EnableShader(Outline.Shader.Id);
+        foreach (ref readonly DrawBatch batch in batcher.Outline)
+        {
+            if (batch.Count == 0 || meshes.Get(batch.Mesh, withBones: false, frame) is not { } gpu)
+            {
+                continue;
+            }
+
+            ItemDrawing.Cull(Culling(batch.Facing), front: true);
+            foreach (Raylib_cs.Mesh part in gpu.Parts)
+            {
+                instances.Draw(part, batch.First, batch.Count);
+                DrawCalls++;
+            }
+        }
+
+        Rlgl.DisableShader();
     }
 
     /// <summary>Blended batches in their back-to-front order; culling is off and each copy skips its own back faces.</summary>
@@ -130,5 +163,6 @@ internal sealed class BatchedPasses : IDisposable
         Lit.Dispose();
         LitBlended.Dispose();
         Depth.Dispose();
+        Outline.Dispose();
     }
 }

@@ -50,6 +50,11 @@ internal sealed class SceneRenderer : IDisposable
                 break;
             }
         }
+
+        if (items.Outline.Shader.Id == Rlgl.GetShaderIdDefault() || batched.Outline.Shader.Id == Rlgl.GetShaderIdDefault())
+        {
+            Log.Error("The outline shader did not compile on this graphics driver; surfaces are drawn without outlines.");
+        }
     }
 
     public GpuTextureCache Textures { get; }
@@ -103,7 +108,7 @@ internal sealed class SceneRenderer : IDisposable
         if (settings.Batching)
         {
             ShadowCasting? casting = shadowed ? new ShadowCasting(new Frustum(shadows.Projection.ViewProjection), sunTravel, shadows.Projection.Reach) : null;
-            batcher.Collect(scene, new Frustum(view * projection), eye, forward, casting, settings.FrustumCulling);
+            batcher.Collect(scene, new Frustum(view * projection), eye, forward, casting, settings.FrustumCulling, settings.Outlines);
             batched.Upload(batcher);
         }
         else
@@ -124,7 +129,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         SetLighting(sun, settings, sunTravel, shadowed ? strength : 0f);
-        DrawSurfaces(settings.Batching, view * projection, eye, forward);
+        DrawSurfaces(settings, view * projection, eye, forward, width, height);
 
         // Back to raylib's own settings for the 2D drawing that follows.
         ItemDrawing.RestoreCulling();
@@ -158,8 +163,9 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawSurfaces(bool batching, in Matrix4x4 viewProjection, Vector3 eye, Vector3 forward)
+    private void DrawSurfaces(RenderSettings settings, in Matrix4x4 viewProjection, Vector3 eye, Vector3 forward, int width, int height)
     {
+        bool batching = settings.Batching;
         if (batching)
         {
             batched.DrawOpaque(batcher, viewProjection, eye, forward, frame);
@@ -170,6 +176,11 @@ internal sealed class SceneRenderer : IDisposable
             {
                 DrawCalls += items.DrawLit(item);
             }
+        }
+
+        if (settings.Outlines)
+        {
+            DrawOutlines(settings, batching, viewProjection, width, height);
         }
 
         bool anyBlended = batching ? batcher.Blended.Length > 0 : queue.BlendedCount > 0;
@@ -198,6 +209,27 @@ internal sealed class SceneRenderer : IDisposable
         DrawCalls += particleBatch.Draw(particles.Quads, viewProjection);
         Rlgl.EnableDepthMask();
         Raylib.EndBlendMode();
+    }
+
+    private void DrawOutlines(RenderSettings settings, bool batching, in Matrix4x4 viewProjection, int width, int height)
+    {
+        OutlineShader shader = batching ? batched.Outline : items.Outline;
+        if (!shader.IsValid)
+        {
+            return;
+        }
+
+        shader.SetLook(settings.OutlinePixels, settings.OutlineShade, width, height);
+        if (batching)
+        {
+            batched.DrawOutlines(batcher, viewProjection, frame);
+            return;
+        }
+
+        foreach (ref readonly DrawItem item in queue.Opaque)
+        {
+            DrawCalls += items.DrawOutline(item);
+        }
     }
 
     private void SetLighting(Light? sun, RenderSettings settings, Vector3 sunTravel, float strength)

@@ -38,10 +38,12 @@ public sealed class SockShape
     private static readonly Vector3 HeelRadii = new(0.28f, 0.258f, 0.32f);
 
     private const int Around = 28;
+    private const int HullAround = 16;
 
     public SockShape()
     {
-        Body = BuildBody();
+        Body = BuildBody(Around, 4, "Sock Body");
+        BodyHull = BuildBody(HullAround, 1, "Sock Body Hull");
         Opening = MeshBuilder.Cylinder(LegRadius - 0.045f, 0.004f, Around, capped: true, "Sock Opening");
         Cuff = BuildCuff();
         Stripes = BuildStripes();
@@ -62,6 +64,9 @@ public sealed class SockShape
         MouthHalf = BuildMouthHalf();
         Cheek = Ellipsoid(new Vector3(0.07f, 0.05f, 0.024f), "Sock Cheek");
     }
+
+    /// <summary>The body at a fraction of its detail, for drawing its outline from.</summary>
+    public Mesh BodyHull { get; }
 
     /// <summary>Leg, heel and foot in one swept tube with a rounded toe, a flat top and a rolled edge round it.</summary>
     public Mesh Body { get; }
@@ -98,7 +103,7 @@ public sealed class SockShape
     /// <summary>The yaw, in degrees, that turns a face piece at a sideways offset to face out of the leg.</summary>
     public static float SurfaceYaw(float x) => MathF.Atan2(x, SurfaceZ(x)) * (180f / MathF.PI);
 
-    private static Mesh BuildBody()
+    private static Mesh BuildBody(int around, int subdivisions, string name)
     {
         Mesh tube = MeshBuilder.Tube(
             [
@@ -110,13 +115,13 @@ public sealed class SockShape
                 new(new Vector3(0.05f, FootY, LegZ + 0.42f), FootRadius, FootSquash),
                 new(new Vector3(ToeX, FootY, ToeZ), ToeRadius, FootSquash),
             ],
-            new TubeOptions { RadialSegments = Around, Subdivisions = 4, StartCap = TubeCap.Flat, EndCap = TubeCap.Round, CapSegments = 7 },
+            new TubeOptions { RadialSegments = around, Subdivisions = subdivisions, StartCap = TubeCap.Flat, EndCap = TubeCap.Round, CapSegments = subdivisions > 1 ? 7 : 4 },
             "Sock Leg");
-        Mesh heel = MeshBuilder.Combine([(MeshBuilder.Sphere(1f, Around, 14), Matrix4x4.CreateScale(HeelRadii) * Matrix4x4.CreateTranslation(HeelCentre))]);
-        Mesh lip = MeshBuilder.Torus(LegRadius - 0.01f, 0.042f, Around, 10, "Sock Lip");
+        Mesh heel = MeshBuilder.Combine([(MeshBuilder.Sphere(1f, around, around / 2), Matrix4x4.CreateScale(HeelRadii) * Matrix4x4.CreateTranslation(HeelCentre))]);
+        Mesh lip = MeshBuilder.Torus(LegRadius - 0.01f, 0.042f, around, around > HullAround ? 10 : 6, "Sock Lip");
         return MeshBuilder.Combine(
             [(tube, Matrix4x4.Identity), (heel, Matrix4x4.Identity), (lip, Matrix4x4.CreateTranslation(0f, Top, LegZ))],
-            "Sock Body");
+            name);
     }
 
     private static Mesh BuildCuff()

@@ -45,6 +45,11 @@ public static class SockTemplate
         posture.Transform.LocalScale = new Vector3(Scale);
 
         MeshRenderer sockMesh = Piece(posture, SockRig.Sock, shape.Body, materials.Base, Vector3.Zero).GetComponent<MeshRenderer>()!;
+
+        // The body's rim sets the sock apart from any floor, a yellow one on pale boards or a white toe on white
+        // tiles; the pattern pieces lie within it, so its rim rings them too.
+        sockMesh.Outline = true;
+        sockMesh.OutlineMesh = shape.BodyHull;
         Piece(posture, SockRig.Opening, shape.Opening, materials.Opening, new Vector3(0f, SockShape.Top + 0.003f, SockShape.LegZ), shadows: false);
         SceneObject cuff = Piece(posture, SockRig.Cuff, shape.Cuff, materials.Base, Vector3.Zero);
         SceneObject stripes = Piece(posture, SockRig.Stripes, shape.Stripes, materials.Base, Vector3.Zero);

@@ -93,6 +93,20 @@ public sealed class SockReadabilityTests : IDisposable
     }
 
     [Fact]
+    public void Only_the_body_is_outlined_and_from_a_hull_of_a_fraction_of_its_detail_that_keeps_its_shape()
+    {
+        SceneObject sock = Dressed(PatternCombination.TopSideEnd, 0);
+        MeshRenderer body = sock.GetComponent<Sock>()!.sockMesh!;
+
+        Assert.Equal([body], sock.GetComponentsInChildren<MeshRenderer>().Where(r => r.Outline));
+        Mesh hull = body.OutlineMesh!;
+        Assert.InRange(hull.VertexCount, 1, body.Mesh!.VertexCount / 2);
+        (Vector3 low, Vector3 high) = body.Mesh.Bounds;
+        (Vector3 hullLow, Vector3 hullHigh) = hull.Bounds;
+        Assert.True(Vector3.Distance(low, hullLow) < 0.03f && Vector3.Distance(high, hullHigh) < 0.03f, $"the hull spans {hullLow}..{hullHigh}, the body {low}..{high}");
+    }
+
+    [Fact]
     public void The_agent_radius_covers_the_whole_foot_and_not_much_more()
     {
         SceneObject sock = Dressed(PatternCombination.TopSideEnd, 0);
