@@ -9,6 +9,7 @@ using Engine.Services;
 using Engine.Storage;
 using SockPairs.Content.Sounds;
 using SockPairs.Content;
+using SockPairs.Content.Ads;
 using SockPairs.Setup;
 using SockPairs.Tools;
 
@@ -32,6 +33,8 @@ scene.Services.Set<IAudioDevice>(audio);
 scene.Services.Set<IHaptics>(new GamepadHaptics());
 var loop = new FrameLoop(scene, backend);
 loop.AddObserver(settings);
+using var localServices = LocalServices.Open(dataFolder, new SockPoster());
+localServices.Register(scene.Services, loop);
 GameSetup.Build(scene, GameContentLoader.Load(Path.Combine(AppContext.BaseDirectory, "content")));
 scene.CreateObject("Level Keys").AddComponent<LevelKeys>();
 loop.Run();

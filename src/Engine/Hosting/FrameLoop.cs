@@ -1,13 +1,15 @@
 using Engine.Frame;
 using Engine.Input;
 using Engine.Scenes;
+using Engine.Services;
 
 namespace Engine.Hosting;
 
 /// <summary>
 /// Runs frames of a scene on a backend, in this order: 1 input, 2 time, pause and pointer-down hooks, 3 first-frame hooks,
 /// 4 per-frame hooks, 5 next-frame and timed routines, 6 frame systems (navigation, animation), 7 late hooks,
-/// 8 drawing, 9 end-of-frame routines, 10 destroys; then the frame observers.
+/// 8 drawing, 9 end-of-frame routines, 10 destroys; then the frame observers. While a full-screen overlay is up
+/// (an advertisement), a frame only reads input, lets the overlay handle it and draws.
 /// </summary>
 public sealed class FrameLoop
 {
@@ -50,6 +52,11 @@ public sealed class FrameLoop
         scene.Input.Apply(raw);
         raw.ClearEvents();
         FocusChange focus = backend.PollFocusChange();
+        if (scene.Services.Find<IFullScreenOverlay>() is { IsShowing: true } overlay)
+        {
+            RunHeldFrame(overlay, realDeltaSeconds, focus);
+            return;
+        }
 
         Time.Advance(realDeltaSeconds);
         if (focus != FocusChange.None)
@@ -68,6 +75,26 @@ public sealed class FrameLoop
         scene.Routines.ResumeEndOfFrameRoutines();
         scene.Destroys.CarryOut(scene);
 
+        foreach (IFrameObserver observer in observers)
+        {
+            observer.OnFrameEnd();
+        }
+    }
+
+    /// <summary>
+    /// A frame under a full-screen overlay: the overlay alone gets the input, the scene is drawn with it on top, and no
+    /// script, routine, system or game time moves on. The application's pause and resume still reach the scripts.
+    /// </summary>
+    private void RunHeldFrame(IFullScreenOverlay overlay, float realDeltaSeconds, FocusChange focus)
+    {
+        Time.AdvanceHeld(realDeltaSeconds);
+        if (focus != FocusChange.None)
+        {
+            scene.Scripts.RunAppPause(focus == FocusChange.Lost);
+        }
+
+        overlay.RunFrame(scene);
+        backend.Render(scene);
         foreach (IFrameObserver observer in observers)
         {
             observer.OnFrameEnd();

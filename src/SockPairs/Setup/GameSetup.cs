@@ -17,7 +17,7 @@ namespace SockPairs.Setup;
 /// Builds the start-up scene, creating the managers in the order the game relies on: the bus first (every subscriber
 /// calls it in its creation hook); the player data next, since the bus calls subscribers in creation order and the
 /// screens' reactions read what it has just stored; the pool before every manager that spawns from it; then the level
-/// catalogue, the socks, the screens, sound, vibration and analytics.
+/// catalogue, the socks, the screens, sound, vibration, analytics and advertising.
 /// </summary>
 public static class GameSetup
 {
@@ -51,7 +51,11 @@ public static class GameSetup
         // After the player data: the sound manager's first frame reads the stored switches, and both read them on the bus.
         AddManager(scene, BuildAudioManager(audioOneShot));
         AddManager(scene, new VibrationManager { vibrationUnits = VibrationTable.Build() });
-        AddManager<AnalyticsManager>(scene);
+        AddManager(scene, new AnalyticsManager { analyticsEventNames = AnalyticsNameTable.Build() });
+
+        // Last, so its first frame (which may open the privacy-policy window) comes after the game state's Home.
+        AddManager<AdManager>(scene);
+        scene.CreateObject(nameof(SocialSdkBridge)).AddComponent<SocialSdkBridge>();
         StartupView.Build(scene);
     }
 
