@@ -11,7 +11,7 @@ namespace SockPairs.Content.Ads;
 /// </summary>
 public sealed class SockPoster : IHouseAdPoster
 {
-    private const int SkyBands = 16;
+    private const int SkyBands = 48;
     private const float LegWidth = 100f;
     private const float LegHeight = 250f;
     private const float FootLength = 190f;
@@ -26,6 +26,7 @@ public sealed class SockPoster : IHouseAdPoster
     private static readonly Color Shadow = new(0f, 0f, 0f, 0.18f);
     private static readonly Color Dot = new(1f, 1f, 1f, 0.12f);
     private static readonly Color Sparkle = new(1f, 1f, 1f, 0.9f);
+    private static readonly Color Heart = Color.FromHex("#FF4F7A");
     private static readonly Color SmallPrint = new(1f, 1f, 1f, 0.7f);
 
     // Fixed so the poster looks the same every time it is shown.
@@ -35,7 +36,7 @@ public sealed class SockPoster : IHouseAdPoster
         new(270f, 300f, 10f), new(500f, 560f, 12f), new(40f, 520f, 16f), new(300f, 760f, 12f),
     ];
 
-    private static readonly Vector2[] Sparkles = [new(270f, 350f), new(225f, 420f), new(318f, 400f)];
+    private static readonly Vector2[] Sparkles = [new(210f, 330f), new(330f, 300f), new(225f, 470f), new(318f, 480f)];
 
     public void Draw(UiDrawList list, Rect area, float seconds)
     {
@@ -49,9 +50,10 @@ public sealed class SockPoster : IHouseAdPoster
         DrawSock(list, area.X + 70f, top + bob, toeRight: true);
         DrawSock(list, area.Right - 70f - LegWidth, top - bob, toeRight: false);
 
+        DrawHeart(list, new Vector2(area.X + (area.Width * 0.5f), top + 40f), 64f * (1f + (0.08f * MathF.Sin(seconds * 5f))));
         for (int i = 0; i < Sparkles.Length; i++)
         {
-            float radius = 5f + (3f * MathF.Sin((seconds * 4f) + (i * 2.1f)));
+            float radius = 7f + (3f * MathF.Sin((seconds * 4f) + (i * 2.1f)));
             list.FillCircle(area.Position + Sparkles[i], radius, Sparkle);
         }
 
@@ -81,19 +83,42 @@ public sealed class SockPoster : IHouseAdPoster
     {
         float footY = top + LegHeight - FootHeight;
         float footX = toeRight ? legX : legX + LegWidth - FootLength;
+        var foot = new Rect(footX, footY, FootLength, FootHeight);
         list.FillRoundedRect(new Rect(footX - 6f, top + LegHeight + 14f, FootLength + 12f, 22f), 11f, Shadow);
 
-        list.FillRoundedRect(new Rect(legX, top, LegWidth, LegHeight), 18f, Body);
-        list.FillRoundedRect(new Rect(footX, footY, FootLength, FootHeight), FootHeight * 0.5f, Body);
+        // The leg stops at the middle of the foot, so the foot's round end makes the heel.
+        list.FillRoundedRect(new Rect(legX, top, LegWidth, LegHeight - (FootHeight * 0.5f)), 18f, Body);
+        list.FillRoundedRect(foot, FootHeight * 0.5f, Body);
         for (int i = 0; i < 3; i++)
         {
             list.FillRect(new Rect(legX, top + 62f + (i * 44f), LegWidth, 18f), Stripe);
         }
 
-        float toeX = toeRight ? footX + FootLength - 62f : footX;
-        list.FillRoundedRect(new Rect(toeX, footY, 62f, FootHeight), FootHeight * 0.5f, Patch);
-        float heelX = toeRight ? legX + 26f : legX + LegWidth - 26f;
-        list.FillCircle(new Vector2(heelX, footY + (FootHeight * 0.62f)), 26f, Patch);
+        // Toe and heel patches are the foot's own outline, cut to its ends.
+        const float toeLength = 64f;
+        const float heelWidth = 46f;
+        list.PushClip(new Rect(toeRight ? foot.Right - toeLength : foot.X, footY, toeLength, FootHeight));
+        list.FillRoundedRect(foot, FootHeight * 0.5f, Patch);
+        list.PopClip();
+        list.PushClip(new Rect(toeRight ? foot.X : foot.Right - heelWidth, footY + (FootHeight * 0.4f), heelWidth, FootHeight * 0.6f));
+        list.FillRoundedRect(foot, FootHeight * 0.5f, Patch);
+        list.PopClip();
+
         list.FillRoundedRect(new Rect(legX - 8f, top - 14f, LegWidth + 16f, 46f), 14f, Stripe);
+    }
+
+    /// <summary>A heart from two circles over a stepped point, <paramref name="size"/> units across.</summary>
+    private static void DrawHeart(UiDrawList list, Vector2 center, float size)
+    {
+        float lobe = size * 0.29f;
+        list.FillCircle(center + new Vector2(-lobe, 0f), lobe * 1.05f, Heart);
+        list.FillCircle(center + new Vector2(lobe, 0f), lobe * 1.05f, Heart);
+        const int rows = 16;
+        float height = size * 0.62f;
+        for (int i = 0; i < rows; i++)
+        {
+            float width = size * (1f - (i / (float)rows)) * 0.98f;
+            list.FillRect(new Rect(center.X - (width * 0.5f), center.Y + (i * height / rows), width, (height / rows) + 0.6f), Heart);
+        }
     }
 }
