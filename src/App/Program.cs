@@ -25,6 +25,7 @@ SoundClips.PrepareInBackground();
 SettingsStore settings = SettingsStore.OpenFile(Path.Combine(dataFolder, "settings.json"));
 var scene = new Scene();
 scene.Services.Set(settings);
+scene.Services.Set(new ApplicationInfo { DataFolder = Path.Combine(AppContext.BaseDirectory, "content"), PersistentDataFolder = dataFolder });
 
 using var backend = new RaylibBackend(new WindowOptions("Sock Pairs", 540, 960));
 backend.RegisterServices(scene.Services);

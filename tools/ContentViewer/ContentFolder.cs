@@ -1,6 +1,10 @@
+using Engine.Logging;
+using Engine.Scenes;
+using SockPairs.Content.Rooms;
+
 namespace ContentViewer;
 
-/// <summary>Finds a folder of the repository's content/ by walking up from the program to the folder holding the solution.</summary>
+/// <summary>Finds the repository's content/ by walking up from the program to the folder holding the solution, and rooms in it.</summary>
 internal static class ContentFolder
 {
     public static string? Find(string part)
@@ -15,5 +19,25 @@ internal static class ContentFolder
         }
 
         return null;
+    }
+
+    /// <summary>The room of that name from content/rooms, or null with an error saying which rooms there are.</summary>
+    public static Template? FindRoom(string name)
+    {
+        string? folder = Find("rooms");
+        if (folder is null)
+        {
+            Log.Error("No content/rooms folder was found above the program's folder.");
+            return null;
+        }
+
+        RoomCatalogue rooms = RoomCatalogue.LoadFolder(folder);
+        Template? room = rooms.Find(name);
+        if (room is null)
+        {
+            Log.Error($"There is no room '{name}'; the rooms are: {string.Join(", ", rooms.Names)}.");
+        }
+
+        return room;
     }
 }

@@ -1,7 +1,5 @@
-using Engine.Logging;
 using Engine.Rendering;
 using Engine.Scenes;
-using SockPairs.Content.Rooms;
 using SockPairs.Content.Socks;
 using SockPairs.Core;
 using SockPairs.Game;
@@ -21,18 +19,8 @@ internal static class RoomWithSocks
 
     public static bool Build(Scene scene, string roomName, int pairs, bool near)
     {
-        string? folder = ContentFolder.Find("rooms");
-        if (folder is null)
+        if (ContentFolder.FindRoom(roomName) is not { } room)
         {
-            Log.Error("No content/rooms folder was found above the program's folder.");
-            return false;
-        }
-
-        RoomCatalogue rooms = RoomCatalogue.LoadFolder(folder);
-        Template? room = rooms.Find(roomName);
-        if (room is null)
-        {
-            Log.Error($"There is no room '{roomName}'; the rooms are: {string.Join(", ", rooms.Names)}.");
             return false;
         }
 

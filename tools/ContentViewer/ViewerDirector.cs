@@ -1,9 +1,8 @@
 using System.Numerics;
 using Engine.Frame;
-using Engine.Geometry;
-using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
+using Engine.UI;
 using SockPairs.Content.Socks;
 using SockPairs.Core;
 using SockPairs.Pool;
@@ -61,48 +60,15 @@ internal sealed class ViewerDirector : MyBehaviour
         }
     }
 
-    // Backs the camera away along its view line until the floor's corners and the walls' tops are all on screen.
     private void FitCamera()
     {
         Camera camera = SceneObject.GetComponent<Camera>()!;
-        var corners = new List<Vector3>();
-        foreach (BoxCollider box in RoomColliders())
+        SceneObject? placed = Scene!.Roots.FirstOrDefault(r => r.Name == room);
+        if (placed is not null)
         {
-            Bounds b = box.Bounds;
-            corners.Add(new Vector3(b.Min.X, b.Max.Y, b.Min.Z));
-            corners.Add(new Vector3(b.Max.X, b.Max.Y, b.Min.Z));
-            corners.Add(new Vector3(b.Min.X, b.Max.Y, b.Max.Z));
-            corners.Add(new Vector3(b.Max.X, b.Max.Y, b.Max.Z));
-        }
-
-        Vector3 target = Vector3.Zero;
-        Vector3 back = new(0f, MathF.Sin(Pitch * MathF.PI / 180f), -MathF.Cos(Pitch * MathF.PI / 180f));
-        for (float distance = 10f; distance < 60f; distance += 0.25f)
-        {
-            camera.Transform.Position = target + (back * distance);
-            camera.Transform.LookAt(target);
-            if (corners.TrueForAll(c => OnScreen(camera.WorldToScreenPoint(c, Scene!.Screen))))
-            {
-                break;
-            }
+            RoomFraming.Fit(camera, placed, Scene.Screen, new Rect(8f, 24f, Scene.Screen.Width - 16f, Scene.Screen.Height - 48f), Pitch);
         }
 
         Engine.Logging.Log.Info($"The camera stands at {camera.Transform.Position}, looking down {Pitch} degrees at the floor's middle.");
     }
-
-    private List<BoxCollider> RoomColliders()
-    {
-        var boxes = new List<BoxCollider>();
-        foreach (SceneObject root in Scene!.Roots)
-        {
-            if (root.Name == room)
-            {
-                root.GetComponentsInChildren(boxes);
-            }
-        }
-
-        return boxes;
-    }
-
-    private static bool OnScreen(Vector3 p) => p.Z > 0f && p.X >= 8f && p.X <= 532f && p.Y >= 24f && p.Y <= 936f;
 }

@@ -12,9 +12,6 @@ namespace Engine.Desktop.Capture;
 /// </summary>
 internal sealed class ScreenCapture : IScreenCapture
 {
-    /// <summary>The largest side of a capture, which every desktop graphics driver can hold.</summary>
-    public const int MaxSide = 8192;
-
     private readonly List<(string Path, int Scale)> pending = [];
 
     public bool HasPending => pending.Count > 0;
@@ -22,6 +19,11 @@ internal sealed class ScreenCapture : IScreenCapture
     public void CaptureScreenshot(string path, int scaleFactor = 1)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
+        if (scaleFactor < 1)
+        {
+            Log.Warning($"A screenshot cannot be {scaleFactor} times the window's size; '{path}' is taken at the window's size.");
+        }
+
         pending.Add((path, Math.Max(scaleFactor, 1)));
     }
 
@@ -35,10 +37,16 @@ internal sealed class ScreenCapture : IScreenCapture
         Rlgl.DrawRenderBatchActive();
         foreach ((string path, int requested) in pending)
         {
-            int scale = Math.Min(requested, Math.Max(1, MaxSide / Math.Max(width, height)));
+            if (width < 1 || height < 1)
+            {
+                Log.Error($"The screenshot '{path}' was not taken: the window has no area (is it minimised?).");
+                continue;
+            }
+
+            int scale = IScreenCapture.ScaleFor(width, height, requested);
             if (scale < requested)
             {
-                Log.Warning($"A screenshot {requested} times the window's size would be too large; it is taken at {scale} times.");
+                Log.Warning($"A screenshot {requested} times the window's size would be too large; '{path}' is taken at {scale} times.");
             }
 
             Image image = scale == 1 ? Raylib.LoadImageFromScreen() : DrawLarger(scene, width * scale, height * scale, redraw);

@@ -13,7 +13,8 @@ namespace Engine.Desktop.Window;
 
 /// <summary>
 /// The desktop backend: a resizable window with an OpenGL context; mouse, touch, keyboard and gamepad input; the
-/// 3D view and the 2D interface drawn over it; screenshots. F11 switches between a window and full screen.
+/// 3D view and the 2D interface drawn over it; screenshots. F11 switches between a window and full screen; raylib's
+/// own screenshot keys are off (<see cref="FramePresenter"/>).
 /// </summary>
 public sealed class RaylibBackend : IBackend, IDisposable
 {
@@ -22,8 +23,8 @@ public sealed class RaylibBackend : IBackend, IDisposable
     private readonly SceneRenderer renderer;
     private readonly UiRenderer ui;
     private readonly ScreenCapture capture = new();
+    private readonly FramePresenter presenter;
     private readonly Action<Scene, int, int, uint> drawFrame;
-    private int appliedFrameRate = int.MinValue;
     private bool focused = true;
     private bool shutDown;
 
@@ -35,6 +36,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         Raylib.SetWindowMinSize(160, 160);
         Raylib.SetExitKey(KeyboardKey.Null);
+        presenter = new FramePresenter();
         renderer = new SceneRenderer(textures);
         ui = new UiRenderer(textures);
         drawFrame = DrawFrame;
@@ -52,14 +54,9 @@ public sealed class RaylibBackend : IBackend, IDisposable
 
     public float WaitForNextFrame(int targetFrameRate)
     {
-        if (targetFrameRate != appliedFrameRate)
-        {
-            Raylib.SetTargetFPS(Math.Max(targetFrameRate, 0));
-            appliedFrameRate = targetFrameRate;
-        }
-
-        // Raylib waits inside EndDrawing; this is the real length of the frame that just ended.
-        return Raylib.GetFrameTime();
+        // The presenter waits when it shows a frame; this is the real length of the frame that just ended.
+        presenter.TargetFrameRate = targetFrameRate;
+        return presenter.LastFrameSeconds;
     }
 
     public RawInput PollInput(ScreenInfo screen)
@@ -98,7 +95,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
             capture.TakePending(scene, width, height, drawFrame);
         }
 
-        Raylib.EndDrawing();
+        presenter.Present();
     }
 
     private void DrawFrame(Scene scene, int width, int height, uint target)

@@ -8,8 +8,9 @@ namespace Engine.Hosting;
 /// <summary>
 /// Runs frames of a scene on a backend, in this order: 1 input, 2 time, pause and pointer-down hooks, 3 first-frame hooks,
 /// 4 per-frame hooks, 5 next-frame and timed routines, 6 frame systems (navigation, animation), 7 late hooks,
-/// 8 drawing, 9 end-of-frame routines, 10 destroys; then the frame observers. While a full-screen overlay is up
-/// (an advertisement), a frame only reads input, lets the overlay handle it and draws.
+/// 8 drawing, 9 end-of-frame routines, 10 destroys; then the frame observers. A scene in edit mode is designed, not
+/// played: no game time passes (frames are still counted) and the frame systems stand still. While a full-screen
+/// overlay is up (an advertisement), a frame only reads input, lets the overlay handle it and draws.
 /// </summary>
 public sealed class FrameLoop
 {
@@ -58,7 +59,8 @@ public sealed class FrameLoop
             return;
         }
 
-        Time.Advance(realDeltaSeconds);
+        bool playing = scene.Mode == SceneMode.Play;
+        Time.Advance(playing ? realDeltaSeconds : 0f);
         if (focus != FocusChange.None)
         {
             scene.Scripts.RunAppPause(focus == FocusChange.Lost);
@@ -69,7 +71,11 @@ public sealed class FrameLoop
         scene.Scripts.RunStarts();
         scene.Scripts.RunUpdates();
         scene.Routines.ResumeFrameRoutines();
-        scene.Systems.StepAll(Time.DeltaTime);
+        if (playing)
+        {
+            scene.Systems.StepAll(Time.DeltaTime);
+        }
+
         scene.Scripts.RunLateUpdates();
         backend.Render(scene);
         scene.Routines.ResumeEndOfFrameRoutines();
@@ -141,7 +147,7 @@ public sealed class FrameLoop
         IReadOnlyList<Component> components = target.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is Script { IsActiveAndEnabled: true } script)
+            if (components[i] is Script { IsCreated: true, IsActiveAndEnabled: true } script)
             {
                 script.RunPointerDown();
             }

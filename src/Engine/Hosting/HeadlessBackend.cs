@@ -35,6 +35,9 @@ public sealed class HeadlessBackend : IBackend
     /// <summary>Called at frame step 8 instead of drawing, so a tool can look at the frame.</summary>
     public Action<Scene>? OnRender { get; set; }
 
+    /// <summary>Screenshots asked for during a frame, taken after <see cref="OnRender"/>.</summary>
+    public HeadlessScreenCapture Capture { get; } = new();
+
     public void LoseFocus() => pendingFocus = FocusChange.Lost;
 
     public void RegainFocus() => pendingFocus = FocusChange.Regained;
@@ -58,6 +61,7 @@ public sealed class HeadlessBackend : IBackend
     {
         FramesRendered++;
         OnRender?.Invoke(scene);
+        Capture.TakePending(ScreenWidth, ScreenHeight);
     }
 
     public void Shutdown() => IsShutDown = true;

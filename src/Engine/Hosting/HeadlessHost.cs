@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Frame;
 using Engine.Input;
 using Engine.Logging;
+using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Storage;
 
@@ -9,19 +10,20 @@ namespace Engine.Hosting;
 
 /// <summary>
 /// A scene on a <see cref="HeadlessBackend"/> with a fresh clock, a repeatable random generator, an in-memory
-/// settings store and a log capture: build a scene, inject input, step frames.
+/// settings store, a screenshot stand-in and a log capture: build a scene, inject input, step frames.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
-    public HeadlessHost(int randomStart = 1, float frameTime = 1f / 30f, SettingsStore? settings = null)
+    public HeadlessHost(int randomStart = 1, float frameTime = 1f / 30f, SettingsStore? settings = null, SceneMode mode = SceneMode.Play)
     {
         Time.Reset();
         GameRandom.Reset(randomStart);
         Log = new LogCapture();
         Backend = new HeadlessBackend(frameTime);
-        Scene = new Scene();
+        Scene = new Scene(mode: mode);
         Settings = settings ?? SettingsStore.InMemory();
         Scene.Services.Set(Settings);
+        Scene.Services.Set<IScreenCapture>(Backend.Capture);
         Loop = new FrameLoop(Scene, Backend);
         Loop.AddObserver(Settings);
     }

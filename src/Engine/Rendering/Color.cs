@@ -23,6 +23,31 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
         return FromBytes(Channel(0), Channel(1), Channel(2), digits.Length == 8 ? Channel(3) : (byte)255);
     }
 
+    /// <summary>
+    /// An opaque colour from hue, saturation and value, each in [0, 1]: hue 0 is red, 1/3 green, 2/3 blue, and it wraps
+    /// round the colour circle; saturation and value are clamped.
+    /// </summary>
+    public static Color FromHsv(float hue, float saturation, float value)
+    {
+        float s = Math.Clamp(saturation, 0f, 1f);
+        float v = Math.Clamp(value, 0f, 1f);
+        float h = (hue - MathF.Floor(hue)) * 6f;
+        int sector = Math.Min((int)h, 5);
+        float f = h - sector;
+        float p = v * (1f - s);
+        float q = v * (1f - (s * f));
+        float t = v * (1f - (s * (1f - f)));
+        return sector switch
+        {
+            0 => new Color(v, t, p),
+            1 => new Color(q, v, p),
+            2 => new Color(p, v, t),
+            3 => new Color(p, q, v),
+            4 => new Color(t, p, v),
+            _ => new Color(v, p, q),
+        };
+    }
+
     public static Color Lerp(Color a, Color b, float t) => new(
         a.R + ((b.R - a.R) * t),
         a.G + ((b.G - a.G) * t),

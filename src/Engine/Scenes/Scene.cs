@@ -14,10 +14,14 @@ public sealed class Scene
     private readonly Dictionary<Type, object> registries = [];
     private readonly Stack<List<SceneObject>> objectLists = new();
 
-    public Scene(ServiceRegistry? services = null)
+    public Scene(ServiceRegistry? services = null, SceneMode mode = SceneMode.Play)
     {
         Services = services ?? new ServiceRegistry();
+        Mode = mode;
     }
+
+    /// <summary>Played, or run in edit mode as a design tool runs it; fixed for the scene's life, since hooks run as objects enter.</summary>
+    public SceneMode Mode { get; }
 
     /// <summary>Platform services (settings store, haptics, advertising ...), registered by the host.</summary>
     public ServiceRegistry Services { get; }

@@ -6,7 +6,8 @@ namespace Engine.Scenes;
 
 /// <summary>
 /// A component with behaviour. The scene calls its hooks in the frame order of the frame loop;
-/// a hook that throws is logged at error level and the frame goes on with the next script.
+/// a hook that throws is logged at error level and the frame goes on with the next script. In a scene in
+/// <see cref="SceneMode.Edit"/> only scripts marked <see cref="RunInEditModeAttribute"/> get any hook.
 /// </summary>
 public abstract class Script : Component, IRoutineOwner
 {
@@ -125,9 +126,12 @@ public abstract class Script : Component, IRoutineOwner
 
     internal int RoutineCount => routines.Count;
 
+    // A script that never runs its creation hook is never registered, so it gets none of the later hooks either.
+    private bool RunsIn(SceneMode mode) => mode == SceneMode.Play || GetType().IsDefined(typeof(RunInEditModeAttribute), inherit: false);
+
     internal void RunCreate()
     {
-        if (IsCreated)
+        if (IsCreated || !RunsIn(Scene!.Mode))
         {
             return;
         }

@@ -9,6 +9,7 @@ using SockPairs.Game;
 using SockPairs.Pool;
 using SockPairs.Services;
 using SockPairs.Socks;
+using SockPairs.Tools;
 using SockPairs.UI;
 
 namespace SockPairs.Setup;
@@ -57,6 +58,9 @@ public static class GameSetup
         AddManager<AdManager>(scene);
         scene.CreateObject(nameof(SocialSdkBridge)).AddComponent<SocialSdkBridge>();
         StartupView.Build(scene);
+
+        // The developer's screenshot key (F3); nothing in play depends on it.
+        scene.CreateObject(nameof(ScreenshotMaker)).AddComponent<ScreenshotMaker>();
     }
 
     private static List<PoolUnit> PoolUnits(GameContent content, Template audioOneShot)

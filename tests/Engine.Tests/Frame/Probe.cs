@@ -5,7 +5,7 @@ using Engine.Scenes;
 namespace Engine.Tests.Frame;
 
 /// <summary>A script that writes what happens to it into a shared journal, tagged with the frame number.</summary>
-internal sealed class Probe : Script
+internal class Probe : Script
 {
     public List<string> Journal { get; set; } = [];
 
