@@ -13,10 +13,15 @@ using SockPairs.Content.Ads;
 using SockPairs.Setup;
 using SockPairs.Tools;
 
-string dataFolder = DataFolder.Resolve("sock-pairs");
-using var fileLog = new FileLogSink(Path.Combine(dataFolder, "sock-pairs.log"));
+// The console first, so it hears why the file log is off when the log file cannot be opened.
 Log.AddSink(new ConsoleLogSink());
-Log.AddSink(fileLog);
+string dataFolder = DataFolder.Resolve("sock-pairs");
+using FileLogSink? fileLog = FileLogSink.Open(Path.Combine(dataFolder, "sock-pairs.log"));
+if (fileLog is not null)
+{
+    Log.AddSink(fileLog);
+}
+
 Log.Info($"Saves and log live in {dataFolder}");
 
 // The clips are synthesized while the window opens.

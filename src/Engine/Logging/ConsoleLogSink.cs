@@ -1,11 +1,33 @@
 namespace Engine.Logging;
 
-/// <summary>Writes log lines to standard output, warnings and errors to standard error.</summary>
+/// <summary>
+/// Writes log lines to standard output, warnings and errors to standard error. Each line is put together in a reused
+/// buffer and written in one call, so logging a fixed text allocates nothing.
+/// </summary>
 public sealed class ConsoleLogSink : ILogSink
 {
+    private readonly TextWriter? output;
+    private readonly TextWriter? errors;
+    private char[] line = new char[256];
+
+    public ConsoleLogSink()
+    {
+    }
+
+    /// <summary>Writes to the given writers instead of the console: for tests.</summary>
+    internal ConsoleLogSink(TextWriter output, TextWriter errors)
+    {
+        this.output = output;
+        this.errors = errors;
+    }
+
+    /// <summary>Called under the log's lock, so the line buffer is never shared.</summary>
     public void Write(LogLevel level, string text)
     {
-        TextWriter writer = level == LogLevel.Info ? Console.Out : Console.Error;
-        writer.WriteLine(LogLine.Format(level, text));
+        TextWriter writer = level == LogLevel.Info ? output ?? Console.Out : errors ?? Console.Error;
+        int length = LogLine.Format(level, text, ref line, start: 0);
+        writer.Write(line, 0, length);
     }
+
+    public override string ToString() => "The console log";
 }

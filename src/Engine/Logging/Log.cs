@@ -2,7 +2,8 @@ namespace Engine.Logging;
 
 /// <summary>
 /// The engine's log. Lines are plain text; rich-text colour tags such as &lt;color=red&gt; are passed through
-/// unchanged, so each sink decides whether to show or strip them.
+/// unchanged, so each sink decides whether to show or strip them. A sink that fails (a full disk, a closed output)
+/// never reaches the caller: it is switched off, the other sinks are told once, and logging goes on without it.
 /// </summary>
 public static class Log
 {
@@ -46,10 +47,48 @@ public static class Log
     {
         lock (Gate)
         {
+            // The array is replaced, never changed, so a sink switched off during the loop does not disturb it.
             foreach (ILogSink sink in sinks)
             {
-                sink.Write(level, text);
+                WriteTo(sink, level, text);
             }
+        }
+    }
+
+    /// <summary>
+    /// Switches off a sink that can no longer write (for example one that failed while flushing on its own thread)
+    /// and tells the other sinks once; a sink that is already off is left alone.
+    /// </summary>
+    public static void SwitchOff(ILogSink sink, Exception reason)
+    {
+        ArgumentNullException.ThrowIfNull(sink);
+        ArgumentNullException.ThrowIfNull(reason);
+        lock (Gate)
+        {
+            if (Array.IndexOf(sinks, sink) < 0)
+            {
+                return;
+            }
+
+            sinks = Array.FindAll(sinks, s => !ReferenceEquals(s, sink));
+            string notice = $"{sink} failed and is off for the rest of the run ({reason.Message}); log lines still go to the other outputs.";
+            foreach (ILogSink other in sinks)
+            {
+                WriteTo(other, LogLevel.Warning, notice);
+            }
+        }
+    }
+
+    private static void WriteTo(ILogSink sink, LogLevel level, string text)
+    {
+        try
+        {
+            sink.Write(level, text);
+        }
+        catch (Exception e)
+        {
+            // Whatever a sink throws, the game must not stop for a log line.
+            SwitchOff(sink, e);
         }
     }
 }

@@ -5,7 +5,9 @@ public static class DataFolder
 {
     /// <summary>
     /// $XDG_DATA_HOME/<paramref name="appFolder"/> or ~/.local/share/<paramref name="appFolder"/> on Linux, the
-    /// application-data folder elsewhere. The folder is created if it does not exist.
+    /// application-data folder elsewhere. The folder is created if it does not exist; when it cannot be (a file is
+    /// in the way, no right to write) its path is still returned, and the log and the settings store, which try to
+    /// write there, say what they do instead.
     /// </summary>
     public static string Resolve(string appFolder)
     {
@@ -27,7 +29,15 @@ public static class DataFolder
         }
 
         string folder = Path.Combine(root, appFolder);
-        Directory.CreateDirectory(folder);
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Reported by whoever writes there first, with what happens instead.
+        }
+
         return folder;
     }
 }

@@ -4,15 +4,25 @@ using Engine.Logging;
 namespace Engine.Storage;
 
 /// <summary>
-/// Settings kept as a small JSON object of integers. Saving writes a temporary file beside the real one, forces it to
-/// the disk and renames it over the old file, so a crash or power loss leaves either the old file or the new one.
+/// Settings kept as a small JSON object of integers. Saving writes a new temporary file beside the real one (never
+/// through a link left at that name), forces it to the disk, renames it over the old file and forces the folder to
+/// the disk, so a crash or power loss leaves either the old file or the new one.
 /// </summary>
 public sealed class JsonSettingsFile : ISettingsFile
 {
+    /// <summary>
+    /// The largest settings file read. A player's settings take a few hundred bytes; a file far past that is not one
+    /// the game wrote, and rewriting it whole at every change would cost a frame.
+    /// </summary>
+    public const int MaxBytes = 256 * 1024;
+
     private readonly Func<string, Stream> openTemporary;
 
+    // Set when an unreadable file could not be moved aside: it is not written over until it has been.
+    private bool unreadableInPlace;
+
     public JsonSettingsFile(string path)
-        : this(path, static p => new FileStream(p, FileMode.Create, FileAccess.Write, FileShare.None))
+        : this(path, static p => new FileStream(p, FileMode.CreateNew, FileAccess.Write, FileShare.None))
     {
     }
 
@@ -25,39 +35,64 @@ public sealed class JsonSettingsFile : ISettingsFile
 
     public string Path { get; }
 
+    public string Location => Path;
+
     private string TemporaryPath => Path + ".tmp";
 
     public Dictionary<string, int> Load()
     {
         // A leftover temporary file is a write that never finished; the real file still holds the last good values.
-        TryDelete(TemporaryPath);
-        if (!File.Exists(Path))
+        try
+        {
+            DeleteIfPresent(TemporaryPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The temporary settings file {TemporaryPath} could not be removed ({e.Message}).");
+        }
+
+        if (!new FileInfo(Path).Exists && !Directory.Exists(Path))
         {
             return [];
         }
 
+        if (!LimitedFile.TryRead(Path, MaxBytes, "a settings file", out byte[] bytes, out string problem))
+        {
+            return Unreadable(problem);
+        }
+
         try
         {
-            using FileStream stream = File.OpenRead(Path);
-            Dictionary<string, int>? values = JsonSerializer.Deserialize(stream, SettingsJsonContext.Default.DictionaryStringInt32);
+            Dictionary<string, int>? values = JsonSerializer.Deserialize(new MemoryStream(bytes), SettingsJsonContext.Default.DictionaryStringInt32);
             return values ?? throw new JsonException("the file holds null instead of an object");
         }
-        catch (Exception e) when (e is JsonException or IOException or NotSupportedException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or NotSupportedException)
         {
-            string aside = SetAside();
-            Log.Warning($"The settings file {Path} could not be read ({e.Message}); it was kept as {aside} and the game starts with default settings.");
-            return [];
+            return Unreadable($"could not be read ({e.Message})");
         }
     }
 
     public void Save(IReadOnlyDictionary<string, int> values)
     {
+        if (unreadableInPlace)
+        {
+            if (!TrySetAside(out string aside, out string reason))
+            {
+                throw new IOException($"the unreadable file there could not be set aside ({reason}), so it is not written over");
+            }
+
+            unreadableInPlace = false;
+            Log.Info($"The unreadable settings file {Path} was kept as {aside}.");
+        }
+
         string? folder = System.IO.Path.GetDirectoryName(Path);
         if (!string.IsNullOrEmpty(folder))
         {
             Directory.CreateDirectory(folder);
         }
 
+        // Whatever is at the temporary name, a link included, goes: the new file is made afresh, never opened through it.
+        DeleteIfPresent(TemporaryPath);
         try
         {
             using (Stream stream = openTemporary(TemporaryPath))
@@ -73,40 +108,79 @@ public sealed class JsonSettingsFile : ISettingsFile
         }
         catch
         {
-            TryDelete(TemporaryPath);
+            TryDeleteQuietly(TemporaryPath);
             throw;
+        }
+
+        if (!string.IsNullOrEmpty(folder))
+        {
+            FolderSync.Flush(folder);
         }
     }
 
-    private string SetAside()
+    private Dictionary<string, int> Unreadable(string problem)
     {
-        string aside = $"{Path}.broken-{DateTime.Now:yyyyMMdd-HHmmss}";
-        for (int n = 2; File.Exists(aside); n++)
+        if (TrySetAside(out string aside, out string reason))
         {
-            aside = $"{Path}.broken-{DateTime.Now:yyyyMMdd-HHmmss}-{n}";
+            Log.Warning($"The settings file {Path} {problem}; it was kept as {aside} and the game starts with default settings.");
+        }
+        else
+        {
+            unreadableInPlace = true;
+            Log.Warning($"The settings file {Path} {problem}, and it could not be set aside ({reason}); the game starts with default settings and leaves the file as it is until it can set it aside.");
+        }
+
+        return [];
+    }
+
+    private bool TrySetAside(out string aside, out string reason)
+    {
+        string stamp = $"{Path}.broken-{DateTime.Now:yyyyMMdd-HHmmss}";
+        aside = stamp;
+        for (int n = 2; new FileInfo(aside).Exists || Directory.Exists(aside); n++)
+        {
+            aside = $"{stamp}-{n}";
         }
 
         try
         {
-            File.Move(Path, aside);
+            if (Directory.Exists(Path))
+            {
+                Directory.Move(Path, aside);
+            }
+            else
+            {
+                File.Move(Path, aside);
+            }
+
+            reason = string.Empty;
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"The unreadable settings file {Path} could not be moved aside ({e.Message}).");
+            reason = e.Message;
+            return false;
         }
-
-        return aside;
     }
 
-    private static void TryDelete(string path)
+    private static void DeleteIfPresent(string path)
     {
-        try
+        // FileInfo sees a link itself, even one that points nowhere, where File.Exists would look through it.
+        if (new FileInfo(path).Exists)
         {
             File.Delete(path);
         }
+    }
+
+    private static void TryDeleteQuietly(string path)
+    {
+        try
+        {
+            DeleteIfPresent(path);
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"The temporary settings file {path} could not be removed ({e.Message}).");
+            // The failed save is reported by the store; a leftover temporary file is removed at the next start.
         }
     }
 }

@@ -5,28 +5,37 @@ namespace Engine.Storage;
 
 /// <summary>
 /// The player's persistent values: 32-bit integers under text keys. Reads and writes work on memory at once;
-/// changes reach the file at the end of the frame they happen in (at most one write per frame) and on quit.
+/// changes reach the file at the end of the frame they happen in (at most one write per frame) and on quit. When the
+/// file cannot be written (a read-only or full disk, a folder that cannot be made) the game plays on with the values
+/// in memory: the store warns once, tries again every <see cref="RetryInterval"/>, and saves them when it can.
 /// </summary>
 public sealed class SettingsStore : IFrameObserver
 {
+    /// <summary>How long the store waits after a failed write before it tries again at a frame's end.</summary>
+    public static readonly TimeSpan RetryInterval = TimeSpan.FromSeconds(5);
+
     private readonly Dictionary<string, int> values;
     private readonly ISettingsFile? file;
+    private readonly TimeProvider time;
     private bool dirty;
+    private bool failing;
+    private long retryAt;
 
-    private SettingsStore(ISettingsFile? file)
+    private SettingsStore(ISettingsFile? file, TimeProvider time)
     {
         this.file = file;
+        this.time = time;
         values = file?.Load() ?? [];
     }
 
     /// <summary>A store that keeps nothing after the run: for tests and tools.</summary>
-    public static SettingsStore InMemory() => new(null);
+    public static SettingsStore InMemory() => new(null, TimeProvider.System);
 
     /// <summary>A store backed by a file; a missing file means a first launch, a broken one is set aside.</summary>
-    public static SettingsStore Open(ISettingsFile file)
+    public static SettingsStore Open(ISettingsFile file, TimeProvider? time = null)
     {
         ArgumentNullException.ThrowIfNull(file);
-        return new SettingsStore(file);
+        return new SettingsStore(file, time ?? TimeProvider.System);
     }
 
     public static SettingsStore OpenFile(string path) => Open(new JsonSettingsFile(path));
@@ -70,7 +79,10 @@ public sealed class SettingsStore : IFrameObserver
         }
     }
 
-    /// <summary>Writes pending changes now. A failed write is logged and retried at the next flush; the values stay in memory.</summary>
+    /// <summary>Whether the last write failed; the values are then only in memory until a write works again.</summary>
+    public bool IsFailing => failing;
+
+    /// <summary>Writes pending changes now, whenever the last write failed. The values stay in memory either way.</summary>
     public void Flush()
     {
         if (!dirty || file is null)
@@ -84,14 +96,32 @@ public sealed class SettingsStore : IFrameObserver
             file.Save(values);
             WriteCount++;
             dirty = false;
+            if (failing)
+            {
+                failing = false;
+                Log.Info($"The settings are saved to {file.Location} again.");
+            }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            Log.Error($"The settings could not be saved ({e.Message}); they are kept and saving is tried again.");
+            retryAt = time.GetTimestamp() + (long)(RetryInterval.TotalSeconds * time.TimestampFrequency);
+            if (!failing)
+            {
+                failing = true;
+                Log.Warning($"The settings could not be saved to {file.Location} ({e.Message}); the game plays on with them in memory, tries again every {RetryInterval.TotalSeconds:0} seconds and saves them as soon as it can.");
+            }
         }
     }
 
-    void IFrameObserver.OnFrameEnd() => Flush();
+    // After a failure only every few seconds, not at every frame's end.
+    void IFrameObserver.OnFrameEnd()
+    {
+        if (!failing || time.GetTimestamp() >= retryAt)
+        {
+            Flush();
+        }
+    }
 
+    // The last chance to save: tried whatever the wait.
     void IFrameObserver.OnQuit() => Flush();
 }

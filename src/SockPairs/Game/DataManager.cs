@@ -1,3 +1,4 @@
+using Engine.Logging;
 using Engine.Storage;
 using SockPairs.Core;
 
@@ -5,7 +6,9 @@ namespace SockPairs.Game;
 
 /// <summary>
 /// The player's progress, counters and switches in the settings store. Nothing is cached: every read goes to the
-/// store and every write goes straight to it. Booleans are stored as 1 and 0; only 1 reads as true.
+/// store and every write goes straight to it. Booleans are stored as 1 and 0; only 1 reads as true. The level number
+/// and the counters stop at the largest number instead of wrapping round, and a stored level below 1 (which no level
+/// can be chosen for) is set back to 1 with a warning at launch and at every level start.
 /// </summary>
 public sealed class DataManager : SubscribingManager<DataManager>
 {
@@ -75,11 +78,17 @@ public sealed class DataManager : SubscribingManager<DataManager>
         switch (message)
         {
             case Message.Home:
-                HomeMenuCounts++;
+                HomeMenuCounts = OneMore(HomeMenuCounts);
                 break;
             case Message.Victory:
                 // Every reaction to the victory in this frame still reads the level just won.
-                ExecuteInOneFrame(() => Level++);
+                ExecuteInOneFrame(() => Level = OneMore(Level));
+                break;
+            case Message.GameStart:
+            case Message.GameRestart:
+            case Message.NextLevel:
+                // Before the level catalogue reads the number in its own reaction: it subscribes later.
+                CorrectLevelBelowOne();
                 break;
             case Message.ToggleSounds:
                 SoundState = parameters.Get<bool>();
@@ -103,7 +112,20 @@ public sealed class DataManager : SubscribingManager<DataManager>
     {
         base.OnCreate();
         CheckFirstLaunch();
-        Launches++;
+        Launches = OneMore(Launches);
+        CorrectLevelBelowOne();
+    }
+
+    private static int OneMore(int value) => value == int.MaxValue ? value : value + 1;
+
+    private void CorrectLevelBelowOne()
+    {
+        int level = Level;
+        if (level < 1)
+        {
+            Log.Warning($"The stored level number was {level}, but levels are counted from 1; it is set to 1 so the game can be played.");
+            Level = 1;
+        }
     }
 
     private void CheckFirstLaunch()

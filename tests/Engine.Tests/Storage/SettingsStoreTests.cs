@@ -81,13 +81,13 @@ public sealed class SettingsStoreTests : IDisposable
         good.Save(new Dictionary<string, int> { ["Level"] = 5, ["Launches"] = 2 });
         string before = File.ReadAllText(FilePath);
 
-        var dying = new JsonSettingsFile(FilePath, p => new DyingStream(new FileStream(p, FileMode.Create), bytesBeforeDeath: 10));
+        var dying = new JsonSettingsFile(FilePath, p => new FailingStream(new FileStream(p, FileMode.CreateNew), bytesBeforeFull: 10));
         SettingsStore store = SettingsStore.Open(dying);
         store.SetInt("Level", 6);
         using (var log = new LogCapture())
         {
             store.Flush();
-            Assert.Single(log.At(LogLevel.Error));
+            Assert.Single(log.At(LogLevel.Warning));
         }
 
         Assert.Equal(before, File.ReadAllText(FilePath));
@@ -105,56 +105,5 @@ public sealed class SettingsStoreTests : IDisposable
 
         Assert.Equal(4, store.GetInt("Level"));
         Assert.False(File.Exists(FilePath + ".tmp"));
-    }
-
-    /// <summary>A stream that fails after a few bytes, as a write cut off by a crash or a full disk would.</summary>
-    private sealed class DyingStream(Stream inner, int bytesBeforeDeath) : Stream
-    {
-        private int written;
-
-        public override bool CanRead => false;
-
-        public override bool CanSeek => false;
-
-        public override bool CanWrite => true;
-
-        public override long Length => inner.Length;
-
-        public override long Position
-        {
-            get => inner.Position;
-            set => throw new NotSupportedException();
-        }
-
-        public override void Write(byte[] buffer, int offset, int count) => Write(buffer.AsSpan(offset, count));
-
-        public override void Write(ReadOnlySpan<byte> buffer)
-        {
-            int room = Math.Max(0, bytesBeforeDeath - written);
-            inner.Write(buffer[..Math.Min(room, buffer.Length)]);
-            written += buffer.Length;
-            if (written > bytesBeforeDeath)
-            {
-                throw new IOException("the disk went away");
-            }
-        }
-
-        public override void Flush() => inner.Flush();
-
-        public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
-
-        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
-
-        public override void SetLength(long value) => throw new NotSupportedException();
-
-        protected override void Dispose(bool disposing)
-        {
-            if (disposing)
-            {
-                inner.Dispose();
-            }
-
-            base.Dispose(disposing);
-        }
     }
 }

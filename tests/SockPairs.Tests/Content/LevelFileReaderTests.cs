@@ -67,6 +67,8 @@ public sealed class LevelFileReaderTests
     [InlineData("""{ "room": "bedroom", "timeLimit": 60, "maxSocksPairs": 2.5, "patternCombinations": ["None"], "sockBodyColors": [[1,0,0,1]] }""", "'maxSocksPairs' must be a whole number")]
     [InlineData("""{ "room": "bedroom", "timeLimit": 60, "patternCombinations": ["None"], """, "'(file)' is not valid JSON")]
     [InlineData("""[1, 2]""", "'(file)' must hold one JSON object")]
+    [InlineData("""{ "room": "bedroom", "timeLimit": 601, "patternCombinations": ["None"], "sockBodyColors": [[1,0,0,1]] }""", "'timeLimit' must be at most 600 seconds (found 601)")]
+    [InlineData("""{ "room": "bedroom", "timeLimit": 60, "maxSocksPairs": 51, "patternCombinations": ["None"], "sockBodyColors": [[1,0,0,1]] }""", "'maxSocksPairs' must be between 1 and 50 (found 51)")]
     public void A_broken_file_yields_no_level_and_names_the_field_and_the_reason(string json, string expected)
     {
         (Level? level, ContentProblems problems) = Read(json);
@@ -85,5 +87,27 @@ public sealed class LevelFileReaderTests
         Assert.NotNull(level);
         Assert.Contains(problems.Warnings, w => w.Contains("'timelimit' is not a known field", StringComparison.Ordinal));
         Assert.Contains(problems.Warnings, w => w.Contains("'sockBodyColors' lists", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("patternCombinations", "\"None\"", 17, "'patternCombinations' lists 17 combinations, more than the 16 allowed")]
+    [InlineData("sockBodyColors", "[1, 0, 0, 1]", 17, "'sockBodyColors' lists 17 colours, more than the 16 allowed")]
+    [InlineData("sockDetailsColors", "[0, 0, 1, 1]", 100_000, "'sockDetailsColors' lists 100,000 colours, more than the 16 allowed")]
+    public void A_list_past_its_limit_is_named_once_with_the_limit(string field, string entry, int count, string expected)
+    {
+        var level = new System.Text.Json.Nodes.JsonObject
+        {
+            ["room"] = "bedroom",
+            ["timeLimit"] = 60,
+            ["patternCombinations"] = System.Text.Json.Nodes.JsonNode.Parse("[\"Top\"]"),
+            ["sockBodyColors"] = System.Text.Json.Nodes.JsonNode.Parse("[[1, 0, 0, 1]]"),
+            ["sockDetailsColors"] = System.Text.Json.Nodes.JsonNode.Parse("[[0, 0, 1, 1]]"),
+        };
+        level[field] = System.Text.Json.Nodes.JsonNode.Parse($"[{string.Join(", ", Enumerable.Repeat(entry, count))}]");
+
+        (Level? read, ContentProblems problems) = Read(level.ToJsonString());
+
+        Assert.Null(read);
+        Assert.Equal("levels/03-test.json: " + expected, Assert.Single(problems.Errors));
     }
 }

@@ -140,4 +140,48 @@ public sealed class DataManagerTests : IDisposable
         Assert.Contains(log.At(LogLevel.Warning), w => w.Contains("could not be read", StringComparison.Ordinal));
         Assert.Single(Directory.GetFiles(folder, "settings.json.broken-*"));
     }
+
+    [Fact]
+    public void The_level_and_the_counters_stay_at_the_largest_number_instead_of_wrapping()
+    {
+        Session(game =>
+        {
+            DataManager.Instance.Level = int.MaxValue;
+            DataManager.Instance.Launches = int.MaxValue;
+            DataManager.Instance.HomeMenuCounts = int.MaxValue;
+        });
+
+        Dictionary<string, int> saved = Session(game =>
+        {
+            game.Step();
+            game.Send(Message.Home);
+            game.Send(Message.Victory);
+            game.Step(2);
+        });
+
+        Assert.Equal(int.MaxValue, saved["Level"]);
+        Assert.Equal(int.MaxValue, saved["Launches"]);
+        Assert.Equal(int.MaxValue, saved["HomeMenuCounts"]);
+    }
+
+    [Fact]
+    public void A_stored_level_below_one_is_set_to_one_with_a_warning_at_launch_and_at_a_level_start()
+    {
+        Session(game => DataManager.Instance.Level = -5);
+        using var log = new LogCapture();
+
+        Dictionary<string, int> saved = Session(game =>
+        {
+            Assert.Equal(1, DataManager.Instance.Level);
+            game.Settings.DeleteKey("Level");
+            game.Send(Message.NextLevel);
+            Assert.Equal(1, DataManager.Instance.Level);
+        });
+
+        Assert.Equal(1, saved["Level"]);
+        Assert.Equal(
+            ["The stored level number was -5, but levels are counted from 1; it is set to 1 so the game can be played.",
+             "The stored level number was 0, but levels are counted from 1; it is set to 1 so the game can be played."],
+            log.At(LogLevel.Warning).Where(w => w.StartsWith("The stored level", StringComparison.Ordinal)));
+    }
 }

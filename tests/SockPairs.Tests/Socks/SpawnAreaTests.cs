@@ -121,6 +121,40 @@ public sealed class SpawnAreaTests
     }
 
     [Fact]
+    public void Redrawn_corners_reach_the_file_log_without_allocating()
+    {
+        string folder = Directory.CreateTempSubdirectory("spawn-log-").FullName;
+        using var host = new HeadlessHost();
+        SpawnArea area = Area(host.Scene);
+        AddBox(area, "Turned", Vector3.Zero, new Vector3(2f, 1f, 2f)).Transform.LocalEulerAngles = new Vector3(0f, 45f, 0f);
+        area.Init();
+        using FileLogSink? file = FileLogSink.Open(Path.Combine(folder, "game.log"));
+        Assert.NotNull(file);
+        Log.AddSink(file);
+
+        // Only the game's own sinks: the host's capture keeps every line in a growing list.
+        host.Log.Dispose();
+        for (int i = 0; i < 100; i++)
+        {
+            area.GetRandomPosition();
+        }
+
+        file.Flush();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 2000; i++)
+        {
+            area.GetRandomPosition();
+        }
+
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        file.Dispose();
+
+        Assert.Equal(0, allocated);
+        Assert.InRange(File.ReadAllLines(Path.Combine(folder, "game.log")).Count(l => l.EndsWith(OutOfCollider, StringComparison.Ordinal)), 1000, 3000);
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
     public void A_box_without_footprint_is_never_chosen()
     {
         using var host = new HeadlessHost();

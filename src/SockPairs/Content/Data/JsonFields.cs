@@ -148,8 +148,12 @@ public sealed class JsonFields
         return new Color(channels[0], channels[1], channels[2], channels[3]);
     }
 
-    /// <summary>The elements of an array field, or none (with an error when it is required or not an array).</summary>
-    public IEnumerable<(JsonElement Value, string Field)> Array(string name, bool required = false)
+    /// <summary>
+    /// The elements of an array field, or none (with an error when it is required or not an array). A list longer than
+    /// <paramref name="maxCount"/> is an error naming the <paramref name="entries"/> it lists, and only its first
+    /// <paramref name="maxCount"/> are handed back.
+    /// </summary>
+    public IEnumerable<(JsonElement Value, string Field)> Array(string name, bool required = false, int maxCount = int.MaxValue, string entries = "entries")
     {
         if (!TryGet(name, required, out JsonElement value))
         {
@@ -162,9 +166,21 @@ public sealed class JsonFields
             yield break;
         }
 
+        // Past the limit the file is broken anyway: the first entries are still read, so their faults are told too.
+        int count = value.GetArrayLength();
+        if (count > maxCount)
+        {
+            problems.Error(FieldName(name), $"lists {count:N0} {entries}, more than the {maxCount:N0} allowed");
+        }
+
         int index = 0;
         foreach (JsonElement item in value.EnumerateArray())
         {
+            if (index == maxCount)
+            {
+                yield break;
+            }
+
             yield return (item, $"{FieldName(name)}[{index++}]");
         }
     }

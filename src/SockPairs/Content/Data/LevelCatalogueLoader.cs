@@ -18,21 +18,12 @@ public static class LevelCatalogueLoader
             return levels;
         }
 
-        string[] files = Directory.GetFiles(folder, "*.json");
-        Array.Sort(files, StringComparer.Ordinal);
-        foreach (string file in files)
+        string[]? files = ContentFile.List(folder, "level");
+        foreach (string file in files ?? [])
         {
             var problems = new ContentProblems(file);
-            Level? level = null;
-            try
-            {
-                level = LevelFileReader.Parse(File.ReadAllText(file), problems, findRoom);
-            }
-            catch (IOException e)
-            {
-                problems.Error("(file)", $"could not be read: {e.Message}");
-            }
-
+            string? json = ContentFile.Read(file, ContentLimits.LevelFileBytes, "a level file", problems);
+            Level? level = json is null ? null : LevelFileReader.Parse(json, problems, findRoom);
             problems.Report("the level is left out of the catalogue");
             if (level is not null)
             {

@@ -45,11 +45,15 @@ public static class LevelFileReader
         {
             problems.Error("timeLimit", $"must be more than 0 seconds (found {level.timeLimit})");
         }
+        else if (level.timeLimit > ContentLimits.MaxTimeLimit)
+        {
+            problems.Error("timeLimit", $"must be at most {ContentLimits.MaxTimeLimit} seconds (found {level.timeLimit})");
+        }
 
-        level.maxSocksPairs = fields.Integer("maxSocksPairs", level.maxSocksPairs, min: 1, max: 200);
+        level.maxSocksPairs = fields.Integer("maxSocksPairs", level.maxSocksPairs, min: 1, max: ContentLimits.MaxPairs);
 
         var combinations = new List<PatternCombination>();
-        foreach ((JsonElement value, string field) in fields.Array("patternCombinations", required: true))
+        foreach ((JsonElement value, string field) in fields.Array("patternCombinations", required: true, ContentLimits.MaxPatternCombinations, "combinations"))
         {
             combinations.Add(fields.EnumValue(value, field, PatternCombination.None));
         }
@@ -83,7 +87,7 @@ public static class LevelFileReader
     private static Color[] ReadColors(JsonFields fields, string name, bool required)
     {
         var colors = new List<Color>();
-        foreach ((JsonElement value, string field) in fields.Array(name, required))
+        foreach ((JsonElement value, string field) in fields.Array(name, required, ContentLimits.MaxColours, "colours"))
         {
             colors.Add(fields.ColorValue(value, field));
         }

@@ -35,21 +35,12 @@ public sealed class RoomCatalogue
             return new RoomCatalogue(rooms);
         }
 
-        string[] files = Directory.GetFiles(folder, "*.json");
-        Array.Sort(files, StringComparer.Ordinal);
-        foreach (string file in files)
+        string[]? files = ContentFile.List(folder, "room");
+        foreach (string file in files ?? [])
         {
             var problems = new ContentProblems(file);
-            Template? room = null;
-            try
-            {
-                room = Load(File.ReadAllText(file), problems, Path.GetFileNameWithoutExtension(file));
-            }
-            catch (IOException e)
-            {
-                problems.Error("(file)", $"could not be read: {e.Message}");
-            }
-
+            string? json = ContentFile.Read(file, ContentLimits.RoomFileBytes, "a room file", problems);
+            Template? room = json is null ? null : Load(json, problems, Path.GetFileNameWithoutExtension(file));
             problems.Report("the room is left out");
             if (room is not null)
             {

@@ -36,10 +36,10 @@ internal sealed class RoomFields
     public float Number(string name, float fallback, float min = float.NegativeInfinity, float max = float.PositiveInfinity, bool required = false) =>
         fields.Number(name, fallback, min, max, required);
 
-    /// <summary>A length that must be more than 0.</summary>
-    public float Positive(string name, float fallback, bool required = false)
+    /// <summary>A length that must be more than 0 and at most <paramref name="max"/>.</summary>
+    public float Positive(string name, float fallback, bool required = false, float max = ContentLimits.MaxLength)
     {
-        float value = fields.Number(name, fallback, required: required);
+        float value = fields.Number(name, fallback, max: max, required: required);
         if (!(value > 0f))
         {
             Problems.Error(Field(name), $"must be more than 0 (found {value})");
@@ -49,16 +49,17 @@ internal sealed class RoomFields
         return value;
     }
 
-    public Vector3 Vector3(string name, Vector3 fallback, bool positive = false, bool required = false)
+    /// <summary>Three numbers, each at most <paramref name="limit"/> away from 0 (and above 0 when <paramref name="positive"/>).</summary>
+    public Vector3 Vector3(string name, Vector3 fallback, bool positive = false, bool required = false, float limit = ContentLimits.MaxLength)
     {
         Span<float> values = stackalloc float[3];
-        return Numbers(name, values, positive, required) ? new Vector3(values[0], values[1], values[2]) : fallback;
+        return Numbers(name, values, positive, required, limit) ? new Vector3(values[0], values[1], values[2]) : fallback;
     }
 
-    public Vector2 Vector2(string name, Vector2 fallback, bool positive = false, bool required = false)
+    public Vector2 Vector2(string name, Vector2 fallback, bool positive = false, bool required = false, float limit = ContentLimits.MaxLength)
     {
         Span<float> values = stackalloc float[2];
-        return Numbers(name, values, positive, required) ? new Vector2(values[0], values[1]) : fallback;
+        return Numbers(name, values, positive, required, limit) ? new Vector2(values[0], values[1]) : fallback;
     }
 
     public Color Color(string name, Color fallback, bool required = false) => OptionalColor(name, required) ?? fallback;
@@ -103,11 +104,11 @@ internal sealed class RoomFields
         return new RoomFields(value, Problems, palette, Field(name) + ".");
     }
 
-    /// <summary>The objects of a list field; an entry that is not an object is reported and skipped.</summary>
-    public List<RoomFields> Objects(string name, bool required = false)
+    /// <summary>The objects of a list field of at most <paramref name="maxCount"/> <paramref name="entries"/>; an entry that is not an object is reported and skipped.</summary>
+    public List<RoomFields> Objects(string name, bool required = false, int maxCount = int.MaxValue, string entries = "entries")
     {
         var found = new List<RoomFields>();
-        foreach ((JsonElement value, string field) in fields.Array(name, required))
+        foreach ((JsonElement value, string field) in fields.Array(name, required, maxCount, entries))
         {
             if (value.ValueKind != JsonValueKind.Object)
             {
@@ -121,7 +122,8 @@ internal sealed class RoomFields
         return found;
     }
 
-    public IEnumerable<(JsonElement Value, string Field)> Array(string name, bool required = false) => fields.Array(name, required);
+    public IEnumerable<(JsonElement Value, string Field)> Array(string name, bool required = false, int maxCount = int.MaxValue, string entries = "entries") =>
+        fields.Array(name, required, maxCount, entries);
 
     /// <summary>Warns about every field nobody asked for: most likely a misspelt name.</summary>
     public void Finish() => fields.WarnAboutUnknownFields();
@@ -143,14 +145,14 @@ internal sealed class RoomFields
         return false;
     }
 
-    private bool Numbers(string name, Span<float> values, bool positive, bool required)
+    private bool Numbers(string name, Span<float> values, bool positive, bool required, float limit)
     {
         if (!Get(name, required, out JsonElement value))
         {
             return false;
         }
 
-        string expected = $"must be a list of {values.Length} {(positive ? "numbers above 0" : "numbers")}";
+        string expected = $"must be a list of {values.Length} {(positive ? $"numbers above 0 and at most {limit}" : $"numbers from {-limit} to {limit}")}";
         if (value.ValueKind != JsonValueKind.Array || value.GetArrayLength() != values.Length)
         {
             Problems.Error(Field(name), $"{expected} (found {Describe(value)})");
@@ -160,7 +162,8 @@ internal sealed class RoomFields
         int i = 0;
         foreach (JsonElement item in value.EnumerateArray())
         {
-            if (item.ValueKind != JsonValueKind.Number || !item.TryGetSingle(out float number) || !float.IsFinite(number) || (positive && !(number > 0f)))
+            if (item.ValueKind != JsonValueKind.Number || !item.TryGetSingle(out float number) || !float.IsFinite(number) || (positive && !(number > 0f))
+                || MathF.Abs(number) > limit)
             {
                 Problems.Error(Field(name), $"{expected} (entry {i} is {item.GetRawText()})");
                 return false;

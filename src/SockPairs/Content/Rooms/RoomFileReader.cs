@@ -35,9 +35,17 @@ public static class RoomFileReader
         RoomLighting lighting = root.Object("light") is { } lightFields ? ReadLighting(lightFields) : new RoomLighting();
         var defaults = new RoomDefinition();
         var pieces = new List<RoomPiece>();
-        foreach (RoomFields piece in root.Objects("furniture"))
+        int shapes = 0;
+        foreach (RoomFields piece in root.Objects("furniture", maxCount: ContentLimits.MaxFurniture, entries: "pieces"))
         {
-            pieces.Add(RoomPieceReader.Read(piece, pieces.Count));
+            RoomPiece read = RoomPieceReader.Read(piece, pieces.Count);
+            pieces.Add(read);
+            shapes += read.Parts.Count;
+        }
+
+        if (shapes > ContentLimits.MaxPartsPerRoom)
+        {
+            root.Problems.Error(root.Field("furniture"), $"has {shapes:N0} shapes in all, more than the {ContentLimits.MaxPartsPerRoom} a room may have");
         }
 
         return new RoomDefinition
@@ -69,8 +77,15 @@ public static class RoomFileReader
         }
 
         var reader = new JsonFields(value, problems, "palette.");
+        int count = 0;
         foreach (JsonProperty entry in value.EnumerateObject())
         {
+            if (++count > ContentLimits.MaxPaletteColours)
+            {
+                problems.Error("palette", $"names more than the {ContentLimits.MaxPaletteColours} colours allowed");
+                break;
+            }
+
             palette[entry.Name] = reader.ColorValue(entry.Value, reader.FieldName(entry.Name));
         }
 
@@ -96,14 +111,34 @@ public static class RoomFileReader
         Color color = fields.Color("color", floor.Color, required: true);
         floor = new RoomFloor
         {
-            Size = fields.Vector2("size", floor.Size, positive: true, required: true),
+            Size = fields.Vector2("size", floor.Size, positive: true, required: true, limit: ContentLimits.MaxFloorSide),
             Color = color,
             Pattern = kind,
             PatternColor = fields.Color("patternColor", color, required: kind != FloorPattern.Plain),
             PatternSize = fields.Positive("patternSize", floor.PatternSize),
         };
+        CheckPatternCells(fields, floor);
         fields.Finish();
         return floor;
+    }
+
+    // Every board or tile is a box of the floor's mesh: a tiny pattern on a large floor would take gigabytes.
+    private static void CheckPatternCells(RoomFields fields, RoomFloor floor)
+    {
+        if (floor.Pattern == FloorPattern.Plain)
+        {
+            return;
+        }
+
+        double columns = Math.Ceiling(floor.Size.X / (double)floor.PatternSize);
+        double rows = floor.Pattern == FloorPattern.Tiles ? Math.Ceiling(floor.Size.Y / (double)floor.PatternSize) : 1;
+        if (columns * rows > ContentLimits.MaxPatternCells)
+        {
+            string cells = floor.Pattern == FloorPattern.Tiles ? "tiles" : "boards";
+            fields.Problems.Error(
+                fields.Field("patternSize"),
+                $"of {floor.PatternSize} lays {columns * rows:N0} {cells} on the {floor.Size.X} x {floor.Size.Y} floor, more than the {ContentLimits.MaxPatternCells:N0} a floor may have; make the pattern larger");
+        }
     }
 
     private static RoomWalls ReadWalls(RoomFields fields)
@@ -111,7 +146,7 @@ public static class RoomFileReader
         var defaults = new RoomWalls();
         WallSides sides = WallSides.None;
         bool listed = fields.Has("sides");
-        foreach ((JsonElement value, string field) in fields.Array("sides"))
+        foreach ((JsonElement value, string field) in fields.Array("sides", maxCount: 4, entries: "sides"))
         {
             if (value.ValueKind == JsonValueKind.String && Enum.TryParse(value.GetString(), ignoreCase: true, out WallSides side) && side != WallSides.None
                 && Enum.IsDefined(side) && !int.TryParse(value.GetString(), out _))
@@ -160,7 +195,7 @@ public static class RoomFileReader
             return boxes;
         }
 
-        List<RoomFields> entries = fields.Objects("boxes", required: true);
+        List<RoomFields> entries = fields.Objects("boxes", required: true, ContentLimits.MaxSpawnBoxes, "boxes");
         if (fields.Has("boxes") && entries.Count == 0)
         {
             fields.Problems.Error(fields.Field("boxes"), "must list at least one box");

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SockPairs.Content.Data;
 
 namespace SockPairs.Content.Rooms;
 
@@ -9,7 +10,7 @@ internal static class RoomPieceReader
     {
         string name = fields.String("name", $"Piece {index + 1}");
         var parts = new List<RoomPart>();
-        List<RoomFields> entries = fields.Objects("parts", required: true);
+        List<RoomFields> entries = fields.Objects("parts", required: true, ContentLimits.MaxPartsPerPiece, "shapes");
         if (fields.Has("parts") && entries.Count == 0)
         {
             fields.Problems.Error(fields.Field("parts"), "must list at least one shape");
@@ -54,7 +55,7 @@ internal static class RoomPieceReader
             Name = fields.String("name", fallbackName),
             Shape = shape,
             Position = fields.Vector3("position", Vector3.Zero),
-            Rotation = fields.Vector3("rotation", Vector3.Zero),
+            Rotation = fields.Vector3("rotation", Vector3.Zero, limit: 360f),
             Scale = fields.Vector3("scale", Vector3.One, positive: true),
             Color = fields.Color("color", defaults.Color, required: true),
             Transparent = fields.Boolean("transparent", false),
@@ -67,7 +68,7 @@ internal static class RoomPieceReader
                 _ => fields.Positive("radius", defaults.Radius, required: true),
             },
             Height = shape is RoomShape.Cylinder or RoomShape.Cone ? fields.Positive("height", defaults.Height, required: true) : defaults.Height,
-            TopRadius = shape == RoomShape.Cone ? fields.Number("topRadius", 0f, min: 0f) : defaults.TopRadius,
+            TopRadius = shape == RoomShape.Cone ? fields.Number("topRadius", 0f, min: 0f, max: ContentLimits.MaxLength) : defaults.TopRadius,
             TubeRadius = shape == RoomShape.Torus ? fields.Positive("tubeRadius", defaults.TubeRadius, required: true) : defaults.TubeRadius,
         };
         fields.Finish();

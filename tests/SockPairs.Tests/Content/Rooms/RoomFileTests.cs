@@ -30,7 +30,7 @@ public sealed class RoomFileTests
         { RoomFixture.With(r => r.Remove("spawnArea")), "'spawnArea' is missing" },
         { RoomFixture.With(r => r["spawnArea"]!["boxes"] = new JsonArray()), "'spawnArea.boxes' must list at least one box" },
         { RoomFixture.With(r => r["spawnArea"]!["boxes"]![1]!["center"] = new JsonArray(2.5, 1.5, 0)), "'spawnArea.boxes[1].center' puts the box from height 1 to 2: a spawn box must enclose height 0" },
-        { RoomFixture.With(r => r["spawnArea"]!["boxes"]![0]!["size"] = new JsonArray(2.6, 0, 9.6)), "'spawnArea.boxes[0].size' must be a list of 3 numbers above 0 (entry 1 is 0)" },
+        { RoomFixture.With(r => r["spawnArea"]!["boxes"]![0]!["size"] = new JsonArray(2.6, 0, 9.6)), "'spawnArea.boxes[0].size' must be a list of 3 numbers above 0 and at most 100 (entry 1 is 0)" },
         { RoomFixture.With(r => r["floor"]!["color"] = new JsonArray(0.9, 1.2, 0.6, 1)), "'floor.color' must be a colour of four numbers in [0, 1] (channel 1 is 1.2)" },
         { RoomFixture.With(r => r["walls"]!["color"] = new JsonArray(1, 1, 1)), "'walls.color' must be a colour of four numbers in [0, 1]" },
         { RoomFixture.With(r => r["furniture"]![0]!["parts"]![0]!["color"] = "walnut"), "'furniture[0].parts[0].color' names a colour that is not in the palette (\"walnut\")" },
@@ -41,7 +41,19 @@ public sealed class RoomFileTests
         { RoomFixture.With(r => r["light"]!["pitch"] = 120), "'light.pitch' must be between 5 and 90 (found 120)" },
         { RoomFixture.With(r => r["spawnArea"]!["boxes"] = new JsonArray(new JsonObject { ["center"] = new JsonArray(0, 0, 0), ["size"] = new JsonArray(1.5, 1, 1.5) })), "'spawnArea' leaves no floor to walk on once the walls and furniture are cut out" },
         { "{ \"floor\": ", "'(file)' is not valid JSON" },
+        { RoomFixture.With(r => r["floor"]!["size"] = new JsonArray(100, 10)), "'floor.size' must be a list of 2 numbers above 0 and at most 40 (entry 0 is 100)" },
+        { RoomFixture.With(r => r["floor"]!["patternSize"] = 0.001), "'floor.patternSize' of 0.001 lays 8,000 boards on the 8 x 10 floor, more than the 1,024 a floor may have; make the pattern larger" },
+        { RoomFixture.With(r => r["furniture"]![0]!["position"] = new JsonArray(0, 1e30, 0)), "'furniture[0].position' must be a list of 3 numbers from -100 to 100 (entry 1 is 1E+30)" },
+        { RoomFixture.With(r => r["furniture"]![0]!["parts"]![0]!["radius"] = 1e6), "'furniture[0].parts[0].radius' must be at most 100 (found 1000000)" },
+        { RoomFixture.With(r => r["furniture"]![0]!["parts"]![0]!["rotation"] = new JsonArray(0, 720, 0)), "'furniture[0].parts[0].rotation' must be a list of 3 numbers from -360 to 360 (entry 1 is 720)" },
+        { RoomFixture.With(r => r["furniture"] = Repeat(r["furniture"]![1]!, 65)), "'furniture' lists 65 pieces, more than the 64 allowed" },
+        { RoomFixture.With(r => r["furniture"]![1]!["parts"] = Repeat(r["furniture"]![1]!["parts"]![0]!, 49)), "'furniture[1].parts' lists 49 shapes, more than the 48 allowed" },
+        { RoomFixture.With(r => r["spawnArea"]!["boxes"] = Repeat(r["spawnArea"]!["boxes"]![0]!, 33)), "'spawnArea.boxes' lists 33 boxes, more than the 32 allowed" },
+        { RoomFixture.With(r => r["furniture"] = Repeat(new JsonObject { ["obstacle"] = false, ["parts"] = Repeat(r["furniture"]![1]!["parts"]![0]!, 9) }, 64)), "'furniture' has 576 shapes in all, more than the 512 a room may have" },
+        { RoomFixture.With(r => r["palette"] = new JsonObject(Enumerable.Range(0, 129).Select(i => KeyValuePair.Create<string, JsonNode?>($"c{i}", new JsonArray(1, 1, 1, 1))))), "'palette' names more than the 128 colours allowed" },
     };
+
+    private static JsonArray Repeat(JsonNode entry, int count) => new([.. Enumerable.Range(0, count).Select(_ => entry.DeepClone())]);
 
     [Theory]
     [MemberData(nameof(BrokenFiles))]
