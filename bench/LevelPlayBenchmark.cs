@@ -36,6 +36,8 @@ public class LevelPlayBenchmark
             }
         }
 
+        // Thousands of frames are measured: the level must not end on its timer and freeze the room.
+        content.Levels[largest].timeLimit = 1e9f;
         DataManager.Instance.Level = largest + 1;
         EventManager.Instance.Event(Message.GameStart);
 
@@ -57,7 +59,7 @@ public class LevelPlayBenchmark
     [Benchmark(OperationsPerInvoke = Frames)]
     public void Frame() => host.Step(Frames);
 
-    private static string FindContent()
+    internal static string FindContent()
     {
         for (DirectoryInfo? dir = new(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {

@@ -11,7 +11,6 @@ using SockPairs.Content.Sounds;
 using SockPairs.Content;
 using SockPairs.Content.Ads;
 using SockPairs.Setup;
-using SockPairs.Tools;
 
 // The console first, so it hears why the file log is off when the log file cannot be opened.
 Log.AddSink(new ConsoleLogSink());
@@ -42,5 +41,8 @@ loop.AddObserver(settings);
 using var localServices = LocalServices.Open(dataFolder, new SockPoster());
 localServices.Register(scene.Services, loop);
 GameSetup.Build(scene, GameContentLoader.Load(Path.Combine(AppContext.BaseDirectory, "content")));
-scene.CreateObject("Level Keys").AddComponent<LevelKeys>();
+#if DEBUG
+// Developer keys for jumping about the levels; the player's (Release) build has none.
+scene.CreateObject("Level Keys").AddComponent<SockPairs.Tools.LevelKeys>();
+#endif
 loop.Run();

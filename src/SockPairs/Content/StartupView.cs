@@ -4,9 +4,52 @@ using Engine.Scenes;
 
 namespace SockPairs.Content;
 
-/// <summary>The main camera and the default sun of the start-up scene; a placed room may bring its own light.</summary>
+/// <summary>
+/// The cameras and the default sun of the start-up scene; a placed room may bring its own light. The main camera
+/// frames a whole room; the gameplay camera, shown only while a level is played, follows the player's sock close up.
+/// </summary>
 public static class StartupView
 {
+    /// <summary>How far the gameplay camera stands from the player's sock: on a portrait window about nine units of a
+    /// room's ten or eleven are in view across, on a landscape one the whole room.</summary>
+    public const float GameplayDistance = 16f;
+
+    /// <summary>The height of the camera over the sock, as an angle: high enough that furniture hides little floor.</summary>
+    public const float GameplayElevation = 60f;
+
+    /// <summary>
+    /// Degrees the camera looks down: a little less than its elevation, so the sock stands below the middle of the
+    /// screen and more of the room ahead of it (away from the camera, where the room is) shows than behind it.
+    /// </summary>
+    public const float GameplayPitch = 54f;
+
+    /// <summary>Vertical field of view of the gameplay camera, in degrees.</summary>
+    public const float GameplayFieldOfView = 55f;
+
+    /// <summary>The share of the way to the sock the camera covers per second: it settles within about a second.</summary>
+    public const float GameplaySpeed = 4f;
+
+    /// <summary>The gameplay camera's place relative to the player's sock: behind it (toward -z) and above.</summary>
+    public static Vector3 GameplayOffset { get; } = new(
+        0f,
+        GameplayDistance * MathF.Sin(GameplayElevation * (MathF.PI / 180f)),
+        -GameplayDistance * MathF.Cos(GameplayElevation * (MathF.PI / 180f)));
+
+    /// <summary>
+    /// The gameplay camera, hidden until a level starts. It is made before any other camera, so while it is shown the
+    /// screen is drawn through it, whatever other cameras the menu keeps. It first stands over the middle of the room
+    /// and glides from there to the first sock.
+    /// </summary>
+    public static Camera BuildGameplayCamera(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        SceneObject cameraObject = scene.CreateObject("Gameplay Camera");
+        cameraObject.SetActive(false);
+        cameraObject.Transform.Position = GameplayOffset;
+        cameraObject.Transform.LocalEulerAngles = new Vector3(GameplayPitch, 0f, 0f);
+        return cameraObject.AddComponent(new Camera { FieldOfView = GameplayFieldOfView, Background = Color.FromHex("#BFE3F7"), BackgroundTop = Color.FromHex("#7CC0EC") });
+    }
+
     public static void Build(Scene scene)
     {
         SceneObject cameraObject = scene.CreateObject("Main Camera");

@@ -33,6 +33,9 @@ public sealed class LevelManager : SubscribingManager<LevelManager>
     /// <summary>The level chosen at the last start; empty before the first.</summary>
     public Level? currentLevel { get; private set; }
 
+    /// <summary>Whether the last start placed its room; false from a start that could not, and after a return home.</summary>
+    public bool LevelPlaced { get; private set; }
+
     public override void Reaction(Message message, object?[] parameters)
     {
         switch (message)
@@ -44,6 +47,7 @@ public sealed class LevelManager : SubscribingManager<LevelManager>
                 break;
             case Message.Home:
                 RemoveLocation();
+                LevelPlaced = false;
                 break;
         }
     }
@@ -51,6 +55,7 @@ public sealed class LevelManager : SubscribingManager<LevelManager>
     private void StartLevel()
     {
         RemoveLocation();
+        LevelPlaced = false;
         Level? level = ChooseLevel(out string? problem);
         if (level is null)
         {
@@ -74,6 +79,7 @@ public sealed class LevelManager : SubscribingManager<LevelManager>
         }
 
         currentSpawnArea.Init();
+        LevelPlaced = true;
     }
 
     private Level? ChooseLevel(out string? problem)

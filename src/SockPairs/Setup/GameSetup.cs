@@ -6,6 +6,7 @@ using SockPairs.Content.Sounds;
 using SockPairs.Core;
 using SockPairs.Effects;
 using SockPairs.Game;
+using SockPairs.Input;
 using SockPairs.Pool;
 using SockPairs.Services;
 using SockPairs.Socks;
@@ -17,8 +18,9 @@ namespace SockPairs.Setup;
 /// <summary>
 /// Builds the start-up scene, creating the managers in the order the game relies on: the bus first (every subscriber
 /// calls it in its creation hook); the player data next, since the bus calls subscribers in creation order and the
-/// screens' reactions read what it has just stored; the pool before every manager that spawns from it; then the level
-/// catalogue, the socks, the screens, sound, vibration, analytics and advertising.
+/// game state's and the screens' reactions read what it has just stored; the pool before every manager that spawns
+/// from it; then the level catalogue, the game state, the socks, input, the gameplay camera, the screens, sound,
+/// vibration, tweens, analytics and advertising.
 /// </summary>
 public static class GameSetup
 {
@@ -39,6 +41,10 @@ public static class GameSetup
         // data (the pools) must be set before it enters the scene.
         AddManager(scene, new PoolManager { poolUnits = PoolUnits(content, audioOneShot) });
         AddManager(scene, new LevelManager { levels = [.. content.Levels], repeatFromId = content.RepeatFromId });
+
+        // After the catalogue, whose reaction to a start it reads; before the socks, so a report on leaving a level
+        // still counts the pairs matched.
+        AddManager<GameManager>(scene);
         AddManager(scene, new SockManager
         {
             sockTemplate = content.SockTemplate,
@@ -46,12 +52,20 @@ public static class GameSetup
             sockSelectionTemplate = content.SelectionMarker,
             winParticlesTemplate = content.WinParticles,
         });
+        AddManager<InputManager>(scene);
+        AddManager(scene, new CameraManager
+        {
+            camera = StartupView.BuildGameplayCamera(scene),
+            gameplayOffset = StartupView.GameplayOffset,
+            gameplaySpeed = StartupView.GameplaySpeed,
+        });
 
         AddManager(scene, BuildUIManager(scene));
 
         // After the player data: the sound manager's first frame reads the stored switches, and both read them on the bus.
         AddManager(scene, BuildAudioManager(audioOneShot));
         AddManager(scene, new VibrationManager { vibrationUnits = VibrationTable.Build() });
+        AddManager<TweenManager>(scene);
         AddManager(scene, new AnalyticsManager { analyticsEventNames = AnalyticsNameTable.Build() });
 
         // Last, so its first frame (which may open the privacy-policy window) comes after the game state's Home.

@@ -4,7 +4,9 @@ using Engine.Logging;
 using Engine.Rendering;
 using Engine.Scenes;
 using SockPairs.Core;
+using SockPairs.Effects;
 using SockPairs.Game;
+using SockPairs.Input;
 using SockPairs.Pool;
 
 namespace SockPairs.Socks;
@@ -12,12 +14,21 @@ namespace SockPairs.Socks;
 /// <summary>
 /// Owns the socks of the level being played: one frame after a level start it draws the level's pairs from every
 /// look its colours and pattern combinations allow, without repeating a look, and spawns each pair from the pool at
-/// random floor points, wandering; a return home clears them.
+/// random floor points, wandering; a return home clears them. It also runs the rounds: a random sock becomes the
+/// player's, and when it reaches its pair both celebrate and leave, until no sock is left and the level is won.
 /// </summary>
 public sealed class SockManager : SubscribingManager<SockManager>
 {
     // Two colours closer than 1e-5 are the same colour.
     private const float SameColorDistanceSquared = 1e-10f;
+
+    private const float MarkerSeconds = 3f;
+    private const float CelebrationSeconds = 1.5f;
+    private const float NextRoundPause = 0.5f;
+    private const float TurnSeconds = 0.25f;
+    private const float ParticleSeconds = 5f;
+    private const float ConfettiSoundGap = 0.15f;
+    private const string WinTrigger = "Win_t";
 
     /// <summary>The sock template: Sock, SockAI and a navigation agent on its root; its first child is the body pivot that mirrors.</summary>
     public Template? sockTemplate;
@@ -32,6 +43,16 @@ public sealed class SockManager : SubscribingManager<SockManager>
     public Template? sockSelectionTemplate;
 
     private readonly List<SockData> candidates = [];
+
+    // Made once, so scheduling the stages of every round allocates nothing.
+    private Action? spawnAndCheck;
+    private Action? sockCheck;
+    private Action? celebrate;
+    private Action? removePair;
+
+    // The two socks of the pairing being celebrated, from GotPair until they leave.
+    private Sock? pairedPlayer;
+    private Sock? pairedPair;
 
     public int currentSockPairsCount { get; private set; }
 
@@ -55,7 +76,13 @@ public sealed class SockManager : SubscribingManager<SockManager>
             case Message.GameRestart:
             case Message.NextLevel:
                 StopAllRoutines();
-                ExecuteInOneFrame(SpawnSocks);
+                ExecuteInOneFrame(spawnAndCheck!);
+                break;
+            case Message.GotPair:
+                GotPair();
+                break;
+            case Message.NextRound:
+                NextRound();
                 break;
         }
     }
@@ -65,7 +92,9 @@ public sealed class SockManager : SubscribingManager<SockManager>
     {
         for (int i = allSocks.Count - 1; i >= 0; i--)
         {
-            KillSock(allSocks[i]);
+            Sock sock = allSocks[i];
+            Destroy(sock.SceneObject.GetComponent<SockPlayer>());
+            KillSock(sock);
         }
 
         allSocks = [];
@@ -82,6 +111,157 @@ public sealed class SockManager : SubscribingManager<SockManager>
         }
 
         return allSocks[GameRandom.Range(0, allSocks.Count)];
+    }
+
+    /// <summary>Chooses the next player's sock at random and starts its round, or ends the level as won when none is left.</summary>
+    public void SockCheck()
+    {
+        currentPlayer = GetRandomSock();
+        EventManager.Instance.Event(currentPlayer is { IsAlive: true } ? Message.NextRound : Message.Victory);
+    }
+
+    /// <summary>Hands the chosen sock to the player, with the timer running and a marker over it for a few seconds.</summary>
+    public void NextRound()
+    {
+        GameManager.Instance.depleteTime = true;
+        if (currentPlayer is not { IsAlive: true } player)
+        {
+            return;
+        }
+
+        player.SceneObject.GetComponent<SockAI>()?.Deactivate();
+        player.SceneObject.AddComponent<SockPlayer>();
+        if (sockSelectionTemplate is not null)
+        {
+            SceneObject marker = PoolManager.Instance.Spawn(sockSelectionTemplate, player.Transform.Position, MarkerSeconds);
+            marker.Transform.SetParent(player.Transform, keepWorld: true);
+        }
+    }
+
+    /// <summary>
+    /// The player's sock has reached its pair: the timer stops, both socks halt, celebrate (unless the player skips
+    /// it) and leave, and the next round follows. The stages run on this manager, so a new start or a return home
+    /// cancels those still pending.
+    /// </summary>
+    public void GotPair()
+    {
+        GameManager.Instance.depleteTime = false;
+        currentMatchedPairsCount++;
+        if (currentPlayer is not { IsAlive: true } player)
+        {
+            return;
+        }
+
+        Destroy(player.SceneObject.GetComponent<SockPlayer>());
+        Sock? pair = player.myPair;
+        pair?.SceneObject.GetComponent<SockAI>()?.Deactivate();
+        if (player.agent is { } playerAgent)
+        {
+            playerAgent.Enabled = false;
+        }
+
+        if (pair?.agent is { } pairAgent)
+        {
+            pairAgent.Enabled = false;
+        }
+
+        pairedPlayer = player;
+        pairedPair = pair;
+        float stageDelay = 0f;
+        if (!DataManager.Instance.SkipAnimationState)
+        {
+            ExecuteInOneFrame(celebrate!);
+            stageDelay = CelebrationSeconds;
+        }
+
+        ExecuteWithDelay(removePair!, stageDelay);
+        ExecuteWithDelay(sockCheck!, stageDelay + NextRoundPause);
+    }
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        spawnAndCheck = () =>
+        {
+            SpawnSocks();
+            SockCheck();
+        };
+        sockCheck = SockCheck;
+        celebrate = Celebrate;
+        removePair = RemovePair;
+    }
+
+    // The two socks turn to face each other and cheer.
+    private void Celebrate()
+    {
+        if (pairedPlayer is not { IsAlive: true } player || pairedPair is not { IsAlive: true } pair)
+        {
+            return;
+        }
+
+        Vector3 a = player.Transform.Position;
+        Vector3 b = pair.Transform.Position;
+        TurnToward(player, b - a);
+        TurnToward(pair, a - b);
+        pair.animator?.SetTrigger(WinTrigger);
+        player.animator?.SetTrigger(WinTrigger);
+    }
+
+    private static void TurnToward(Sock sock, Vector3 direction)
+    {
+        // Two socks on the very same spot have no way to face; they stay as they stand.
+        if (direction.LengthSquared() < 1e-8f)
+        {
+            return;
+        }
+
+        Quaternion facing = EulerAngles.LookRotation(direction, Vector3.UnitY);
+        TweenManager.Instance.TweenRotation(sock.Transform, facing, TurnSeconds, null, 0f, TweenMode.OneWay, 1);
+    }
+
+    // Confetti where the two stand, both back to the pool, and the camera waits where it is for the next round.
+    private void RemovePair()
+    {
+        Sock? player = pairedPlayer;
+        Sock? pair = pairedPair;
+        pairedPlayer = null;
+        pairedPair = null;
+        if (winParticlesTemplate is not null)
+        {
+            if (player is { IsAlive: true })
+            {
+                PoolManager.Instance.Spawn(winParticlesTemplate, player.Transform.Position, ParticleSeconds);
+            }
+
+            if (pair is { IsAlive: true })
+            {
+                PoolManager.Instance.Spawn(winParticlesTemplate, pair.Transform.Position, ParticleSeconds);
+            }
+        }
+
+        if (pair is not null)
+        {
+            allSocks.Remove(pair);
+        }
+
+        if (player is not null)
+        {
+            allSocks.Remove(player);
+        }
+
+        if (pair is { IsAlive: true })
+        {
+            KillSock(pair);
+        }
+
+        if (player is { IsAlive: true })
+        {
+            KillSock(player);
+        }
+
+        AudioManager.Instance.PlayMultiple(Sound.Confetti, 1, ConfettiSoundGap, false);
+        VibrationManager.Instance.Vibrate(VibrationEvent.Confetti);
+        CameraManager.Instance.gameplayTarget = null;
     }
 
     private void SpawnSocks()

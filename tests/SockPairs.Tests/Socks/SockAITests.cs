@@ -1,5 +1,6 @@
 using Engine.Frame;
 using SockPairs.Core;
+using SockPairs.Game;
 using SockPairs.Setup;
 using SockPairs.Socks;
 using static SockPairs.Tests.Socks.TestContent;
@@ -17,8 +18,20 @@ public sealed class SockAITests : IDisposable
     {
         GameSetup.Build(game.Scene, ContentWith(LevelOf(Room("room", spawnSize: spawnSize), pairs, [PatternCombination.None], [Red, Blue, Green, new(1f, 1f, 0f)], [])));
         game.Step();
+
+        // Past the first level, which stops time for its tutorial.
+        DataManager.Instance.Level = 2;
         game.Send(Message.GameStart);
         game.Step();
+
+        // The first round hands one sock to the player; these tests watch wandering, so it goes back to its AI.
+        if (SockManager.Instance.currentPlayer is { } player && player.SceneObject.GetComponent<SockPlayer>() is { } steering)
+        {
+            steering.Enabled = false;
+            Engine.Scenes.Component.Destroy(steering);
+            AI(player).Activate();
+        }
+
         return SockManager.Instance.allSocks;
     }
 
