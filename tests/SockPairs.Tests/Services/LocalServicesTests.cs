@@ -3,9 +3,14 @@ using Engine.Input;
 using Engine.Logging;
 using Engine.Services;
 using Microsoft.Data.Sqlite;
+using SockPairs.Content;
 using SockPairs.Content.Ads;
 using SockPairs.Core;
+using SockPairs.Game;
 using SockPairs.Services;
+using SockPairs.Setup;
+using SockPairs.Socks;
+using static SockPairs.Tests.Socks.TestContent;
 
 namespace SockPairs.Tests.Services;
 
@@ -19,7 +24,7 @@ public sealed class LocalServicesTests : IDisposable
     private string StorePath => Path.Combine(dataFolder, LocalEventStore.FileName);
 
     /// <summary>One launch of the game: the services are made, the game runs <paramref name="play"/>, then quits normally.</summary>
-    private void Launch(Action<GameTestHost, HouseAdvertising> play, bool developmentBuild = false)
+    private void Launch(Action<GameTestHost, HouseAdvertising> play, bool developmentBuild = false, GameContent? content = null)
     {
         using LocalEventStore store = LocalEventStore.Open(StorePath);
         var analytics = new LocalAnalytics(store);
@@ -33,7 +38,7 @@ public sealed class LocalServicesTests : IDisposable
         game.Scene.Services.Set<IFullScreenOverlay>(ads);
         game.Host.Loop.AddObserver(analytics);
         game.Host.Loop.AddObserver(social);
-        game.BuildGame();
+        GameSetup.Build(game.Scene, content ?? new GameContent());
         game.Step();
         play(game, ads);
         game.Host.Loop.Quit();
@@ -118,5 +123,46 @@ public sealed class LocalServicesTests : IDisposable
 
         Assert.Empty(Rows(LocalEventStore.AnalyticsTable, "name"));
         Assert.Equal(["Can't send analytic events in a development build.", "Can't send analytic events in a development build."], warnings);
+    }
+
+    [Fact]
+    public void Every_third_level_start_shows_the_advertisement_and_the_level_begins_with_its_full_time_once_it_is_closed()
+    {
+        File.WriteAllText(Path.Combine(dataFolder, ConsentFile.FileName), "{\"dataPrivacyConsent\": 1}");
+        SockPairs.Game.Level level = LevelOf(Room("room", 40f, 40f), 1, [PatternCombination.None], [Red], []);
+        level.timeLimit = 30f;
+
+        Launch(
+            (game, ads) =>
+            {
+                // Past the first level, whose tutorial would stop the clock.
+                DataManager.Instance.Level = 2;
+                game.StepSeconds(ads.LoadSeconds);
+                game.Send(Message.GameStart);
+                game.StepSeconds(1f);
+                game.Send(Message.GameRestart);
+                game.StepSeconds(1f);
+                Assert.False(ads.IsShowing);
+
+                game.Send(Message.NextLevel);
+                game.Step();
+                Assert.True(ads.IsShowing);
+                float held = GameManager.Instance.TimeLeft;
+                game.StepSeconds(ads.CountdownSeconds + 2f);
+                Assert.Equal(held, GameManager.Instance.TimeLeft);
+
+                // The press closes it under the advertisement; the release is the level's first frame.
+                game.Host.PressKey(Key.Escape);
+                Assert.False(ads.IsShowing);
+                Assert.Equal(30f, GameManager.Instance.TimeLeft);
+                game.StepSeconds(1f);
+                Assert.InRange(GameManager.Instance.TimeLeft, 28.9f, 29.1f);
+                game.Send(Message.Home);
+            },
+            content: ContentWith(level));
+
+        Assert.Equal(
+            ["level_start", "level_start", "level_start", "video_ads_started", "video_ads_watch", "level_finish"],
+            Rows(LocalEventStore.AnalyticsTable, "name").Select(r => r.Name));
     }
 }
