@@ -7,10 +7,13 @@ using Engine.Desktop.Window;
 using Engine.Scenes;
 using Engine.Services;
 using Engine.Storage;
+using SockPairs.App;
 using SockPairs.Content.Sounds;
 using SockPairs.Content;
 using SockPairs.Content.Ads;
 using SockPairs.Setup;
+
+var startup = new StartupReport();
 
 // The console first, so it hears why the file log is off when the log file cannot be opened.
 Log.AddSink(new ConsoleLogSink());
@@ -23,26 +26,67 @@ if (fileLog is not null)
 
 Log.Info($"Saves and log live in {dataFolder}");
 
-// The clips are synthesized while the window opens.
+// Before any work starts: without a display there is no game to start.
+X11Display? display = DisplayCheck.Connect(out string? noDisplay);
+if (noDisplay is not null)
+{
+    Log.Error(noDisplay);
+    return 1;
+}
+
+// A logout, a kill or Ctrl+C closes the game as its window does: the quit hooks run and the settings are saved.
+using var signals = new TerminationSignals();
+
+// What needs no window is made on workers while the window opens: the clips, the settings, the content, the sound card.
+string contentFolder = Path.Combine(AppContext.BaseDirectory, "content");
 SoundClips.PrepareInBackground();
+Task<SettingsStore> opening = Task.Run(() => SettingsStore.OpenFile(Path.Combine(dataFolder, "settings.json")));
+Task<GameContent> loading = Task.Run(() => GameContentLoader.Load(contentFolder));
+Task<RaylibAudioDevice> soundCard = Task.Run(() => RaylibAudioDevice.Open());
+startup.Mark("log");
 
-SettingsStore settings = SettingsStore.OpenFile(Path.Combine(dataFolder, "settings.json"));
-var scene = new Scene();
-scene.Services.Set(settings);
-scene.Services.Set(new ApplicationInfo { DataFolder = Path.Combine(AppContext.BaseDirectory, "content"), PersistentDataFolder = dataFolder });
+RaylibBackend backend;
+try
+{
+    backend = new RaylibBackend(new WindowOptions("Sock Pairs", 540, 960));
+}
+catch (DisplayUnavailableException e)
+{
+    Log.Error(e.Message);
+    return 1;
+}
+finally
+{
+    display?.Dispose();
+}
 
-using var backend = new RaylibBackend(new WindowOptions("Sock Pairs", 540, 960));
-backend.RegisterServices(scene.Services);
-using var audio = RaylibAudioDevice.Open();
-scene.Services.Set<IAudioDevice>(audio);
-scene.Services.Set<IHaptics>(new GamepadHaptics());
-var loop = new FrameLoop(scene, backend);
-loop.AddObserver(settings);
-using var localServices = LocalServices.Open(dataFolder, new SockPoster());
-localServices.Register(scene.Services, loop);
-GameSetup.Build(scene, GameContentLoader.Load(Path.Combine(AppContext.BaseDirectory, "content")));
+using (backend)
+{
+    startup.Mark([("window", backend.OpenTimes.Window), ("shaders", backend.OpenTimes.Renderer), ("font wait", backend.OpenTimes.FontWait)]);
+    SettingsStore settings = opening.GetAwaiter().GetResult();
+    using RaylibAudioDevice audio = soundCard.GetAwaiter().GetResult();
+    GameContent content = loading.GetAwaiter().GetResult();
+    startup.Mark("waiting for workers");
+
+    var scene = new Scene();
+    scene.Services.Set(settings);
+    scene.Services.Set(ApplicationFacts.For(contentFolder, dataFolder));
+    backend.RegisterServices(scene.Services);
+    scene.Services.Set<IAudioDevice>(audio);
+    scene.Services.Set<IHaptics>(new GamepadHaptics());
+    var loop = new FrameLoop(scene, backend);
+    loop.AddObserver(settings);
+    using var localServices = LocalServices.Open(dataFolder, new SockPoster());
+    localServices.Register(scene.Services, loop);
+    GameSetup.Build(scene, content);
 #if DEBUG
-// Developer keys for jumping about the levels; the player's (Release) build has none.
-scene.CreateObject("Level Keys").AddComponent<SockPairs.Tools.LevelKeys>();
+    // Developer keys for jumping about the levels; the player's (Release) build has none.
+    scene.CreateObject("Level Keys").AddComponent<SockPairs.Tools.LevelKeys>();
 #endif
-loop.Run();
+    startup.Mark("scene");
+    loop.AddObserver(startup);
+    signals.WhenReceived(backend.RequestClose);
+    loop.Run();
+}
+
+return 0;

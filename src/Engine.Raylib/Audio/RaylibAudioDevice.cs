@@ -27,16 +27,20 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         SampleRate = sampleRate;
         buffer = new float[bufferFrames * SoftwareMixer.Channels];
 
-        // Raylib would log its own warning beside ours; keep its log to errors while the device opens.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.InitAudioDevice();
-        if (Raylib.IsAudioDeviceReady())
+        if (SoundCardProbe.MayHaveSoundCard())
         {
-            Raylib.SetAudioStreamBufferSizeDefault(bufferFrames);
-            stream = Raylib.LoadAudioStream((uint)sampleRate, 32, SoftwareMixer.Channels);
+            // Raylib would log its own warning beside ours; keep its log to errors while the device opens.
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+            Raylib.InitAudioDevice();
+            if (Raylib.IsAudioDeviceReady())
+            {
+                Raylib.SetAudioStreamBufferSizeDefault(bufferFrames);
+                stream = Raylib.LoadAudioStream((uint)sampleRate, 32, SoftwareMixer.Channels);
+            }
+
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         }
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioStreamValid(stream))
         {
             if (Raylib.IsAudioDeviceReady())
@@ -57,7 +61,10 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     /// <summary>Whether a sound card is playing the mix; false when the device plays silently.</summary>
     public bool HasSoundCard => silent is null;
 
-    /// <summary>Opens the default sound card; call after the window exists and before the start-up scene is built.</summary>
+    /// <summary>
+    /// Opens the default sound card, or plays silently when none is found (looked for first, so the audio library is
+    /// not asked to open what is not there). Needs no window; may run on a worker while the window opens.
+    /// </summary>
     public static RaylibAudioDevice Open(int sampleRate = AudioSystem.DefaultSampleRate, int bufferFrames = DefaultBufferFrames) =>
         new(sampleRate, bufferFrames);
 

@@ -6,28 +6,34 @@ using Raylib_cs;
 namespace Engine.Desktop.UI;
 
 /// <summary>
-/// The interface font: a system sans-serif TTF rasterised at a size that suits the window (again when the window's
-/// scale changes a lot), or raylib's built-in font when none can be loaded (said once, as a warning). Answers glyph
-/// widths for layout from managed tables, so measuring and drawing allocate nothing.
+/// The interface font: a system sans-serif TTF rasterised at a size that suits the window (again, on a worker, when
+/// the window's scale changes a lot), or raylib's built-in font when none can be used (said once, as a warning).
+/// Answers glyph widths for layout from managed tables, so measuring and drawing allocate nothing.
 /// </summary>
 internal sealed class UiFont : IGlyphMetrics, IDisposable
 {
     private const int DirectLookup = 0x2200;
 
-    private static readonly int[] Extra = [0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2713];
-
-    private readonly string? path;
+    private readonly FontLoader loader;
     private readonly int[] glyphOf = new int[DirectLookup];
     private readonly Dictionary<int, int> glyphOfRare = [];
     private float[] advances = [];
     private int fallbackGlyph;
-    private bool warned;
     private bool ownsFont;
 
-    public UiFont()
+    /// <summary>Takes the loader's first raster, waiting for it if the worker has not finished; main thread.</summary>
+    public UiFont(FontLoader loader)
     {
-        path = SystemFontFinder.Find();
-        Load(64);
+        this.loader = loader;
+        FontRaster? first = loader.TakeFirst();
+        if (first is null)
+        {
+            Log.Warning(loader.Path is null
+                ? "No sans-serif font was found on this computer; text uses the built-in pixel font."
+                : $"The font '{loader.Path}' cannot be used ({loader.Problem}); text uses the built-in pixel font.");
+        }
+
+        Apply(first);
     }
 
     public Font Font { get; private set; }
@@ -39,9 +45,15 @@ internal sealed class UiFont : IGlyphMetrics, IDisposable
     public void SuitPixelSize(float typicalPixels)
     {
         int wanted = Math.Clamp((int)(MathF.Ceiling(typicalPixels / 16f) * 16f), 32, 192);
-        if (path is not null && ownsFont && (wanted > LoadedSize * 1.3f || wanted < LoadedSize * 0.6f))
+        if (ownsFont && (wanted > LoadedSize * 1.3f || wanted < LoadedSize * 0.6f))
         {
-            Load(wanted);
+            loader.Request(wanted);
+        }
+
+        // The new glyphs replace the old ones once a worker has made them; text keeps the old ones until then.
+        if (loader.TakeFinished() is { } raster)
+        {
+            Apply(raster);
         }
     }
 
@@ -61,23 +73,23 @@ internal sealed class UiFont : IGlyphMetrics, IDisposable
         return glyphOfRare.TryGetValue(codepoint, out int rare) ? rare : fallbackGlyph;
     }
 
-    private unsafe void Load(int size)
+    private void Apply(FontRaster? raster)
     {
         Font loaded = default;
-        if (path is not null)
+        if (raster is not null)
         {
-            int[] codepoints = [.. Enumerable.Range(32, 95), .. Enumerable.Range(160, 96), .. Extra];
-            loaded = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
+            using (raster)
+            {
+                loaded = raster.ToFont();
+            }
         }
 
-        if (loaded.GlyphCount == 0 || loaded.Texture.Id == 0 || loaded.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+        if (loaded.GlyphCount == 0 || loaded.Texture.Id == 0)
         {
-            if (!warned)
+            if (loaded.GlyphCount != 0)
             {
-                warned = true;
-                Log.Warning(path is null
-                    ? "No sans-serif font was found on this computer; text uses the built-in pixel font."
-                    : $"The font '{path}' could not be loaded; text uses the built-in pixel font.");
+                Raylib.UnloadFont(loaded);
+                Log.Warning($"The font '{loader.Path}' could not be put on the graphics card; text uses the built-in pixel font.");
             }
 
             Unload();
@@ -87,8 +99,6 @@ internal sealed class UiFont : IGlyphMetrics, IDisposable
         else
         {
             Unload();
-            Raylib.GenTextureMipmaps(ref loaded.Texture);
-            Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Trilinear);
             Font = loaded;
             ownsFont = true;
         }
@@ -137,5 +147,9 @@ internal sealed class UiFont : IGlyphMetrics, IDisposable
         }
     }
 
-    public void Dispose() => Unload();
+    public void Dispose()
+    {
+        Unload();
+        loader.Dispose();
+    }
 }

@@ -15,10 +15,10 @@ internal sealed class UiRenderer : IDisposable
     private readonly GpuTextureCache textures;
     private readonly TextLayout layout = new();
 
-    public UiRenderer(GpuTextureCache textures)
+    public UiRenderer(GpuTextureCache textures, FontLoader fontLoader)
     {
         this.textures = textures;
-        Font = new UiFont();
+        Font = new UiFont(fontLoader);
         Measurer = new TextMeasurer(Font);
     }
 

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Numerics;
 using Engine.Hosting;
 using Engine.Input;
 using Engine.Desktop.Capture;
@@ -14,7 +16,8 @@ namespace Engine.Desktop.Window;
 /// <summary>
 /// The desktop backend: a resizable window with an OpenGL context; mouse, touch, keyboard and gamepad input; the
 /// 3D view and the 2D interface drawn over it; screenshots. F11 switches between a window and full screen; raylib's
-/// own screenshot keys are off (<see cref="FramePresenter"/>).
+/// own screenshot keys are off (<see cref="FramePresenter"/>). The window opens at a size that fits the monitor and
+/// never grows past what the monitors can show.
 /// </summary>
 public sealed class RaylibBackend : IBackend, IDisposable
 {
@@ -25,24 +28,63 @@ public sealed class RaylibBackend : IBackend, IDisposable
     private readonly ScreenCapture capture = new();
     private readonly FramePresenter presenter;
     private readonly Action<Scene, int, int, uint> drawFrame;
+    private readonly WindowSize limit;
+    private readonly X11WindowSize? serverSize;
+    private WindowSize size;
     private bool focused = true;
     private bool shutDown;
+    private volatile bool closeRequested;
 
+    /// <summary>Opens the window; throws <see cref="DisplayUnavailableException"/> when there is no display to open it on.</summary>
     public RaylibBackend(WindowOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
+        long started = Stopwatch.GetTimestamp();
+        X11Display? display = DisplayCheck.Connect(out string? noDisplay);
+        if (noDisplay is not null)
+        {
+            throw new DisplayUnavailableException(noDisplay);
+        }
+
+        // The font is found and rasterised on a worker while the window opens; only its upload needs the window.
+        var fontLoader = FontLoader.StartSystemFont();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+
+        // Hidden until it has its final size, so it does not show at one size and jump to another.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
+        display?.Dispose();
+        if (!Raylib.IsWindowReady())
+        {
+            fontLoader.Dispose();
+            throw new DisplayUnavailableException("The window could not be opened: the graphics driver refused it.");
+        }
+
+        limit = FitToMonitor(new WindowSize(options.Width, options.Height));
+        serverSize = X11WindowSize.ForCurrentWindow();
         Raylib.SetWindowMinSize(160, 160);
         Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        long windowOpen = Stopwatch.GetTimestamp();
         presenter = new FramePresenter();
         renderer = new SceneRenderer(textures);
-        ui = new UiRenderer(textures);
+        long rendererReady = Stopwatch.GetTimestamp();
+        ui = new UiRenderer(textures, fontLoader);
         drawFrame = DrawFrame;
+        OpenTimes = new WindowOpenTimes(
+            Stopwatch.GetElapsedTime(started, windowOpen),
+            Stopwatch.GetElapsedTime(windowOpen, rendererReady),
+            Stopwatch.GetElapsedTime(rendererReady));
     }
 
-    public bool CloseRequested => Raylib.WindowShouldClose();
+    /// <summary>True once the window was closed, or <see cref="RequestClose"/> was called.</summary>
+    public bool CloseRequested => closeRequested || Raylib.WindowShouldClose();
+
+    /// <summary>How long the opening took, part by part.</summary>
+    public WindowOpenTimes OpenTimes { get; }
+
+    /// <summary>Closes the window as if the user had: the frame loop ends after its current frame. Safe from any thread.</summary>
+    public void RequestClose() => closeRequested = true;
 
     /// <summary>Offers the game what this backend provides (screenshots, text measuring); call once before the start-up scene is built.</summary>
     public void RegisterServices(ServiceRegistry services)
@@ -67,8 +109,63 @@ public sealed class RaylibBackend : IBackend, IDisposable
             Raylib.ToggleBorderlessWindowed();
         }
 
-        screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        size = KeepWithinLimit();
+        screen.Resize(size.Width, size.Height);
         return raw;
+    }
+
+    // Sizes the hidden window for the monitor it opens on and centres it there; returns the largest it may become.
+    private static WindowSize FitToMonitor(WindowSize preferred)
+    {
+        int current = Raylib.GetCurrentMonitor();
+        var monitor = new WindowSize(Raylib.GetMonitorWidth(current), Raylib.GetMonitorHeight(current));
+        WindowSize opening = WindowSizing.Fit(preferred, monitor);
+        if (opening != preferred)
+        {
+            Raylib.SetWindowSize(opening.Width, opening.Height);
+        }
+
+        if (!monitor.IsEmpty)
+        {
+            Vector2 corner = Raylib.GetMonitorPosition(current);
+            Raylib.SetWindowPosition((int)corner.X + ((monitor.Width - opening.Width) / 2), (int)corner.Y + ((monitor.Height - opening.Height) / 2));
+        }
+
+        var monitors = new WindowSize[Math.Max(Raylib.GetMonitorCount(), 0)];
+        for (int i = 0; i < monitors.Length; i++)
+        {
+            monitors[i] = new WindowSize(Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i));
+        }
+
+        WindowSize limit = WindowSizing.Limit(monitors, opening);
+        Raylib.SetWindowMaxSize(limit.Width, limit.Height);
+        return limit;
+    }
+
+    // A window manager holds the window to its maximum size; without one (or when one does not) the window is put
+    // back here, before the next frame is drawn at a size the renderer's buffers could not hold.
+    private WindowSize KeepWithinLimit()
+    {
+        var now = new WindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        WindowSize allowed = WindowSizing.Clamp(now, limit);
+        if (allowed != now)
+        {
+            Raylib.SetWindowSize(allowed.Width, allowed.Height);
+        }
+
+        return allowed;
+    }
+
+    // Just before drawing: a resize that came in after the last events were read is put back before the driver sees it.
+    private void KeepServerSizeWithinLimit()
+    {
+        WindowSize now = serverSize?.Read() ?? default;
+        WindowSize allowed = WindowSizing.Clamp(now, limit);
+        if (!now.IsEmpty && allowed != now)
+        {
+            Raylib.SetWindowSize(allowed.Width, allowed.Height);
+            size = allowed;
+        }
     }
 
     public FocusChange PollFocusChange()
@@ -86,8 +183,9 @@ public sealed class RaylibBackend : IBackend, IDisposable
     /// <summary>Frame step 8: the 3D view, the 2D interface over it, then any screenshots asked for this frame.</summary>
     public void Render(Scene scene)
     {
-        int width = Raylib.GetScreenWidth();
-        int height = Raylib.GetScreenHeight();
+        KeepServerSizeWithinLimit();
+        int width = size.IsEmpty ? Raylib.GetScreenWidth() : size.Width;
+        int height = size.IsEmpty ? Raylib.GetScreenHeight() : size.Height;
         Raylib.BeginDrawing();
         DrawFrame(scene, width, height, 0);
         if (capture.HasPending)
