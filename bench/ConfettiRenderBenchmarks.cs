@@ -5,15 +5,14 @@ using Engine.Particles;
 using Engine.Desktop.Rendering;
 using Engine.Rendering;
 using Engine.Scenes;
-using SockPairs.Content;
 using SockPairs.Content.Socks;
 using Raylib = Raylib_cs.Raylib;
 
 namespace Bench;
 
 /// <summary>
-/// One frame of the preview room with forty socks and two bursts of the game's confetti in the air, against the same room
-/// without them: what drawing the particles adds, and that it allocates nothing once the buffers have grown. The
+/// One frame of the game's largest level (its room and forty socks) with two bursts of the game's confetti in the air,
+/// against the same frame without them: what drawing the particles adds, and that it allocates nothing once the buffers have grown. The
 /// particles fly on between frames and burst again now and then, so every frame gathers, sorts and uploads anew.
 /// Needs a display: run it under xvfb-run (see the README).
 /// </summary>
@@ -26,8 +25,8 @@ public class ConfettiRenderBenchmarks
     private const float FrameTime = 1f / 60f;
     private const int FramesPerBurst = 90;
 
-    private Scene plain = null!;
-    private Scene confetti = null!;
+    private RenderLevelScene level = null!;
+    private Scene scene = null!;
     private BurstEmitter[] emitters = [];
     private ParticleSimulation simulation = null!;
     private GpuTextureCache textures = null!;
@@ -40,27 +39,24 @@ public class ConfettiRenderBenchmarks
     public void Setup()
     {
         BenchWindow.Open(Width, Height, "Confetti render benchmark");
-        plain = new Scene();
-        PreviewRoom.Build(plain, sockCount: 40);
-        confetti = new Scene();
-        PreviewRoom.Build(confetti, sockCount: 40);
-        emitters = [Emitter(confetti, new Vector3(-1.5f, 0.3f, 0f)), Emitter(confetti, new Vector3(1.5f, 0.3f, 1f))];
-        simulation = confetti.Systems.Find<ParticleSimulation>()!;
-        view = Camera.Main(confetti)!.Transform;
+        level = new RenderLevelScene();
+        scene = level.Host.Scene;
+        view = Camera.Main(scene)!.Transform;
+
+        // Either side of the view's centre on the floor, where a pair would celebrate.
+        Vector3 centre = view.Position + (view.Forward * (-view.Position.Y / view.Forward.Y));
+        emitters = [Emitter(scene, centre + new Vector3(-1.5f, 0.3f, 0f)), Emitter(scene, centre + new Vector3(1.5f, 0.3f, 1f))];
+        simulation = scene.Systems.Find<ParticleSimulation>()!;
         textures = new GpuTextureCache();
         renderer = new SceneRenderer(textures);
         gather = new ParticleDrawList();
-        foreach (BurstEmitter emitter in emitters)
-        {
-            emitter.Play();
-        }
     }
 
     [Benchmark(Baseline = true, Description = "room without confetti")]
     public void Plain()
     {
         Raylib.BeginDrawing();
-        renderer.Draw(plain, Width, Height);
+        renderer.Draw(scene, Width, Height);
         Raylib.EndDrawing();
     }
 
@@ -69,7 +65,7 @@ public class ConfettiRenderBenchmarks
     {
         Fly();
         Raylib.BeginDrawing();
-        renderer.Draw(confetti, Width, Height);
+        renderer.Draw(scene, Width, Height);
         Raylib.EndDrawing();
     }
 
@@ -78,12 +74,20 @@ public class ConfettiRenderBenchmarks
     public int GatherParticles()
     {
         Fly();
-        gather.Collect(confetti, view);
+        gather.Collect(scene, view);
         return gather.Count;
     }
 
     private void Fly()
     {
+        if (frame == 0)
+        {
+            foreach (BurstEmitter emitter in emitters)
+            {
+                emitter.Play();
+            }
+        }
+
         if (++frame % FramesPerBurst == 0)
         {
             emitters[(frame / FramesPerBurst) % emitters.Length].Play();
@@ -101,6 +105,7 @@ public class ConfettiRenderBenchmarks
     {
         renderer.Dispose();
         textures.Dispose();
+        level.Dispose();
         Raylib.CloseWindow();
     }
 }

@@ -1,10 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Engine.Hosting;
-using SockPairs.Content;
 using SockPairs.Core;
-using SockPairs.Game;
-using SockPairs.Setup;
-using SockPairs.Socks;
 
 namespace Bench;
 
@@ -19,35 +15,7 @@ public class LevelPlayBenchmark
     private HeadlessHost host = null!;
 
     [GlobalSetup]
-    public void Setup()
-    {
-        SingletonInstances.ResetAll();
-        host = new HeadlessHost(randomStart: 3);
-        GameContent content = GameContentLoader.Load(FindContent());
-        GameSetup.Build(host.Scene, content);
-        host.Step();
-
-        int largest = 0;
-        for (int i = 1; i < content.Levels.Count; i++)
-        {
-            if (content.Levels[i].maxSocksPairs > content.Levels[largest].maxSocksPairs)
-            {
-                largest = i;
-            }
-        }
-
-        // Thousands of frames are measured: the level must not end on its timer and freeze the room.
-        content.Levels[largest].timeLimit = 1e9f;
-        DataManager.Instance.Level = largest + 1;
-        EventManager.Instance.Event(Message.GameStart);
-
-        // Past the spawn and the first idle and walk decisions, into steady wandering.
-        host.Step(300);
-        if (SockManager.Instance.allSocks.Count < 40)
-        {
-            throw new InvalidOperationException($"Only {SockManager.Instance.allSocks.Count} socks were spawned.");
-        }
-    }
+    public void Setup() => host = LevelInPlay.Start();
 
     [GlobalCleanup]
     public void Cleanup()
@@ -59,16 +27,5 @@ public class LevelPlayBenchmark
     [Benchmark(OperationsPerInvoke = Frames)]
     public void Frame() => host.Step(Frames);
 
-    internal static string FindContent()
-    {
-        for (DirectoryInfo? dir = new(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "SockPairs.slnx")))
-            {
-                return Path.Combine(dir.FullName, "content");
-            }
-        }
-
-        throw new DirectoryNotFoundException("The content folder was not found above the benchmark.");
-    }
+    internal static string FindContent() => LevelInPlay.FindContent();
 }

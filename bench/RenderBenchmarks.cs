@@ -1,77 +1,129 @@
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
 using Engine.Desktop.Rendering;
+using Engine.Rendering;
 using Engine.Scenes;
-using SockPairs.Content;
 using Raylib = Raylib_cs.Raylib;
 
 namespace Bench;
 
 /// <summary>
-/// One frame of the preview room with forty socks, through our renderer and through a bare raylib loop drawing the
-/// same meshes with the same shaders. Needs a display: run it under xvfb-run (see the README). The small window
-/// leaves little pixel work, so the difference there is what the renderer's own bookkeeping costs.
+/// Frames of the game's largest level in play (its room and forty wandering socks from the sock template), seen
+/// from the gameplay framing over the player's sock: each frame steps the game and draws it. The baseline is the
+/// renderer as it was (a draw per renderer, a 2048 shadow map, sixteen shadow taps everywhere); the plain path is
+/// today's renderer drawing every renderer on its own; the batched path is today's, and two more rows take its
+/// culling or its window-sized shadow map away to show what each buys. Draw calls and what was skipped are printed
+/// at the end of each run. The machine's other work slows whichever row runs at the time: for ratios that hold,
+/// bench --compare draws every path on the same frames in turn. Needs a display: run it under xvfb-run (see the README).
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(RunStrategy.Throughput, launchCount: 1, warmupCount: 5, iterationCount: 20)]
 public class RenderBenchmarks
 {
-    private int Width => 540 / Shrink;
+    /// <summary>The game's window size, portrait.</summary>
+    public const int Width = 540;
 
-    private int Height => 960 / Shrink;
+    public const int Height = 960;
 
+    /// <summary>The size of the shadow map before it followed the window.</summary>
+    private const int OldShadowMapSize = 2048;
+
+    private readonly RenderSettings plain = new() { Batching = false, FrustumCulling = false, FixedShadowMapSize = OldShadowMapSize };
+    private readonly RenderSettings batched = new();
+    private readonly RenderSettings batchedOldMap = new() { FixedShadowMapSize = OldShadowMapSize };
+    private readonly RenderSettings batchedUnculled = new() { FrustumCulling = false };
+    private RenderLevelScene level = null!;
     private Scene scene = null!;
     private GpuTextureCache textures = null!;
     private SceneRenderer renderer = null!;
-    private RenderBareLoop bare = null!;
-    private GpuMeshCache gatherMeshes = null!;
-    private DrawQueue gather = null!;
-    private long gatherFrame;
-
-    /// <summary>1 draws at the game's window size; 10 at a tenth of it in each direction.</summary>
-    [Params(1, 10)]
-    public int Shrink { get; set; }
+    private DrawBatcher gather = null!;
+    private PreviousRenderPath previous = null!;
+    private RenderSettings? shown;
+    private bool drewPrevious;
 
     [GlobalSetup]
     public void Setup()
     {
         BenchWindow.Open(Width, Height, "Render benchmark");
-        scene = new Scene();
-        PreviewRoom.Build(scene, sockCount: 40);
+        level = new RenderLevelScene();
+        scene = level.Host.Scene;
         textures = new GpuTextureCache();
         renderer = new SceneRenderer(textures);
-        bare = new RenderBareLoop();
-        bare.Prepare(scene, Width, Height);
-        gatherMeshes = new GpuMeshCache();
-        gather = new DrawQueue(gatherMeshes);
+        previous = new PreviousRenderPath(textures);
+        gather = new DrawBatcher();
     }
 
-    [Benchmark(Description = "our renderer")]
-    public void OurRenderer()
+    [Benchmark(Baseline = true, Description = "previous renderer")]
+    public void Previous()
     {
+        level.Step();
+        Raylib.BeginDrawing();
+        previous.Draw(scene, Width, Height);
+        Raylib.EndDrawing();
+        drewPrevious = true;
+    }
+
+    [Benchmark(Description = "plain: a draw per renderer, 2048 map")]
+    public void Plain() => Frame(plain);
+
+    [Benchmark(Description = "batched")]
+    public void Batched() => Frame(batched);
+
+    [Benchmark(Description = "batched, 2048 map")]
+    public void BatchedOldShadowMap() => Frame(batchedOldMap);
+
+    [Benchmark(Description = "batched, no culling")]
+    public void BatchedUnculled() => Frame(batchedUnculled);
+
+    /// <summary>The game's own share of a frame, which every row above includes.</summary>
+    [Benchmark(Description = "game step alone")]
+    public void GameStep() => level.Step();
+
+    /// <summary>The batcher's share: walking the renderers, culling, grouping and sorting.</summary>
+    [Benchmark(Description = "batching bookkeeping alone")]
+    public int Gather()
+    {
+        Camera camera = Camera.Main(scene)!;
+        var view = new Frustum(camera.ViewMatrix * camera.ProjectionMatrix(Width / (float)Height));
+        gather.Collect(scene, view, camera.Transform.Position, camera.Transform.Forward, shadows: null);
+        return gather.Opaque.Length;
+    }
+
+    private void Frame(RenderSettings settings)
+    {
+        if (!ReferenceEquals(shown, settings))
+        {
+            scene.Services.Set(settings);
+            shown = settings;
+        }
+
+        level.Step();
         Raylib.BeginDrawing();
         renderer.Draw(scene, Width, Height);
         Raylib.EndDrawing();
     }
 
-    [Benchmark(Baseline = true, Description = "bare raylib loop")]
-    public void BareLoop() => bare.DrawFrame(Width, Height);
-
-    /// <summary>Only the work the bare loop skips: walking the renderers, reading transforms and skins, sorting.</summary>
-    [Benchmark(Description = "our bookkeeping alone")]
-    public int GatherDraws()
-    {
-        gather.Collect(scene, new System.Numerics.Vector3(0f, 17.5f, -12.5f), System.Numerics.Vector3.UnitZ, ++gatherFrame);
-        return gather.OpaqueCount;
-    }
-
     [GlobalCleanup]
     public void Cleanup()
     {
-        bare.Dispose();
-        gatherMeshes.Dispose();
+        if (drewPrevious)
+        {
+            Console.WriteLine($"// Level {RenderLevelScene.LevelNumber}: {previous.DrawCalls} draw calls, shadow map 2048");
+        }
+
+        if (shown is not null)
+        {
+            DrawBatcher drawn = renderer.Batcher;
+            string skipped = shown.Batching
+                ? $", {drawn.Visible} renderers ({drawn.Baked} baked), {drawn.OutOfView} out of view, {drawn.Skipped} skipped altogether"
+                : string.Empty;
+            Console.WriteLine($"// Level {RenderLevelScene.LevelNumber}: {renderer.DrawCalls} draw calls, shadow map {renderer.ShadowMapSize}{skipped}");
+        }
+
         renderer.Dispose();
+        previous.Dispose();
         textures.Dispose();
+        level.Dispose();
         Raylib.CloseWindow();
     }
 }

@@ -1,6 +1,8 @@
 using Engine.Logging;
 using Engine.Scenes;
+using SockPairs.Content.Data;
 using SockPairs.Content.Rooms;
+using SockPairs.Game;
 
 namespace ContentViewer;
 
@@ -39,5 +41,22 @@ internal static class ContentFolder
         }
 
         return room;
+    }
+
+    /// <summary>A level file by path, or by name from content/levels ("09-close-shades"), read with the game's reader; null when it is broken.</summary>
+    public static Level? ReadLevel(string fileOrName)
+    {
+        string path = File.Exists(fileOrName) ? fileOrName : Path.Combine(Find("levels") ?? string.Empty, fileOrName + ".json");
+        string? rooms = Find("rooms");
+        if (!File.Exists(path) || rooms is null)
+        {
+            Log.Error($"There is no level file '{fileOrName}' (give a path, or a name from content/levels).");
+            return null;
+        }
+
+        var problems = new ContentProblems(path);
+        Level? level = LevelFileReader.Parse(File.ReadAllText(path), problems, RoomCatalogue.LoadFolder(rooms).Find);
+        problems.Report("cannot be shown");
+        return level;
     }
 }

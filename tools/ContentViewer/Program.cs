@@ -8,6 +8,7 @@ using ContentViewer;
 
 // ContentViewer socks [close]    the sock in every pose (close: the front row's faces)
 // ContentViewer <room> [pairs] [near]   a room with wandering socks (default 20 pairs); near: from a player's distance
+// ContentViewer level <file or name> [near]   a level in its room with its own colours and pairs
 // ContentViewer edit <room> [extras]   the room in edit mode with the designer's tools (extras: a shelf of test boxes)
 Log.AddSink(new ConsoleLogSink());
 var lastLine = new LastLogLine();
@@ -37,6 +38,13 @@ if (edit)
 else if (what == "socks")
 {
     PoseLineup.Build(scene, close: args.Length > 1 && args[1] == "close");
+}
+else if (what == "level")
+{
+    if (!RoomWithSocks.BuildLevel(scene, args.Length > 1 ? args[1] : string.Empty, near: args.Length > 2 && args[2] == "near"))
+    {
+        return 1;
+    }
 }
 else if (!RoomWithSocks.Build(scene, what, pairs, near: args.Length > 2 && args[2] == "near"))
 {

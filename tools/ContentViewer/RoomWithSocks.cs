@@ -24,6 +24,25 @@ internal static class RoomWithSocks
             return false;
         }
 
+        Place(scene, Level(room, pairs), roomName, near);
+        return true;
+    }
+
+    /// <summary>A level file played in its own room with its own colours and pairs, to judge how its socks read.</summary>
+    public static bool BuildLevel(Scene scene, string levelFile, bool near)
+    {
+        if (ContentFolder.ReadLevel(levelFile) is not { location: { } room } level)
+        {
+            return false;
+        }
+
+        Place(scene, level, room.Name, near);
+        return true;
+    }
+
+    private static void Place(Scene scene, Level level, string roomName, bool near)
+    {
+        int pairs = level.maxSocksPairs;
         AddManager(scene, new EventManager());
         AddManager(scene, new PoolManager
         {
@@ -34,7 +53,7 @@ internal static class RoomWithSocks
                 new PoolUnit { templateObject = SockContent.WinParticles, amountToBuffer = 2 },
             ],
         });
-        AddManager(scene, new LevelManager { useDebugLevel = true, debugLevel = Level(room, pairs) });
+        AddManager(scene, new LevelManager { useDebugLevel = true, debugLevel = level });
         AddManager(scene, new SockManager
         {
             sockTemplate = SockContent.Sock,
@@ -46,7 +65,6 @@ internal static class RoomWithSocks
         SceneObject cameraObject = scene.CreateObject("Camera");
         cameraObject.AddComponent(new Camera { FieldOfView = 50f });
         cameraObject.AddComponent(new ViewerDirector { room = roomName, near = near });
-        return true;
     }
 
     private static Level Level(Template room, int pairs) => new()

@@ -1,55 +1,99 @@
 using System.Numerics;
+using Engine.Logging;
 using Engine.Particles;
 using Engine.Rendering;
 using Engine.Scenes;
+using SockPairs.Content;
+using SockPairs.Content.Socks;
+using SockPairs.Game;
+using SockPairs.Socks;
 
 namespace ParticleViewer;
 
-/// <summary>A floor with a rug and a few props to judge depth against, a sun, a camera and two confetti emitters.</summary>
+/// <summary>
+/// What a celebration looks like in the shipped game: a room of the level catalogue, the start-up camera and sun (or
+/// the gameplay camera over the pair),
+/// a matched pair of socks from the sock template (the second mirrored, as the population mirrors a pair) and the
+/// game's win confetti bursting over them in turn.
+/// </summary>
 internal static class ViewerStage
 {
-    public static void Build(Scene scene, bool gameCamera)
+    // Where the pair stands: in the middle of the floor, a step apart, facing each other.
+    private static readonly Vector3 PairCentre = new(0f, 0f, 0.5f);
+    private const float HalfGap = 0.75f;
+
+    public static bool Build(Scene scene, GameContent content, string? roomName, bool gameCamera)
     {
-        SceneObject cameraObject = scene.CreateObject("Camera");
-        cameraObject.Transform.Position = gameCamera ? new Vector3(0f, 17.5f, -12.5f) : new Vector3(0f, 4.5f, -9f);
-        cameraObject.Transform.LookAt(gameCamera ? new Vector3(0f, 0f, 0.5f) : new Vector3(0f, 2f, 0.5f));
-        cameraObject.AddComponent(new Camera { FieldOfView = 52f, Background = Color.FromHex("#BFE3F7"), BackgroundTop = Color.FromHex("#7CC0EC") });
-
-        SceneObject sun = scene.CreateObject("Sun");
-        sun.Transform.LocalEulerAngles = new Vector3(58f, 28f, 0f);
-        sun.AddComponent(new Light
+        Level? level = PickLevel(content, roomName);
+        if (level?.location is null)
         {
-            Color = new Color(1f, 0.96f, 0.88f),
-            Intensity = 0.62f,
-            Ambient = new Color(0.56f, 0.58f, 0.66f),
-            GroundAmbient = new Color(0.42f, 0.38f, 0.36f),
-        });
+            Log.Error(roomName is null
+                ? "The level catalogue has no level with a room."
+                : $"No level plays in the room '{roomName}'; the rooms played are: {string.Join(", ", RoomNames(content))}.");
+            return false;
+        }
 
-        Add(scene, "Floor", MeshBuilder.Box(new Vector3(12f, 0.2f, 14f)), new Vector3(0f, -0.1f, 0f), Color.FromHex("#E8CFA0"));
-        Add(scene, "Rug", MeshBuilder.RoundedBox(new Vector3(5f, 0.06f, 4f), 0.03f, 2), new Vector3(0f, 0.03f, 0.3f), Color.FromHex("#9ED9C3"));
-        Add(scene, "Back Wall", MeshBuilder.Box(new Vector3(12.4f, 3f, 0.2f)), new Vector3(0f, 1.5f, 5f), Color.FromHex("#F6C3B8"));
-        Add(scene, "Basket", MeshBuilder.Cylinder(0.75f, 1.1f, 32), new Vector3(2.6f, 0.55f, 1.6f), Color.FromHex("#E9C46A"));
-        Add(scene, "Chest", MeshBuilder.RoundedBox(new Vector3(2f, 1.4f, 1f), 0.08f), new Vector3(-2.8f, 0.7f, 3.2f), Color.FromHex("#B98556"));
-        Add(scene, "Left Sock", MeshBuilder.RoundedBox(new Vector3(0.5f, 0.3f, 1.1f), 0.14f), new Vector3(-1.2f, 0.15f, 0.4f), Color.FromHex("#E05D6F"));
-        Add(scene, "Right Sock", MeshBuilder.RoundedBox(new Vector3(0.5f, 0.3f, 1.1f), 0.14f), new Vector3(1.3f, 0.15f, 0f), Color.FromHex("#E05D6F"));
+        // The game's gameplay camera is made first, so while it is shown it wins over the start-up one.
+        if (gameCamera)
+        {
+            Camera play = StartupView.BuildGameplayCamera(scene);
+            play.Transform.Position = PairCentre + StartupView.GameplayOffset;
+            play.SceneObject.SetActive(true);
+        }
+
+        StartupView.Build(scene);
+        scene.Instantiate(level.location);
+
+        Material body = Tinted(level.sockBodyColors.Length > 0 ? level.sockBodyColors[0] : Color.White);
+        Material pattern = Tinted(level.sockDetailsColors.Length > 0 ? level.sockDetailsColors[0] : Color.White);
+        var look = new SockData(body, pattern, PatternCombination.TopSideEnd);
+        Sock left = Place(scene, PairCentre - new Vector3(HalfGap, 0f, 0f), 90f, mirrored: false);
+        Sock right = Place(scene, PairCentre + new Vector3(HalfGap, 0f, 0f), -90f, mirrored: true);
+        left.Init(look, right);
+        right.Init(look, left);
 
         SceneObject replay = scene.CreateObject("Confetti Replay");
-        BurstEmitter left = Emitter(scene, "Confetti Left", new Vector3(-1.2f, 0.4f, 0.4f));
-        BurstEmitter right = Emitter(scene, "Confetti Right", new Vector3(1.3f, 0.4f, 0f));
-        replay.AddComponent(new BurstReplay { Emitters = [left, right] });
+        replay.AddComponent(new BurstReplay { Emitters = [Confetti(scene, left), Confetti(scene, right)] });
+        return true;
     }
 
-    private static BurstEmitter Emitter(Scene scene, string name, Vector3 position)
+    private static Level? PickLevel(GameContent content, string? roomName)
     {
-        SceneObject sceneObject = scene.CreateObject(name);
-        sceneObject.Transform.Position = position;
-        return sceneObject.AddComponent(ConfettiLook.Create());
+        foreach (Level level in content.Levels)
+        {
+            if (level.location is not null && (roomName is null || level.location.Name == roomName))
+            {
+                return level;
+            }
+        }
+
+        return null;
     }
 
-    private static void Add(Scene scene, string name, Mesh mesh, Vector3 position, Color color)
+    private static IEnumerable<string> RoomNames(GameContent content) =>
+        content.Levels.Where(level => level.location is not null).Select(level => level.location!.Name).Distinct();
+
+    private static Sock Place(Scene scene, Vector3 position, float yaw, bool mirrored)
     {
-        SceneObject sceneObject = scene.CreateObject(name);
-        sceneObject.Transform.Position = position;
-        sceneObject.AddComponent(new MeshRenderer { Mesh = mesh, SharedMaterial = new Material(name, color) });
+        SceneObject sock = scene.Instantiate(SockContent.Sock);
+        sock.Transform.Position = position;
+        sock.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
+        if (mirrored)
+        {
+            sock.Transform.FirstChild!.LocalScale = new Vector3(-1f, 1f, 1f);
+        }
+
+        return sock.GetComponent<Sock>()!;
+    }
+
+    // The pool hands the confetti out where the sock stands; here each burst stays over its sock.
+    private static BurstEmitter Confetti(Scene scene, Sock sock) =>
+        scene.Instantiate(SockContent.WinParticles, sock.Transform.Position).GetComponentInChildren<BurstEmitter>()!;
+
+    private static Material Tinted(Color color)
+    {
+        var material = new Material(SockContent.BaseMaterial);
+        material.SetColor(Material.TintName, color);
+        return material;
     }
 }

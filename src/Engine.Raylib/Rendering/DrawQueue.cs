@@ -5,18 +5,22 @@ using Engine.Scenes;
 namespace Engine.Desktop.Rendering;
 
 /// <summary>
-/// Gathers the frame's visible renderers into an opaque and a blended list, in registry order, blended ones then
-/// sorted back to front. The lists and the per-renderer skin states are reused from frame to frame.
+/// The plain path: the frame's visible renderers, one draw each, gathered into an opaque and a blended list in
+/// registry order, blended ones then sorted back to front. Nothing is skipped for being out of view. The lists are
+/// reused from frame to frame. It also turns one skinned renderer into its draw for the batched path.
 /// </summary>
 internal sealed class DrawQueue
 {
     private readonly GpuMeshCache meshes;
-    private readonly Dictionary<SkinnedMeshRenderer, SkinState> skins = new(ReferenceEqualityComparer.Instance);
-    private readonly List<SkinnedMeshRenderer> deadSkins = [];
+    private readonly SkinStates skins;
     private DrawItem[] opaque = new DrawItem[64];
     private DrawItem[] blended = new DrawItem[16];
 
-    public DrawQueue(GpuMeshCache meshes) => this.meshes = meshes;
+    public DrawQueue(GpuMeshCache meshes, SkinStates skins)
+    {
+        this.meshes = meshes;
+        this.skins = skins;
+    }
 
     public int OpaqueCount { get; private set; }
 
@@ -52,24 +56,10 @@ internal sealed class DrawQueue
 
         foreach (SkinnedMeshRenderer renderer in scene.Registry<SkinnedMeshRenderer>())
         {
-            if (!renderer.IsVisible || meshes.Get(renderer.SharedMesh!, withBones: true, frame) is not { } gpu)
+            if (renderer.IsVisible && Skinned(renderer, eye, forward, frame, out DrawItem item))
             {
-                continue;
+                Add(item);
             }
-
-            SkinState skin = SkinFor(renderer);
-            skin.Update(renderer, renderer.SharedMesh!, frame);
-            var item = new DrawItem
-            {
-                Mesh = gpu,
-                Material = renderer.SharedMaterial!,
-                Model = Matrix4x4.Identity,
-                Culling = gpu.Skinned ? skin.Culling : FaceCulling.Normal,
-                CastShadows = renderer.CastShadows,
-                Skin = gpu.Skinned ? skin : null,
-                Depth = Vector3.Dot(renderer.Transform.Position - eye, forward),
-            };
-            Add(item);
         }
 
         SortFarthestFirst(blended.AsSpan(0, BlendedCount));
@@ -93,33 +83,27 @@ internal sealed class DrawQueue
         }
     }
 
-    /// <summary>Forgets the skin states of renderers that are gone; called now and then, not every frame.</summary>
-    public void ForgetDeadRenderers()
+    /// <summary>One skinned renderer's draw with its bones for this frame; false when its mesh cannot be drawn.</summary>
+    public bool Skinned(SkinnedMeshRenderer renderer, Vector3 eye, Vector3 forward, long frame, out DrawItem item)
     {
-        deadSkins.Clear();
-        foreach ((SkinnedMeshRenderer renderer, _) in skins)
+        item = default;
+        if (meshes.Get(renderer.SharedMesh!, withBones: true, frame) is not { } gpu)
         {
-            if (!renderer.IsAlive)
-            {
-                deadSkins.Add(renderer);
-            }
+            return false;
         }
 
-        foreach (SkinnedMeshRenderer renderer in deadSkins)
+        SkinState skin = skins.For(renderer, frame);
+        item = new DrawItem
         {
-            skins.Remove(renderer);
-        }
-    }
-
-    private SkinState SkinFor(SkinnedMeshRenderer renderer)
-    {
-        if (!skins.TryGetValue(renderer, out SkinState? skin))
-        {
-            skin = new SkinState();
-            skins.Add(renderer, skin);
-        }
-
-        return skin;
+            Mesh = gpu,
+            Material = renderer.SharedMaterial!,
+            Model = Matrix4x4.Identity,
+            Culling = gpu.Skinned ? skin.Culling : FaceCulling.Normal,
+            CastShadows = renderer.CastShadows,
+            Skin = gpu.Skinned ? skin : null,
+            Depth = Vector3.Dot(renderer.Transform.Position - eye, forward),
+        };
+        return true;
     }
 
     private void Add(in DrawItem item)

@@ -116,18 +116,24 @@ internal sealed class GpuMeshCache : IDisposable
         gpu.AllocVertices();
         gpu.AllocNormals();
         gpu.AllocTexCoords();
+        gpu.AllocColors();
         gpu.AllocIndices();
         Span<Vector3> positions = gpu.VerticesAs<Vector3>();
         Span<Vector3> normals = gpu.NormalsAs<Vector3>();
         Span<Vector2> uv = gpu.TexCoordsAs<Vector2>();
+
+        // Every mesh carries colours, white where it has none, so the instanced shader reads them from any mesh.
+        Span<Raylib_cs.Color> colors = gpu.ColorsAs<Raylib_cs.Color>();
         bool hasNormals = mesh.Normals.Length == mesh.VertexCount;
         bool hasUv = mesh.Uv.Length == mesh.VertexCount;
+        bool hasColors = mesh.Colors.Length == mesh.VertexCount;
         for (int i = 0; i < count; i++)
         {
             int v = chunk.Vertices[i];
             positions[i] = mesh.Vertices[v];
             normals[i] = hasNormals ? mesh.Normals[v] : Vector3.UnitY;
             uv[i] = hasUv ? mesh.Uv[v] : Vector2.Zero;
+            colors[i] = hasColors ? SceneRenderer.ToBytes(mesh.Colors[v]) : Raylib_cs.Color.White;
         }
 
         Span<ushort> indices = gpu.IndicesAs<ushort>();

@@ -48,14 +48,15 @@ internal sealed class ParticleBatch : IDisposable
     /// <summary>Squares the GPU buffer holds now.</summary>
     public int Capacity => capacity;
 
-    /// <summary>Draws <paramref name="quads"/> in the order given; <paramref name="viewProjection"/> is world to OpenGL clip space, our row-vector order.</summary>
-    public unsafe void Draw(ReadOnlySpan<ParticleQuad> quads, in Matrix4x4 viewProjection)
+    /// <summary>Draws <paramref name="quads"/> in the order given; <paramref name="viewProjection"/> is world to OpenGL clip space, our row-vector order. Returns the draw calls made.</summary>
+    public unsafe int Draw(ReadOnlySpan<ParticleQuad> quads, in Matrix4x4 viewProjection)
     {
         if (quads.IsEmpty || !shaderValid || positionLocation < 0 || colorLocation < 0)
         {
-            return;
+            return 0;
         }
 
+        int draws = 0;
         // Anything raylib has queued goes out first, so it lands under the particles and our GL state stays ours.
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableShader(shader.Id);
@@ -76,10 +77,12 @@ internal sealed class ParticleBatch : IDisposable
 
             Rlgl.EnableVertexArray(vertexArray);
             Rlgl.DrawVertexArrayElements(0, slice.Length * 6, null);
+            draws++;
         }
 
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
+        return draws;
     }
 
     private void Write(ReadOnlySpan<ParticleQuad> quads)

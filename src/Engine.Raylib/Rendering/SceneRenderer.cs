@@ -11,51 +11,67 @@ namespace Engine.Desktop.Rendering;
 
 /// <summary>
 /// Draws the scene's 3D view through its main camera: the sky, then the sun's shadow map, then opaque surfaces,
-/// then blended ones back to front, then the burst particles over them. Meshes face clockwise-front (see <see cref="MeshBuilder"/>), which OpenGL calls
-/// back faces, so the cull sides below are the reverse of OpenGL's names.
+/// then blended ones back to front, then the burst particles over them. By default repeated meshes go out as
+/// instanced draws and what the camera cannot see is skipped (<see cref="DrawBatcher"/>); the scene's
+/// <see cref="RenderSettings"/> can ask for the plain path, one draw per renderer, instead.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
-    private const int GlCullFront = 0;
-    private const int GlCullBack = 1;
+    // A view this close to level meets the floor too far away to centre the shadows there.
+    private const float MinFloorSlope = 0.05f;
+    private const float MaxFloorDistance = 500f;
+
+    // The shadow filter reads four texels a side, which holds a soft edge up to three texels wide.
+    private const float MaxKernelTexels = 3f;
 
     private readonly GpuMeshCache meshes = new();
+    private readonly SkinStates skins = new();
     private readonly DrawQueue queue;
-    private readonly SceneShader lit = new(ShaderSources.LitVertex(false), ShaderSources.LitFragmentSource);
-    private readonly SceneShader litSkinned = new(ShaderSources.LitVertex(true), ShaderSources.LitFragmentSource);
-    private readonly SceneShader depth = new(ShaderSources.DepthVertex(false), ShaderSources.DepthFragmentSource);
-    private readonly SceneShader depthSkinned = new(ShaderSources.DepthVertex(true), ShaderSources.DepthFragmentSource);
+    private readonly DrawBatcher batcher = new();
+    private readonly ItemDrawing items;
+    private readonly BatchedPasses batched;
     private readonly ShadowMap shadows = new();
     private readonly ParticleDrawList particles = new();
     private readonly ParticleBatch particleBatch = new();
-    private readonly Texture2D white;
+    private readonly RenderSettings defaults = new();
     private long frame;
 
     public SceneRenderer(GpuTextureCache textures)
     {
         Textures = textures;
-        queue = new DrawQueue(meshes);
-        white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        foreach (SceneShader shader in new[] { lit, litSkinned, depth, depthSkinned })
+        queue = new DrawQueue(meshes, skins);
+        items = new ItemDrawing(textures);
+        batched = new BatchedPasses(meshes, queue, items);
+        foreach (SceneShader shader in new[] { items.Lit, items.LitSkinned, items.Depth, items.DepthSkinned, batched.Lit, batched.LitBlended, batched.Depth })
         {
             if (shader.Shader.Id == Rlgl.GetShaderIdDefault())
             {
                 Log.Error("A 3D shader did not compile on this graphics driver; surfaces are drawn unlit.");
+                break;
             }
         }
     }
 
     public GpuTextureCache Textures { get; }
 
+    /// <summary>What the last frame's batched path drew and skipped.</summary>
+    public DrawBatcher Batcher => batcher;
+
+    /// <summary>Draw calls the last frame made, sky and particles included.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>The shadow map's side in texels in the last frame; 0 without shadows.</summary>
+    public int ShadowMapSize { get; private set; }
+
     /// <summary>Draws the 3D view into the current target (the window, or a capture texture <paramref name="targetFramebuffer"/>) of the given size.</summary>
     public void Draw(Scene scene, int width, int height, uint targetFramebuffer = 0)
     {
         frame++;
+        DrawCalls = 0;
+        batched.DrawCalls = 0;
+        RenderSettings settings = RenderSettings.For(scene, defaults);
         Camera? camera = Camera.Main(scene);
-        EngineColor horizon = camera?.Background ?? new EngineColor(0.62f, 0.80f, 0.95f);
-        Raylib.ClearBackground(ToBytes(horizon));
-        EngineColor top = camera?.BackgroundTop ?? (horizon * 0.82f);
-        Raylib.DrawRectangleGradientV(0, 0, width, height, ToBytes(top), ToBytes(EngineColor.Lerp(horizon, EngineColor.White, 0.25f)));
+        DrawSky(camera, settings, width, height);
         if (camera is null)
         {
             return;
@@ -63,134 +79,162 @@ internal sealed class SceneRenderer : IDisposable
 
         Vector3 eye = camera.Transform.Position;
         Vector3 forward = camera.Transform.Forward;
-        queue.Collect(scene, eye, forward, frame);
         particles.Collect(scene, camera.Transform);
         if (frame % 120 == 0)
         {
             meshes.ReleaseUnused(frame);
-            queue.ForgetDeadRenderers();
+            skins.ForgetDeadRenderers();
         }
 
         Light? sun = Light.Main(scene);
-        Vector3 sunTravel = sun?.Transform.Forward ?? Vector3.Normalize(new Vector3(-0.3f, -1f, 0.4f));
-        EngineColor sunColor = sun is null ? EngineColor.White * 0.6f : sun.Color * sun.Intensity;
-        EngineColor sky = sun?.Ambient ?? new EngineColor(0.5f, 0.5f, 0.55f);
-        EngineColor ground = sun?.GroundAmbient ?? (sky * 0.72f);
-        float strength = sun is null || !shadows.Available ? 0f : Math.Clamp(sun.ShadowStrength, 0f, 1f);
-
-        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, camera.FieldOfView, CameraProjection.Perspective));
-        Rlgl.EnableBackfaceCulling();
-        if (strength > 0f)
+        float strength = sun is null ? 0f : Math.Clamp(sun.ShadowStrength, 0f, 1f);
+        Vector3 shadowCentre = ShadowCentre(eye, forward, settings.ShadowLookAhead);
+        int mapSize = sun is null || strength <= 0f ? 0 : settings.ShadowMapSize(height, sun.ShadowDistance, Vector3.Distance(eye, shadowCentre), camera.FieldOfView);
+        bool shadowed = mapSize > 0 && shadows.Resize(mapSize);
+        ShadowMapSize = shadowed ? mapSize : 0;
+        Vector3 sunTravel = sun?.Transform.Forward ?? settings.FallbackSunDirection;
+        if (shadowed)
         {
-            shadows.Fit(ShadowCentre(eye, forward), sunTravel, sun!.ShadowDistance);
-            DrawShadowCasters();
-            ShadowMap.End(targetFramebuffer, width, height);
+            shadows.Fit(shadowCentre, sunTravel, sun!.ShadowDistance);
         }
 
         Matrix4x4 view = camera.ViewMatrix;
-        Matrix4x4 projection = camera.ProjectionMatrix(width / (float)Math.Max(height, 1)) * ClipDepth.ToOpenGl;
+        Matrix4x4 projection = camera.ProjectionMatrix(width / (float)Math.Max(height, 1));
+        if (settings.Batching)
+        {
+            ShadowCasting? casting = shadowed ? new ShadowCasting(new Frustum(shadows.Projection.ViewProjection), sunTravel, shadows.Projection.Reach) : null;
+            batcher.Collect(scene, new Frustum(view * projection), eye, forward, casting, settings.FrustumCulling);
+            batched.Upload(batcher);
+        }
+        else
+        {
+            queue.Collect(scene, eye, forward, frame);
+        }
+
+        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, camera.FieldOfView, CameraProjection.Perspective));
+        Rlgl.EnableBackfaceCulling();
+        if (shadowed)
+        {
+            shadows.Begin();
+            DrawShadowCasters(settings.Batching, eye, forward);
+            ShadowMap.End(targetFramebuffer, width, height);
+        }
+
+        projection *= ClipDepth.ToOpenGl;
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
-        SetLighting(lit, -sunTravel, sunColor, sky, ground, strength);
-        SetLighting(litSkinned, -sunTravel, sunColor, sky, ground, strength);
-
-        foreach (ref readonly DrawItem item in queue.Opaque)
-        {
-            DrawLit(item);
-        }
-
-        if (queue.BlendedCount > 0 || particles.Count > 0)
-        {
-            Raylib.BeginBlendMode(BlendMode.Alpha);
-            Rlgl.DisableDepthMask();
-            foreach (ref readonly DrawItem item in queue.Blended)
-            {
-                DrawLit(item);
-            }
-
-            // Particles go over the blended surfaces rather than in among them: paper seldom flies behind glass.
-            // Camera-facing squares have no back to skip, so culling is off whichever way they wind.
-            Rlgl.DisableBackfaceCulling();
-            particleBatch.Draw(particles.Quads, view * projection);
-            Rlgl.EnableDepthMask();
-            Raylib.EndBlendMode();
-        }
+        SetLighting(sun, settings, sunTravel, shadowed ? strength : 0f);
+        DrawSurfaces(settings.Batching, view * projection, eye, forward);
 
         // Back to raylib's own settings for the 2D drawing that follows.
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.SetCullFace(GlCullBack);
+        ItemDrawing.RestoreCulling();
         Raylib.EndMode3D();
+        DrawCalls += batched.DrawCalls;
     }
 
-    private void SetLighting(SceneShader shader, Vector3 towardsSun, EngineColor sunColor, EngineColor sky, EngineColor ground, float strength)
+    private void DrawSky(Camera? camera, RenderSettings settings, int width, int height)
     {
-        shader.SetLight(towardsSun, sunColor, sky, ground);
-        shader.SetShadow(shadows.ViewProjection, strength > 0f ? shadows.Depth : white, 1f / ShadowMap.Size, shadows.WorldTexel * 1.5f, strength);
+        EngineColor horizon = camera?.Background ?? settings.FallbackSky;
+        Raylib.ClearBackground(ToBytes(horizon));
+        EngineColor top = camera?.BackgroundTop ?? (horizon * settings.SkyTopShade);
+        Raylib.DrawRectangleGradientV(0, 0, width, height, ToBytes(top), ToBytes(EngineColor.Lerp(horizon, EngineColor.White, settings.SkyBottomHaze)));
+        DrawCalls++;
     }
 
-    private void DrawShadowCasters()
+    private void DrawShadowCasters(bool batching, Vector3 eye, Vector3 forward)
     {
-        shadows.Begin();
-        foreach (ref readonly DrawItem item in queue.Opaque)
+        if (batching)
         {
-            if (!item.CastShadows)
-            {
-                continue;
-            }
-
-            // The sun sees the far sides of casters: their depth sits behind the lit faces, so those do not shadow themselves.
-            Cull(item.Culling, front: true);
-            SceneShader shader = item.Skin is null ? depth : depthSkinned;
-            DrawParts(item, shader.Material);
-        }
-    }
-
-    private void DrawLit(in DrawItem item)
-    {
-        SceneShader shader = item.Skin is null ? lit : litSkinned;
-        Engine.Rendering.Texture? texture = item.Material.MainTexture;
-        shader.SetSurface(item.Material.DrawColor, texture is null ? white : Textures.Get(texture));
-        Cull(item.Culling, front: false);
-        DrawParts(item, shader.Material);
-    }
-
-    private static void DrawParts(in DrawItem item, Raylib_cs.Material material)
-    {
-        Raylib_cs.Mesh[] parts = item.Mesh.Parts;
-        for (int p = 0; p < parts.Length; p++)
-        {
-            item.Skin?.WritePalette(parts[p], item.Mesh.Palettes[p]);
-            Raylib.DrawMesh(parts[p], material, item.Model);
-        }
-    }
-
-    // Skips our back faces (or, with front, our front faces); a mirrored object winds the other way round.
-    private static void Cull(FaceCulling culling, bool front)
-    {
-        if (culling == FaceCulling.None)
-        {
-            Rlgl.DisableBackfaceCulling();
+            batched.DrawShadows(batcher, shadows.Projection.ViewProjection, eye, forward, frame);
             return;
         }
 
-        Rlgl.EnableBackfaceCulling();
-        bool skipGlFront = (culling == FaceCulling.Normal) != front;
-        Rlgl.SetCullFace(skipGlFront ? GlCullFront : GlCullBack);
+        foreach (ref readonly DrawItem item in queue.Opaque)
+        {
+            if (item.CastShadows)
+            {
+                DrawCalls += items.DrawShadowCaster(item);
+            }
+        }
     }
 
-    // Where the view's centre meets the floor, or a point ahead when the camera looks above the horizon.
-    private static Vector3 ShadowCentre(Vector3 eye, Vector3 forward)
+    private void DrawSurfaces(bool batching, in Matrix4x4 viewProjection, Vector3 eye, Vector3 forward)
     {
-        if (forward.Y < -0.05f)
+        if (batching)
+        {
+            batched.DrawOpaque(batcher, viewProjection, eye, forward, frame);
+        }
+        else
+        {
+            foreach (ref readonly DrawItem item in queue.Opaque)
+            {
+                DrawCalls += items.DrawLit(item);
+            }
+        }
+
+        bool anyBlended = batching ? batcher.Blended.Length > 0 : queue.BlendedCount > 0;
+        if (!anyBlended && particles.Count == 0)
+        {
+            return;
+        }
+
+        Raylib.BeginBlendMode(BlendMode.Alpha);
+        Rlgl.DisableDepthMask();
+        if (batching)
+        {
+            batched.DrawBlended(batcher, viewProjection, eye, forward, frame);
+        }
+        else
+        {
+            foreach (ref readonly DrawItem item in queue.Blended)
+            {
+                DrawCalls += items.DrawLit(item);
+            }
+        }
+
+        // Particles go over the blended surfaces rather than in among them: paper seldom flies behind glass.
+        // Camera-facing squares have no back to skip, so culling is off whichever way they wind.
+        Rlgl.DisableBackfaceCulling();
+        DrawCalls += particleBatch.Draw(particles.Quads, viewProjection);
+        Rlgl.EnableDepthMask();
+        Raylib.EndBlendMode();
+    }
+
+    private void SetLighting(Light? sun, RenderSettings settings, Vector3 sunTravel, float strength)
+    {
+        EngineColor sunColor = sun is null ? settings.FallbackSunColor : sun.Color * sun.Intensity;
+        EngineColor sky = sun?.Ambient ?? settings.FallbackAmbient;
+        EngineColor ground = sun?.GroundAmbient ?? (sky * settings.GroundAmbientShare);
+        ShadowLookup lookup = ShadowLookup.Off;
+        if (strength > 0f)
+        {
+            ShadowProjection fit = shadows.Projection;
+            float kernel = Math.Clamp(settings.ShadowBlur * shadows.Size, 1f, MaxKernelTexels);
+            lookup = new ShadowLookup(shadows.Size, kernel, fit.WorldTexel * settings.ShadowNormalOffsetTexels, settings.ShadowDepthBias, strength);
+        }
+
+        Texture2D depth = strength > 0f ? shadows.Depth : items.White;
+        foreach (SceneShader shader in (ReadOnlySpan<SceneShader>)[items.Lit, items.LitSkinned, batched.Lit, batched.LitBlended])
+        {
+            shader.SetLight(-sunTravel, sunColor, sky, ground);
+            shader.SetShadow(shadows.Projection.ViewProjection, depth, lookup);
+        }
+    }
+
+    // Where the view's centre meets the floor, or a point ahead when the camera looks at or above the horizon
+    // (a floor point that far off would leave the shadows near the camera out of the map).
+    private static Vector3 ShadowCentre(Vector3 eye, Vector3 forward, float lookAhead)
+    {
+        if (forward.Y < -MinFloorSlope)
         {
             float distance = -eye.Y / forward.Y;
-            if (distance > 0f && distance < 500f)
+            if (distance > 0f && distance < MaxFloorDistance)
             {
                 return eye + (forward * distance);
             }
         }
 
-        return eye + (forward * 10f);
+        return eye + (forward * lookAhead);
     }
 
     internal static Raylib_cs.Color ToBytes(EngineColor c) => new(Png.ToByte(c.R), Png.ToByte(c.G), Png.ToByte(c.B), Png.ToByte(c.A));
@@ -198,10 +242,8 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         meshes.Dispose();
-        lit.Dispose();
-        litSkinned.Dispose();
-        depth.Dispose();
-        depthSkinned.Dispose();
+        items.Dispose();
+        batched.Dispose();
         shadows.Dispose();
         particleBatch.Dispose();
     }

@@ -14,8 +14,14 @@ internal sealed class SceneShader : IDisposable
     private readonly int groundAmbient;
     private readonly int lightViewProjection;
     private readonly int shadowNormalOffset;
-    private readonly int shadowTexel;
+    private readonly int shadowMapSize;
+    private readonly int shadowKernel;
+    private readonly int shadowDepthBias;
     private readonly int shadowStrength;
+    private readonly int viewProjection;
+    private readonly int surfaceTexture;
+    private readonly int textured;
+    private readonly int shadowTexture;
 
     public SceneShader(string vertexSource, string fragmentSource)
     {
@@ -27,8 +33,14 @@ internal sealed class SceneShader : IDisposable
         groundAmbient = Location("groundAmbient");
         lightViewProjection = Location("lightViewProjection");
         shadowNormalOffset = Location("shadowNormalOffset");
-        shadowTexel = Location("shadowTexel");
+        shadowMapSize = Location("shadowMapSize");
+        shadowKernel = Location("shadowKernel");
+        shadowDepthBias = Location("shadowDepthBias");
         shadowStrength = Location("shadowStrength");
+        viewProjection = Location("viewProjection");
+        surfaceTexture = Location("texture0");
+        textured = Location("textured");
+        shadowTexture = Location("texture1");
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = Shader;
     }
@@ -48,18 +60,49 @@ internal sealed class SceneShader : IDisposable
         SetVector3(groundAmbient, new Vector3(ground.R, ground.G, ground.B));
     }
 
-    /// <summary>The shadow map's placement (our row-vector matrix, depth 0 to 1) and how strongly it darkens; strength 0 turns shadows off.</summary>
-    public unsafe void SetShadow(in Matrix4x4 viewProjection, Texture2D depth, float texel, float normalOffset, float strength)
+    /// <summary>
+    /// The shadow map's placement (our row-vector matrix, depth 0 to 1), its side in texels, the soft edge's width in
+    /// texels, the look-up's offset off the surface (world units), the depth bias and how strongly it darkens;
+    /// strength 0 turns shadows off.
+    /// </summary>
+    public unsafe void SetShadow(in Matrix4x4 sunViewProjection, Texture2D depth, ShadowLookup lookup)
     {
         if (lightViewProjection >= 0)
         {
-            Raylib.SetShaderValueMatrix(Shader, lightViewProjection, Matrix4x4.Transpose(viewProjection));
+            Raylib.SetShaderValueMatrix(Shader, lightViewProjection, Matrix4x4.Transpose(sunViewProjection));
         }
 
-        SetFloat(shadowTexel, texel);
-        SetFloat(shadowNormalOffset, normalOffset);
-        SetFloat(shadowStrength, strength);
+        SetFloat(shadowMapSize, lookup.MapSize);
+        SetFloat(shadowKernel, lookup.KernelTexels);
+        SetFloat(shadowNormalOffset, lookup.NormalOffset);
+        SetFloat(shadowDepthBias, lookup.DepthBias);
+        SetFloat(shadowStrength, lookup.Strength);
         Material.Maps[1].Texture = depth;
+    }
+
+    /// <summary>World to OpenGL clip space for the instanced passes, which place each copy themselves.</summary>
+    public void SetViewProjection(in Matrix4x4 worldToClip)
+    {
+        if (viewProjection >= 0)
+        {
+            Raylib.SetShaderValueMatrix(Shader, viewProjection, Matrix4x4.Transpose(worldToClip));
+        }
+    }
+
+    /// <summary>
+    /// Binds the surface texture to slot 0 and the shadow map to slot 1 for draws that bypass raylib's mesh drawing,
+    /// which otherwise binds them from <see cref="Material"/>.
+    /// </summary>
+    public unsafe void BindTextures(Texture2D surface)
+    {
+        SetTextured(surface);
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(surface.Id);
+        Rlgl.ActiveTextureSlot(1);
+        Rlgl.EnableTexture(Material.Maps[1].Texture.Id);
+        SetInt(surfaceTexture, 0);
+        SetInt(shadowTexture, 1);
+        Rlgl.ActiveTextureSlot(0);
     }
 
     public unsafe void SetSurface(EngineColor color, Texture2D texture)
@@ -70,7 +113,11 @@ internal sealed class SceneShader : IDisposable
         }
 
         Material.Maps[0].Texture = texture;
+        SetTextured(texture);
     }
+
+    // Most surfaces have no texture: they skip the look-up instead of sampling raylib's white texel.
+    private void SetTextured(Texture2D texture) => SetInt(textured, texture.Id == Rlgl.GetTextureIdDefault() ? 0 : 1);
 
     private int Location(string name) => Raylib.GetShaderLocation(Shader, name);
 
@@ -79,6 +126,14 @@ internal sealed class SceneShader : IDisposable
         if (location >= 0)
         {
             Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
+        }
+    }
+
+    private void SetInt(int location, int value)
+    {
+        if (location >= 0)
+        {
+            Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Int);
         }
     }
 

@@ -24,30 +24,62 @@ internal static class ShaderSources
         #endif
         """;
 
+    /// <summary>Where an instanced draw's per-copy placement (four columns) and colour arrive, clear of raylib's own attributes.</summary>
+    public const int InstanceModelLocation = 10;
+
+    public const int InstanceColorLocation = 14;
+
+    private const string InstanceInputs = """
+        layout(location = 10) in mat4 instanceModel;
+        layout(location = 14) in vec4 instanceColor;
+        """;
+
     private const string LitVertexBody = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
+        #ifdef INSTANCED
+        in vec4 vertexColor;
+        uniform mat4 viewProjection;
+        #else
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        #endif
         uniform mat4 lightViewProjection;
         uniform float shadowNormalOffset;
         out vec3 fragNormal;
         out vec2 fragTexCoord;
         out vec4 fragShadowCoord;
+        out vec4 fragTint;
+        flat out float fragMirrored;
         void main()
         {
-        #ifdef SKINNED
+        #if defined(SKINNED)
             mat4 skin = skinMatrix();
             vec4 world = skin * vec4(vertexPosition, 1.0);
             // The inverse transpose keeps normals square to the surface under any scale, mirrored ones included.
             vec3 normal = normalize(transpose(inverse(mat3(skin))) * vertexNormal);
             gl_Position = mvp * world;
+            fragTint = vec4(1.0);
+            fragMirrored = 0.0;
+        #elif defined(INSTANCED)
+            vec4 world = instanceModel * vec4(vertexPosition, 1.0);
+            // The inverse transpose from cross products of the columns: its determinant's sign keeps a mirrored
+            // copy's normals pointing out.
+            mat3 m = mat3(instanceModel);
+            vec3 c0 = cross(m[1], m[2]);
+            float det = dot(m[0], c0);
+            vec3 normal = normalize(mat3(c0, cross(m[2], m[0]), cross(m[0], m[1])) * vertexNormal * sign(det));
+            gl_Position = viewProjection * world;
+            fragTint = instanceColor * vertexColor;
+            fragMirrored = det < 0.0 ? 1.0 : 0.0;
         #else
             vec4 world = matModel * vec4(vertexPosition, 1.0);
             vec3 normal = normalize(mat3(matNormal) * vertexNormal);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+            fragTint = vec4(1.0);
+            fragMirrored = 0.0;
         #endif
             fragNormal = normal;
             fragTexCoord = vertexTexCoord;
@@ -56,11 +88,12 @@ internal static class ShaderSources
         }
         """;
 
-    private const string LitFragment = """
-        #version 330
+    private const string LitFragmentCode = """
         in vec3 fragNormal;
         in vec2 fragTexCoord;
         in vec4 fragShadowCoord;
+        in vec4 fragTint;
+        flat in float fragMirrored;
         uniform sampler2D texture0;
         uniform sampler2D texture1;
         uniform vec4 surfaceColor;
@@ -68,10 +101,16 @@ internal static class ShaderSources
         uniform vec3 sunColor;
         uniform vec3 skyAmbient;
         uniform vec3 groundAmbient;
-        uniform float shadowTexel;
+        uniform float shadowMapSize;
+        uniform float shadowKernel;
+        uniform float shadowDepthBias;
         uniform float shadowStrength;
+        uniform int textured;
         out vec4 finalColor;
 
+        // A box filter over the map, shadowKernel texels wide (at most three), each texel weighed by how much of
+        // it the box covers: the soft edge is as wide whatever the map's size and slides smoothly rather than in
+        // texel steps. A box that wide always lies within four texels a side, so the loop has a fixed length.
         float sunVisibility(float facing)
         {
             if (shadowStrength <= 0.0 || facing <= 0.0)
@@ -86,28 +125,69 @@ internal static class ShaderSources
                 return 1.0;
             }
 
-            // Sixteen taps over four texels give the shadow a soft edge.
+            float radius = shadowKernel * 0.5;
+            vec2 centre = uv * shadowMapSize - 0.5;
+            vec2 lo = centre - radius;
+            vec2 hi = centre + radius;
+            vec2 first = floor(lo + 0.5);
+            vec4 xs = first.x + vec4(0.0, 1.0, 2.0, 3.0);
+            vec4 ys = first.y + vec4(0.0, 1.0, 2.0, 3.0);
+            vec4 wx = clamp(min(vec4(hi.x), xs + 0.5) - max(vec4(lo.x), xs - 0.5), 0.0, 1.0);
+            vec4 wy = clamp(min(vec4(hi.y), ys + 0.5) - max(vec4(lo.y), ys - 0.5), 0.0, 1.0);
+            vec2 texel = vec2(1.0 / shadowMapSize);
+            vec2 base = (first + 0.5) * texel;
+            float reference = p.z - shadowDepthBias;
+
+            // Most of the screen is wholly lit or wholly in shadow: when the block's four corners agree, so does
+            // everything between them larger than a soft edge, and the other twelve look-ups are spared.
+            vec4 corners = vec4(
+                step(reference, texture(texture1, base).r),
+                step(reference, texture(texture1, base + vec2(3.0, 0.0) * texel).r),
+                step(reference, texture(texture1, base + vec2(0.0, 3.0) * texel).r),
+                step(reference, texture(texture1, base + vec2(3.0, 3.0) * texel).r));
+            float agreed = dot(corners, vec4(0.25));
+            if (agreed == 0.0 || agreed == 1.0)
+            {
+                return mix(1.0, agreed, shadowStrength);
+            }
+
             float lit = 0.0;
             for (int y = 0; y < 4; y++)
             {
-                for (int x = 0; x < 4; x++)
-                {
-                    vec2 offset = (vec2(x, y) - 1.5) * shadowTexel;
-                    lit += (p.z - 0.0008 <= texture(texture1, uv + offset).r) ? 1.0 : 0.0;
-                }
+                vec4 row = vec4(
+                    step(reference, texture(texture1, base + vec2(0.0, y) * texel).r),
+                    step(reference, texture(texture1, base + vec2(1.0, y) * texel).r),
+                    step(reference, texture(texture1, base + vec2(2.0, y) * texel).r),
+                    step(reference, texture(texture1, base + vec2(3.0, y) * texel).r));
+                lit += wy[y] * dot(wx, row);
             }
 
-            return mix(1.0, lit / 16.0, shadowStrength);
+            return mix(1.0, lit / (shadowKernel * shadowKernel), shadowStrength);
         }
 
         void main()
         {
+        #ifdef FACING_TEST
+            // With culling off, each copy skips the side a cull would have: our fronts are OpenGL's back faces,
+            // and a mirrored copy turns that round. Only blended draws have this: a shader that may discard loses
+            // the early depth test, which opaque surfaces need.
+            if (gl_FrontFacing != (fragMirrored > 0.5))
+            {
+                discard;
+            }
+        #endif
+
             vec3 n = normalize(fragNormal);
             float facing = dot(n, towardsSun);
             // Light wraps a little past the terminator, which reads as soft and friendly.
             float direct = clamp((facing + 0.25) / 1.25, 0.0, 1.0);
             vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
-            vec4 albedo = surfaceColor * texture(texture0, fragTexCoord);
+            vec4 albedo = surfaceColor * fragTint;
+            if (textured == 1)
+            {
+                albedo *= texture(texture0, fragTexCoord);
+            }
+
             vec3 lit = albedo.rgb * (ambient + sunColor * direct * sunVisibility(facing));
             finalColor = vec4(lit, albedo.a);
         }
@@ -115,11 +195,17 @@ internal static class ShaderSources
 
     private const string DepthVertexBody = """
         in vec3 vertexPosition;
+        #ifdef INSTANCED
+        uniform mat4 viewProjection;
+        #else
         uniform mat4 mvp;
+        #endif
         void main()
         {
-        #ifdef SKINNED
+        #if defined(SKINNED)
             gl_Position = mvp * (skinMatrix() * vec4(vertexPosition, 1.0));
+        #elif defined(INSTANCED)
+            gl_Position = viewProjection * (instanceModel * vec4(vertexPosition, 1.0));
         #else
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         #endif
@@ -166,9 +252,15 @@ internal static class ShaderSources
 
     public static string LitVertex(bool skinned) => Header(skinned) + SkinBlock + "\n" + LitVertexBody;
 
-    public static string LitFragmentSource => LitFragment;
+    /// <summary>The lit pass for instanced draws: placement and colour per copy.</summary>
+    public static string LitVertexInstanced => InstancedHeader + LitVertexBody;
+
+    /// <summary>The lit surface; with <paramref name="facingTest"/> each copy skips its own back faces, for draws with culling off.</summary>
+    public static string LitFragment(bool facingTest) => "#version 330\n" + (facingTest ? "#define FACING_TEST\n" : string.Empty) + LitFragmentCode;
 
     public static string DepthVertex(bool skinned) => Header(skinned) + SkinBlock + "\n" + DepthVertexBody;
+
+    public static string DepthVertexInstanced => InstancedHeader + DepthVertexBody;
 
     public static string DepthFragmentSource => DepthFragment;
 
@@ -176,6 +268,8 @@ internal static class ShaderSources
     public static string ParticleVertexSource => ParticleVertexCode;
 
     public static string ParticleFragmentSource => ParticleFragmentCode;
+
+    private static string InstancedHeader => "#version 330\n#define INSTANCED\n" + InstanceInputs + "\n";
 
     private static string Header(bool skinned) =>
         "#version 330\n" + (skinned ? $"#define SKINNED\n#define MAX_BONES {MaxBones}\n" : string.Empty);

@@ -1,62 +1,57 @@
 using System.Numerics;
 using Engine.Logging;
+using Engine.Rendering;
 using Raylib_cs;
 
 namespace Engine.Desktop.Rendering;
 
 /// <summary>
 /// The sun's depth picture of the casters around the view's centre, drawn before the main pass and sampled by the
-/// lit shader. The square it covers moves in whole texels, so shadow edges do not shimmer as the camera glides.
+/// lit shader. Its size is set each frame from the window and the quality setting; the depth target is made again
+/// only when that size changes.
 /// </summary>
 internal sealed class ShadowMap : IDisposable
 {
-    public const int Size = 2048;
+    private uint framebuffer;
+    private bool refused;
 
-    private readonly uint framebuffer;
-
-    public ShadowMap()
-    {
-        framebuffer = Rlgl.LoadFramebuffer();
-        uint depthId = Rlgl.LoadTextureDepth(Size, Size, false);
-        Rlgl.FramebufferAttach(framebuffer, depthId, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-        Available = framebuffer != 0 && depthId != 0 && Rlgl.FramebufferComplete(framebuffer);
-        Depth = new Texture2D { Id = depthId, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR32 };
-        if (!Available)
-        {
-            Log.Warning("The graphics driver cannot draw the sun's shadow map; the scene is drawn without shadows.");
-        }
-    }
+    /// <summary>The map's side in texels; 0 before the first <see cref="Resize"/>.</summary>
+    public int Size { get; private set; }
 
     /// <summary>False when the driver refused the depth target; nothing then casts shadows.</summary>
-    public bool Available { get; }
+    public bool Available => !refused;
 
-    public Texture2D Depth { get; }
+    public Texture2D Depth { get; private set; }
 
-    /// <summary>World to the map's clip space (our row-vector order, depth 0 to 1).</summary>
-    public Matrix4x4 ViewProjection { get; private set; } = Matrix4x4.Identity;
+    public ShadowProjection Projection { get; private set; }
 
-    public Matrix4x4 View { get; private set; } = Matrix4x4.Identity;
-
-    public Matrix4x4 Projection { get; private set; } = Matrix4x4.Identity;
-
-    /// <summary>One texel of the map, in world units.</summary>
-    public float WorldTexel { get; private set; }
-
-    /// <summary>Aims the map along the sun's direction of travel, covering a square of half-size <paramref name="reach"/> around <paramref name="centre"/>.</summary>
-    public void Fit(Vector3 centre, Vector3 sunDirection, float reach)
+    /// <summary>Makes sure the depth target is <paramref name="size"/> texels square.</summary>
+    public bool Resize(int size)
     {
-        reach = MathF.Max(reach, 1f);
-        Vector3 direction = Vector3.Normalize(sunDirection);
-        Vector3 up = MathF.Abs(direction.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
-        Matrix4x4 view = Matrix4x4.CreateLookAtLeftHanded(centre - (direction * reach * 2f), centre, up);
-        WorldTexel = 2f * reach / Size;
-        Vector3 inView = Vector3.Transform(centre, view);
-        float snapX = (MathF.Round(inView.X / WorldTexel) * WorldTexel) - inView.X;
-        float snapY = (MathF.Round(inView.Y / WorldTexel) * WorldTexel) - inView.Y;
-        View = view * Matrix4x4.CreateTranslation(snapX, snapY, 0f);
-        Projection = Matrix4x4.CreateOrthographicLeftHanded(2f * reach, 2f * reach, 0.05f, reach * 4f);
-        ViewProjection = View * Projection;
+        if (refused || size == Size)
+        {
+            return !refused;
+        }
+
+        Release();
+        framebuffer = Rlgl.LoadFramebuffer();
+        uint depthId = Rlgl.LoadTextureDepth(size, size, false);
+        Rlgl.FramebufferAttach(framebuffer, depthId, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        if (framebuffer == 0 || depthId == 0 || !Rlgl.FramebufferComplete(framebuffer))
+        {
+            Release();
+            refused = true;
+            Log.Warning("The graphics driver cannot draw the sun's shadow map; the scene is drawn without shadows.");
+            return false;
+        }
+
+        Size = size;
+        Depth = new Texture2D { Id = depthId, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR32 };
+        return true;
     }
+
+    /// <summary>Aims the map for this frame: along the sun's direction of travel, over a square of half-size <paramref name="reach"/> around <paramref name="centre"/>.</summary>
+    public void Fit(Vector3 centre, Vector3 sunDirection, float reach) => Projection = new ShadowProjection(centre, sunDirection, reach, Size);
 
     /// <summary>Makes the map the drawing target with the sun's matrices; depth only.</summary>
     public void Begin()
@@ -65,8 +60,8 @@ internal sealed class ShadowMap : IDisposable
         Rlgl.EnableFramebuffer(framebuffer);
         Rlgl.Viewport(0, 0, Size, Size);
         Rlgl.ClearScreenBuffers();
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(Projection * ClipDepth.ToOpenGl));
-        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(View));
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(Projection.Projection * ClipDepth.ToOpenGl));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(Projection.View));
     }
 
     /// <summary>Returns drawing to <paramref name="targetFramebuffer"/> (0 for the window) of the given size.</summary>
@@ -85,8 +80,18 @@ internal sealed class ShadowMap : IDisposable
         Rlgl.Viewport(0, 0, width, height);
     }
 
-    public void Dispose()
+    // Unloading the framebuffer also frees the depth texture attached to it.
+    private void Release()
     {
-        Rlgl.UnloadFramebuffer(framebuffer);
+        if (framebuffer != 0)
+        {
+            Rlgl.UnloadFramebuffer(framebuffer);
+        }
+
+        framebuffer = 0;
+        Size = 0;
+        Depth = default;
     }
+
+    public void Dispose() => Release();
 }

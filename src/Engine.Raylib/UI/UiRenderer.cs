@@ -7,13 +7,18 @@ using Rect = Engine.UI.Rect;
 namespace Engine.Desktop.UI;
 
 /// <summary>
-/// Draws a frame's 2D commands over the 3D view, scaled from canvas units to the target's pixels, in the order they
-/// were submitted. Text goes glyph by glyph through the shared <see cref="TextLayout"/>, so nothing is allocated.
+/// Draws a frame's 2D commands over the 3D view, scaled from canvas units to the target's pixels, layer by layer and
+/// in the order they were submitted within a layer. Text goes glyph by glyph through the shared
+/// <see cref="TextLayout"/>, so nothing is allocated.
 /// </summary>
 internal sealed class UiRenderer : IDisposable
 {
+    // Rounded rectangles stacked for a soft shadow: enough for a smooth fall-off, few enough to stay cheap.
+    private const int ShadowSteps = 8;
+
     private readonly GpuTextureCache textures;
     private readonly TextLayout layout = new();
+    private float largestTextUnits;
 
     public UiRenderer(GpuTextureCache textures, FontLoader fontLoader)
     {
@@ -34,11 +39,62 @@ internal sealed class UiRenderer : IDisposable
             return;
         }
 
+        ReadOnlySpan<UiDrawCommand> commands = list.Commands;
         float scale = list.Scaler.ScaleFor(width, height);
-        Font.SuitPixelSize(48f * scale);
-        bool clipping = false;
-        foreach (ref readonly UiDrawCommand command in list.Commands)
+        largestTextUnits = MathF.Max(largestTextUnits, LargestText(commands));
+        Font.SuitPixelSize((largestTextUnits > 0f ? largestTextUnits : 48f) * scale);
+
+        int layer = int.MinValue;
+        while (NextLayer(commands, layer, out layer))
         {
+            DrawLayer(commands, layer, scale);
+        }
+    }
+
+    // Layers are few (the screens, an overlay), so one pass per layer beats sorting the commands every frame.
+    private static bool NextLayer(ReadOnlySpan<UiDrawCommand> commands, int after, out int next)
+    {
+        next = int.MaxValue;
+        bool found = false;
+        foreach (ref readonly UiDrawCommand command in commands)
+        {
+            if (command.Layer > after && command.Layer <= next)
+            {
+                next = command.Layer;
+                found = true;
+            }
+        }
+
+        return found;
+    }
+
+    // The font is rasterised for the biggest text shown so far: smaller text is drawn from its mipmaps and stays
+    // sharp, while bigger text would be blown up from too few pixels. Remembering the biggest keeps the font from
+    // being rasterised again each time a window with a title comes and goes; only a change of window size does that.
+    private static float LargestText(ReadOnlySpan<UiDrawCommand> commands)
+    {
+        float largest = 0f;
+        foreach (ref readonly UiDrawCommand command in commands)
+        {
+            if (command.Kind == UiDrawKind.Text && command.FontSize > largest)
+            {
+                largest = command.FontSize;
+            }
+        }
+
+        return largest;
+    }
+
+    private void DrawLayer(ReadOnlySpan<UiDrawCommand> commands, int layer, float scale)
+    {
+        bool clipping = false;
+        foreach (ref readonly UiDrawCommand command in commands)
+        {
+            if (command.Layer != layer)
+            {
+                continue;
+            }
+
             Rect r = command.Rect.Scaled(scale);
             var rectangle = new Rectangle(r.X, r.Y, r.Width, r.Height);
             Raylib_cs.Color color = SceneRenderer.ToBytes(command.Color);
@@ -62,6 +118,21 @@ internal sealed class UiRenderer : IDisposable
                 case UiDrawKind.Text:
                     DrawText(command, scale);
                     break;
+                case UiDrawKind.Shadow:
+                    DrawShadow(r, command.Radius * scale, command.Thickness * scale, command.Color);
+                    break;
+                case UiDrawKind.Line:
+                    DrawLine(command.P0 * scale, command.P1 * scale, command.Thickness * scale, command.RoundCaps, color);
+                    break;
+                case UiDrawKind.Triangle:
+                    DrawTriangle(command.P0 * scale, command.P1 * scale, command.P2 * scale, color);
+                    break;
+                case UiDrawKind.Ring:
+                    DrawRing(command, scale, color);
+                    break;
+                case UiDrawKind.RoundedRectOutline:
+                    DrawOutline(rectangle, command.Radius * scale, command.Thickness * scale, color);
+                    break;
                 case UiDrawKind.ClipBegin:
                     Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
                     clipping = true;
@@ -81,6 +152,88 @@ internal sealed class UiRenderer : IDisposable
         }
     }
 
+    // Stacked rounded rectangles from the blur's outer edge inwards: where n of them overlap the shadow is n layers
+    // deep, so it ramps up smoothly to the full colour under the middle of the rectangle.
+    private static void DrawShadow(Rect r, float radius, float blur, Engine.Rendering.Color color)
+    {
+        if (blur < 1f)
+        {
+            DrawRounded(new Rectangle(r.X, r.Y, r.Width, r.Height), radius, SceneRenderer.ToBytes(color));
+            return;
+        }
+
+        float layerAlpha = 1f - MathF.Pow(1f - Math.Clamp(color.A, 0f, 0.999f), 1f / ShadowSteps);
+        Raylib_cs.Color layerColor = SceneRenderer.ToBytes(color.WithAlpha(layerAlpha));
+        for (int i = 0; i < ShadowSteps; i++)
+        {
+            float grow = blur * (1f - (2f * i / (ShadowSteps - 1)));
+            Rect layer = r.Inset(-grow);
+            if (layer.Width <= 0f || layer.Height <= 0f)
+            {
+                continue;
+            }
+
+            DrawRounded(new Rectangle(layer.X, layer.Y, layer.Width, layer.Height), MathF.Max(radius + grow, 0f), layerColor);
+        }
+    }
+
+    private static void DrawLine(Vector2 from, Vector2 to, float thickness, bool roundCaps, Raylib_cs.Color color)
+    {
+        Raylib.DrawLineEx(from, to, thickness, color);
+        if (roundCaps)
+        {
+            float radius = thickness * 0.5f;
+            Raylib.DrawCircleSector(from, radius, 0f, 360f, CircleSegments(radius), color);
+            Raylib.DrawCircleSector(to, radius, 0f, 360f, CircleSegments(radius), color);
+        }
+    }
+
+    // Raylib culls triangles that turn the wrong way (it batches, so switching culling off around the UI would not
+    // reach the draw); put the corners in the order it keeps, counter-clockwise as seen on the screen.
+    private static void DrawTriangle(Vector2 a, Vector2 b, Vector2 c, Raylib_cs.Color color)
+    {
+        float turn = ((b.X - a.X) * (c.Y - a.Y)) - ((b.Y - a.Y) * (c.X - a.X));
+        if (turn > 0f)
+        {
+            (b, c) = (c, b);
+        }
+
+        Raylib.DrawTriangle(a, b, c, color);
+    }
+
+    private static void DrawRing(in UiDrawCommand command, float scale, Raylib_cs.Color color)
+    {
+        float outer = command.Radius * scale;
+        float inner = MathF.Max(outer - (command.Thickness * scale), 0f);
+        int segments = Math.Clamp((int)(MathF.Abs(command.EndAngle - command.StartAngle) / 6f), 8, 96);
+        Raylib.DrawRing(command.P0 * scale, inner, outer, command.StartAngle, command.EndAngle, segments, color);
+    }
+
+    private static void DrawOutline(Rectangle rectangle, float radius, float thickness, Raylib_cs.Color color)
+    {
+        float shorter = MathF.Min(rectangle.Width, rectangle.Height);
+        if (shorter <= 0f || thickness <= 0f)
+        {
+            return;
+        }
+
+        // Raylib strokes outside the rectangle; shrink it so the line lies inside the shape, as the fill does.
+        float half = thickness * 0.5f;
+        var inner = new Rectangle(rectangle.X + half, rectangle.Y + half, rectangle.Width - thickness, rectangle.Height - thickness);
+        float innerShorter = MathF.Min(inner.Width, inner.Height);
+        if (innerShorter <= 0f)
+        {
+            return;
+        }
+
+        float roundness = Math.Clamp(2f * MathF.Max(radius - half, 0f) / innerShorter, 0f, 1f);
+        Raylib.DrawRectangleRoundedLinesEx(inner, roundness, CornerSegments(radius), thickness, color);
+    }
+
+    private static int CircleSegments(float radius) => Math.Clamp((int)(radius * 1.5f), 10, 64);
+
+    private static int CornerSegments(float radius) => Math.Clamp((int)(radius / 2f), 6, 24);
+
     private static void DrawRounded(Rectangle rectangle, float radius, Raylib_cs.Color color)
     {
         float shorter = MathF.Min(rectangle.Width, rectangle.Height);
@@ -91,8 +244,7 @@ internal sealed class UiRenderer : IDisposable
         }
 
         // Raylib measures roundness against the shorter side; enough segments keep big corners smooth.
-        int segments = Math.Clamp((int)(radius / 2f), 6, 24);
-        Raylib.DrawRectangleRounded(rectangle, Math.Clamp(2f * radius / shorter, 0f, 1f), segments, color);
+        Raylib.DrawRectangleRounded(rectangle, Math.Clamp(2f * radius / shorter, 0f, 1f), CornerSegments(radius), color);
     }
 
     private void DrawImage(in UiDrawCommand command, Rectangle destination, Raylib_cs.Color tint)
@@ -151,16 +303,19 @@ internal sealed class UiRenderer : IDisposable
             for (int r = firstRun; r < runs.Count && runs[r].Start < line.End; r++)
             {
                 TextRun run = runs[r];
-                Raylib_cs.Color color = SceneRenderer.ToBytes(run.Color);
+                Raylib_cs.Color color = SceneRenderer.ToBytes(command.SingleColor ? command.Color : run.Color);
                 int from = Math.Max(run.Start, line.Start);
                 int to = Math.Min(run.Start + run.Length, line.End);
-                pen = DrawGlyphs(text, from, to, pen, pixels, color);
+                pen = DrawGlyphs(text, from, to, pen, pixels, color, command.Bold);
             }
         }
     }
 
-    private Vector2 DrawGlyphs(string text, int from, int to, Vector2 pen, float pixels, Raylib_cs.Color color)
+    // Bold is the regular face drawn three times a hair apart, which thickens every stroke evenly; the advance stays
+    // the regular one, so bold text measures as it is laid out.
+    private Vector2 DrawGlyphs(string text, int from, int to, Vector2 pen, float pixels, Raylib_cs.Color color, bool bold)
     {
+        float weight = bold ? MathF.Max(pixels * 0.032f, 0.75f) : 0f;
         for (int i = from; i < to; i++)
         {
             char c = text[i];
@@ -173,6 +328,11 @@ internal sealed class UiRenderer : IDisposable
             if (codepoint != ' ')
             {
                 Raylib.DrawTextCodepoint(Font.Font, codepoint, pen, pixels, color);
+                if (bold)
+                {
+                    Raylib.DrawTextCodepoint(Font.Font, codepoint, pen + new Vector2(weight, 0f), pixels, color);
+                    Raylib.DrawTextCodepoint(Font.Font, codepoint, pen + new Vector2(weight * 0.5f, -weight * 0.5f), pixels, color);
+                }
             }
 
             pen.X += Font.Advance(codepoint, pixels);

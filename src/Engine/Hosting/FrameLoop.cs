@@ -2,15 +2,17 @@ using Engine.Frame;
 using Engine.Input;
 using Engine.Scenes;
 using Engine.Services;
+using Engine.UI;
 
 namespace Engine.Hosting;
 
 /// <summary>
-/// Runs frames of a scene on a backend, in this order: 1 input, 2 time, pause and pointer-down hooks, 3 first-frame hooks,
-/// 4 per-frame hooks, 5 next-frame and timed routines, 6 frame systems (navigation, animation), 7 late hooks,
-/// 8 drawing, 9 end-of-frame routines, 10 destroys; then the frame observers. A scene in edit mode is designed, not
-/// played: no game time passes (frames are still counted) and the frame systems stand still. While a full-screen
-/// overlay is up (an advertisement), a frame only reads input, lets the overlay handle it and draws.
+/// Runs frames of a scene on a backend, in this order: 1 input, 2 time, pause hooks, the interface's pointer events and
+/// the pointer-down hooks, 3 first-frame hooks, 4 per-frame hooks, 5 next-frame and timed routines, 6 frame systems
+/// (navigation, animation), 7 late hooks and the interface's layout, 8 drawing, 9 end-of-frame routines, 10 destroys;
+/// then the frame observers. A scene in edit mode is designed, not played: no game time passes (frames are still
+/// counted) and the frame systems stand still. While a full-screen overlay is up (an advertisement), a frame only
+/// reads input, lets the overlay handle it and draws.
 /// </summary>
 public sealed class FrameLoop
 {
@@ -66,6 +68,12 @@ public sealed class FrameLoop
             scene.Scripts.RunAppPause(focus == FocusChange.Lost);
         }
 
+        UserInterface? ui = scene.Services.Find<UserInterface>();
+        if (playing)
+        {
+            ui?.RoutePointer();
+        }
+
         DispatchPointerDown();
 
         scene.Scripts.RunStarts();
@@ -77,6 +85,7 @@ public sealed class FrameLoop
         }
 
         scene.Scripts.RunLateUpdates();
+        ui?.Build();
         backend.Render(scene);
         scene.Routines.ResumeEndOfFrameRoutines();
         scene.Destroys.CarryOut(scene);

@@ -14,6 +14,9 @@ public sealed class Mesh
     private int[] triangles = [];
     private BoneWeight[] boneWeights = [];
     private Matrix4x4[] bindPoses = [];
+    private Color[] colors = [];
+    private (Vector3 Min, Vector3 Max) bounds;
+    private int boundsVersion = -1;
 
     public Mesh(string name = "Mesh") => Name = name;
 
@@ -70,6 +73,17 @@ public sealed class Mesh
         }
     }
 
+    /// <summary>Per-vertex colours multiplied into the material's; empty draws the material's colour alone.</summary>
+    public Color[] Colors
+    {
+        get => colors;
+        set
+        {
+            colors = value ?? [];
+            Version++;
+        }
+    }
+
     /// <summary>Per-vertex bone influences for skinned drawing; empty for a rigid mesh.</summary>
     public BoneWeight[] BoneWeights
     {
@@ -96,26 +110,37 @@ public sealed class Mesh
         }
     }
 
-    /// <summary>The axis-aligned box around the vertices, in the mesh's own space.</summary>
+    /// <summary>The axis-aligned box around the vertices, in the mesh's own space; worked out again only after a change.</summary>
     public (Vector3 Min, Vector3 Max) Bounds
     {
         get
         {
-            if (vertices.Length == 0)
+            if (boundsVersion != Version)
             {
-                return (Vector3.Zero, Vector3.Zero);
+                bounds = Measure(vertices);
+                boundsVersion = Version;
             }
 
-            Vector3 min = vertices[0];
-            Vector3 max = vertices[0];
-            foreach (Vector3 v in vertices)
-            {
-                min = Vector3.Min(min, v);
-                max = Vector3.Max(max, v);
-            }
-
-            return (min, max);
+            return bounds;
         }
+    }
+
+    private static (Vector3 Min, Vector3 Max) Measure(Vector3[] vertices)
+    {
+        if (vertices.Length == 0)
+        {
+            return (Vector3.Zero, Vector3.Zero);
+        }
+
+        Vector3 min = vertices[0];
+        Vector3 max = vertices[0];
+        foreach (Vector3 v in vertices)
+        {
+            min = Vector3.Min(min, v);
+            max = Vector3.Max(max, v);
+        }
+
+        return (min, max);
     }
 
     /// <summary>Marks the data as changed after its arrays were edited in place.</summary>

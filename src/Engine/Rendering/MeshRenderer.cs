@@ -15,6 +15,12 @@ public sealed class MeshRenderer : Component
     /// <summary>Whether it darkens what lies behind it from the sun; transparent surfaces never do.</summary>
     public bool CastShadows { get; set; } = true;
 
+    /// <summary>
+    /// A promise that it stands still (a room's walls and furniture): it is then baked with other still renderers into
+    /// one mesh and drawn with them. It may still move or change; that costs a fresh bake of them all.
+    /// </summary>
+    public bool Static { get; set; }
+
     public Material[] SharedMaterials
     {
         get => sharedMaterials;

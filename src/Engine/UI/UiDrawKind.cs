@@ -11,4 +11,17 @@ public enum UiDrawKind
     Text,
     ClipBegin,
     ClipEnd,
+
+    /// <summary>A soft shadow under a rounded rectangle, fading out over its blur distance.</summary>
+    Shadow,
+
+    /// <summary>A thick line, with round ends when asked.</summary>
+    Line,
+    Triangle,
+
+    /// <summary>A band between two radii, from one angle to another.</summary>
+    Ring,
+
+    /// <summary>The outline of a rounded rectangle, drawn inside its edge.</summary>
+    RoundedRectOutline,
 }

@@ -25,6 +25,8 @@ public sealed class Level
 
     public Color[] sockDetailsColors = [];
 
+    public bool breather;
+
     /// <summary>The designer's name for the level, shown nowhere in play but in messages about it.</summary>
     public string name = "Level";
 

@@ -1,7 +1,8 @@
 using Engine.Physics;
 using Engine.Scenes;
-using Engine.UI;
 using SockPairs.Content;
+using SockPairs.Content.Decorations;
+using SockPairs.Content.Screens;
 using SockPairs.Content.Sounds;
 using SockPairs.Core;
 using SockPairs.Effects;
@@ -11,7 +12,6 @@ using SockPairs.Pool;
 using SockPairs.Services;
 using SockPairs.Socks;
 using SockPairs.Tools;
-using SockPairs.UI;
 
 namespace SockPairs.Setup;
 
@@ -44,7 +44,7 @@ public static class GameSetup
 
         // After the catalogue, whose reaction to a start it reads; before the socks, so a report on leaving a level
         // still counts the pairs matched.
-        AddManager<GameManager>(scene);
+        AddManager(scene, new GameManager { mainMenuDecorTemplates = MenuDecorations.Templates });
         AddManager(scene, new SockManager
         {
             sockTemplate = content.SockTemplate,
@@ -60,7 +60,8 @@ public static class GameSetup
             gameplaySpeed = StartupView.GameplaySpeed,
         });
 
-        AddManager(scene, BuildUIManager(scene));
+        // The screens are the interface manager's own hierarchy; it collects its windows when it is created.
+        Screens.Build(scene);
 
         // After the player data: the sound manager's first frame reads the stored switches, and both read them on the bus.
         AddManager(scene, BuildAudioManager(audioOneShot));
@@ -71,6 +72,10 @@ public static class GameSetup
         // Last, so its first frame (which may open the privacy-policy window) comes after the game state's Home.
         AddManager<AdManager>(scene);
         scene.CreateObject(nameof(SocialSdkBridge)).AddComponent<SocialSdkBridge>();
+
+        // After the gameplay camera, which wins while a level is played, and before the main camera: the home menu
+        // is seen through it, framing the decoration.
+        MenuCamera.Build(scene);
         StartupView.Build(scene);
 
         // The developer's screenshot key (F3); nothing in play depends on it.
@@ -107,18 +112,6 @@ public static class GameSetup
     {
         SceneObject host = scene.CreateObject(typeof(T).Name);
         return host.AddComponent(manager);
-    }
-
-    private static UIManager BuildUIManager(Scene scene)
-    {
-        SceneObject screens = scene.CreateObject("Screens");
-        screens.SetActive(false);
-        var manager = new UIManager
-        {
-            timeBar = scene.CreateObject("Time Bar", screens.Transform).AddComponent<Slider>(),
-            joystick = scene.CreateObject("Joystick", screens.Transform).AddComponent<Joystick>(),
-        };
-        return manager;
     }
 
     private static AudioManager BuildAudioManager(Template audioOneShot)

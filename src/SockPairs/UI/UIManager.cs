@@ -1,23 +1,236 @@
+using Engine.Services;
 using Engine.UI;
 using SockPairs.Core;
+using SockPairs.Game;
+using SockPairs.Socks;
 
 namespace SockPairs.UI;
 
-/// <summary>The screens: which window is shown, the counters, the settings toggles, the time bar and the joystick.</summary>
+/// <summary>
+/// The screens: shows the window each game message asks for, writes the counters, keeps the settings switches in
+/// step with the stored values, shows the version, and holds the time bar and the joystick for the game state and
+/// input. The windows, panels and layout groups are those under its object when it is created.
+/// </summary>
 public sealed class UIManager : SubscribingManager<UIManager>
 {
-    /// <summary>The level time bar; the game state sets it every frame while the timer runs.</summary>
-    public Slider? timeBar;
+    private Window[] windows = [];
+    private Panel[] panels = [];
 
-    /// <summary>The on-screen joystick; input shows, hides and reads it.</summary>
+    /// <summary>Labels that show the application's version.</summary>
+    public Label[] versionTexts = [];
+
+    /// <summary>Gameplay screen: "Level: " and the level number.</summary>
+    public Label? levelCounter;
+
+    /// <summary>Gameplay screen: matched pairs "/" pairs of the level.</summary>
+    public Label? socksCounter;
+
+    /// <summary>The on-screen joystick; input shows, hides and reads it, the manager never touches it.</summary>
     public Joystick? joystick;
 
-    public override void Reaction(Message message, object?[] parameters)
+    /// <summary>The level time bar; the game state sets it every frame while the timer runs, the manager never touches it.</summary>
+    public Slider? timeBar;
+
+    public Toggle[] togglesSound = [];
+
+    public Toggle[] togglesVibration = [];
+
+    public Toggle[] togglesSkipAnimation = [];
+
+    /// <summary>Victory window: the level number alone.</summary>
+    public Label? victoryLevelCounter;
+
+    /// <summary>Victory window: the number of pairs of the level.</summary>
+    public Label? victoryPairsCounter;
+
+    /// <summary>Game-over window: matched pairs "/" pairs of the level.</summary>
+    public Label? failPairsCounter;
+
+    private HorizontalLayoutGroup[] layoutGroups = [];
+
+    // Made once: the deferred steps recur every level and every pair.
+    private Action? writeSocksCounter;
+    private Action? restoreSpacing;
+
+    public void ActivateOnlyWindow(WindowType type)
     {
+        foreach (Window window in windows)
+        {
+            if (window.IsAlive)
+            {
+                window.Toggle(false);
+            }
+        }
+
+        ToggleWindow(type, true);
     }
 
     /// <summary>Shows (true) or hides (false) the window of <paramref name="type"/>; nothing happens when there is none.</summary>
     public void ToggleWindow(WindowType type, bool state)
     {
+        Window? window = GetWindow(type);
+        if (window is not null && window.IsAlive)
+        {
+            window.Toggle(state);
+        }
+    }
+
+    public void TogglePanel(PanelType type, bool state)
+    {
+        Panel? panel = GetPanel(type);
+        if (panel is not null && panel.IsAlive)
+        {
+            panel.Toggle(state);
+        }
+    }
+
+    public Window? GetWindow(WindowType type)
+    {
+        foreach (Window window in windows)
+        {
+            if (window.windowType == type)
+            {
+                return window;
+            }
+        }
+
+        return null;
+    }
+
+    public Panel? GetPanel(PanelType type)
+    {
+        foreach (Panel panel in panels)
+        {
+            if (panel.panelType == type)
+            {
+                return panel;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Writes matched pairs "/" pairs of the level, as they are now.</summary>
+    public void SetSockCounter(Label? label)
+    {
+        if (label is not null)
+        {
+            SockManager socks = SockManager.Instance;
+            label.Text = $"{socks.currentMatchedPairsCount}/{socks.currentSockPairsCount}";
+        }
+    }
+
+    /// <summary>Widens every row by one unit now and narrows it back next frame, so each is laid out again.</summary>
+    public void ResetLayoutGroups()
+    {
+        foreach (HorizontalLayoutGroup group in layoutGroups)
+        {
+            group.Spacing += 1f;
+        }
+
+        ExecuteInOneFrame(restoreSpacing!);
+    }
+
+    /// <summary>Sets every settings switch to its stored value; a switch that changes tells its listeners.</summary>
+    public void SyncToggles()
+    {
+        DataManager data = DataManager.Instance;
+        Set(togglesSound, data.SoundState);
+        Set(togglesVibration, data.VibrationState);
+        Set(togglesSkipAnimation, data.SkipAnimationState);
+    }
+
+    public override void Reaction(Message message, object?[] parameters)
+    {
+        switch (message)
+        {
+            case Message.Home:
+                ActivateOnlyWindow(WindowType.MainMenu);
+                break;
+            case Message.GameStart or Message.GameRestart or Message.NextLevel:
+                ActivateOnlyWindow(WindowType.Gameplay);
+                if (levelCounter is not null)
+                {
+                    levelCounter.Text = "Level: " + DataManager.Instance.Level;
+                }
+
+                ResetLayoutGroups();
+                ExecuteInOneFrame(writeSocksCounter!);
+                break;
+            case Message.GameOver:
+                ActivateOnlyWindow(WindowType.Gameover);
+                SetSockCounter(failPairsCounter);
+                ResetLayoutGroups();
+                break;
+            case Message.Victory:
+                if (victoryLevelCounter is not null)
+                {
+                    victoryLevelCounter.Text = DataManager.Instance.Level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                }
+
+                if (victoryPairsCounter is not null)
+                {
+                    victoryPairsCounter.Text = SockManager.Instance.currentSockPairsCount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                }
+
+                ActivateOnlyWindow(WindowType.Victory);
+                ResetLayoutGroups();
+                break;
+            case Message.Pause:
+                ToggleWindow(WindowType.Settings, true);
+                break;
+            case Message.Unpause:
+                ToggleWindow(WindowType.Settings, false);
+                break;
+            case Message.ToggleWindow:
+                ToggleWindow(parameters.Get<WindowType>(), parameters.Get<bool>());
+                break;
+            case Message.ToggleSounds or Message.ToggleMusic or Message.ToggleVibration:
+                SyncToggles();
+                break;
+            case Message.GotPair:
+                ExecuteAtEndOfFrame(writeSocksCounter!);
+                break;
+            case Message.TutorialOpen:
+                ToggleWindow(WindowType.Tutorial, true);
+                break;
+            case Message.TutorialClose:
+                ToggleWindow(WindowType.Tutorial, false);
+                break;
+            default:
+                break;
+        }
+    }
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        writeSocksCounter = () => SetSockCounter(socksCounter);
+        restoreSpacing = RestoreSpacing;
+        windows = [.. SceneObject.GetComponentsInChildren<Window>(includeInactive: true)];
+        panels = [.. SceneObject.GetComponentsInChildren<Panel>(includeInactive: true)];
+        layoutGroups = [.. SceneObject.GetComponentsInChildren<HorizontalLayoutGroup>(includeInactive: true)];
+        SyncToggles();
+        string version = (Scene?.Services.Find<ApplicationInfo>() ?? new ApplicationInfo()).Version;
+        foreach (Label label in versionTexts)
+        {
+            label.Text = version;
+        }
+    }
+
+    private void RestoreSpacing()
+    {
+        foreach (HorizontalLayoutGroup group in layoutGroups)
+        {
+            group.Spacing -= 1f;
+        }
+    }
+
+    private static void Set(Toggle[] toggles, bool state)
+    {
+        foreach (Toggle toggle in toggles)
+        {
+            toggle.IsOn = state;
+        }
     }
 }

@@ -61,6 +61,7 @@ public static class LevelFileReader
         level.patternCombinations = [.. combinations];
         level.sockBodyColors = ReadColors(fields, "sockBodyColors", required: true);
         level.sockDetailsColors = ReadColors(fields, "sockDetailsColors", required: false);
+        level.breather = fields.Boolean("breather", level.breather);
 
         if (fields.Has("patternCombinations") && combinations.Count == 0)
         {

@@ -126,7 +126,7 @@ public sealed class RoomBuilder
             SceneObject shape = Child(holder, part.Part.Name, part.Part.Position);
             shape.Transform.LocalEulerAngles = part.Part.Rotation;
             shape.Transform.LocalScale = part.Part.Scale;
-            shape.AddComponent(new MeshRenderer { Mesh = part.Mesh, SharedMaterial = part.Material, CastShadows = part.Part.CastShadows && !part.Material.Transparent });
+            shape.AddComponent(new MeshRenderer { Mesh = part.Mesh, SharedMaterial = part.Material, CastShadows = part.Part.CastShadows && !part.Material.Transparent, Static = true });
         }
     }
 
@@ -147,7 +147,8 @@ public sealed class RoomBuilder
     private static SceneObject Place(SceneObject parent, RoomBlock block)
     {
         SceneObject placed = Child(parent, block.Name, block.Position);
-        placed.AddComponent(new MeshRenderer { Mesh = block.Mesh, SharedMaterial = block.Material, CastShadows = block.CastShadows });
+        // A placed room stands still until it goes: its pieces are drawn baked together.
+        placed.AddComponent(new MeshRenderer { Mesh = block.Mesh, SharedMaterial = block.Material, CastShadows = block.CastShadows, Static = true });
         if (block.Solid)
         {
             placed.AddComponent(new BoxCollider { Size = block.Size });

@@ -7,7 +7,8 @@ namespace SockPairs.Content.Socks;
 /// The sock's animation state machine. In play: "Idle" and "Walk" blend their sad, neutral and happy clips by
 /// "Blend_Mood_f"; "Walk_b" switches between them, "Run_b" into "Sprint", and "Win_t" into "Win" from anywhere, which
 /// jumps once and settles back to idle. Beside them, one state per <see cref="SockAnimation"/> name, each holding its
-/// pose without ways out, so a showcase sock that plays one keeps it ("Run" loops the run, "Win" jumps once).
+/// pose without ways out, so a showcase sock that plays one keeps it ("Run" loops the run, "Win" jumps once); a
+/// trigger of each name fades into its state from anywhere, for showcase socks posed by trigger.
 /// </summary>
 public static class SockAnimations
 {
@@ -23,6 +24,7 @@ public static class SockAnimations
 
     private const float StepFade = 0.2f;
     private const float RunFade = 0.12f;
+    private const float PoseFade = 0.15f;
 
     public static AnimatorController Build(SockClips clips)
     {
@@ -55,6 +57,12 @@ public static class SockAnimations
         layer.AddState(nameof(SockAnimation.WalkHappy), clips.WalkHappy);
         layer.AddState(nameof(SockAnimation.WalkSad), clips.WalkSad);
         layer.AddState(nameof(SockAnimation.Run), clips.Run);
+        foreach (SockAnimation pose in Enum.GetValues<SockAnimation>())
+        {
+            controller.Trigger(pose.ToString());
+            layer.FromAnyState(pose.ToString(), PoseFade, AnimatorCondition.If(pose.ToString()));
+        }
+
         controller.Validate();
         return controller;
     }

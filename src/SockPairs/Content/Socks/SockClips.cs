@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Animation;
+using SockPairs.Socks;
 
 namespace SockPairs.Content.Socks;
 
@@ -105,7 +106,7 @@ public sealed class SockClips
             4f * MathF.Sin(MathF.Tau * (p + 0.25f)),
             waddle * MathF.Sin(MathF.Tau * p))));
         clip.Scale(SockRig.PosturePath, Squash(squash, 0.04f + bounce * 0.3f));
-        return clip;
+        return Footsteps(clip);
     }
 
     // Quick hops leaning into the run, stretched in the air and squashed on landing.
@@ -118,8 +119,11 @@ public sealed class SockClips
             0f,
             5f * MathF.Sin(MathF.Tau * p))));
         clip.Scale(SockRig.PosturePath, Squash(1f, 0.09f));
-        return clip.Mood(0.6f);
+        return Footsteps(clip).Mood(0.6f);
     }
+
+    // A step sound at each of the two landings of a pass, where the bounce touches the floor.
+    private static PoseClip Footsteps(PoseClip clip) => clip.Event(0f, SockStepSound.StepEvent).Event(0.5f, SockStepSound.StepEvent);
 
     // A crouch, a leap with a whole turn in the air, a squashed landing and a little after-hop, beaming all the while.
     private static PoseClip BuildWin()

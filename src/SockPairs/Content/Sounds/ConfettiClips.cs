@@ -16,6 +16,9 @@ public static class ConfettiClips
 
         // The pop: a noise puff through a falling low-pass and a short falling tone.
         int popLength = buffer.IndexOf(0.12);
+
+        // The puff's hiss is kept under the top octaves, like the paper below: bright, not sharp.
+        var hiss = Biquad.LowPass(6000, rate);
         double popPitch = variant == 0 ? 520 : 430;
         double phase = 0;
         for (int i = 0; i < popLength; i++)
@@ -25,7 +28,7 @@ public static class ConfettiClips
             float env = (float)Math.Exp(-t / 0.025);
             phase += popPitch * (0.6 + (0.4 * Math.Exp(-t / 0.03))) / rate;
             float tone = Wave.Sine(phase) * 0.5f;
-            buffer.Add(i, (puff.LowPass(noise.Next()) + (noise.Next() * 0.25f) + tone) * env * 0.5f);
+            buffer.Add(i, (puff.LowPass(noise.Next()) + (hiss.Next(noise.Next()) * 0.3f) + tone) * env * 0.5f);
         }
 
         // The sparkles: tiny bell pings scattered over a second, fewer and softer as the confetti settles.
@@ -41,13 +44,13 @@ public static class ConfettiClips
 
         // Under the sparkles, a soft shimmer of paper: bright noise that fades as the pieces land.
         var paperLow = new OnePole(3000, rate);
-        var paperHigh = new OnePole(11000, rate);
+        var paperHigh = Biquad.LowPass(8000, rate);
         int shower = buffer.Length;
         for (int i = 0; i < shower; i++)
         {
             double t = i / (double)rate;
             float swell = (float)(Math.Min(1.0, t / 0.05) * Math.Exp(-t / 0.3));
-            buffer.Add(i, paperHigh.LowPass(paperLow.HighPass(noise.Next())) * swell * 0.4f);
+            buffer.Add(i, paperHigh.Next(paperLow.HighPass(noise.Next())) * swell * 0.4f);
         }
 
         RoomReverb.Apply(buffer, wet: 0.2f);

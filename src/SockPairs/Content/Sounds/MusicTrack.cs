@@ -5,7 +5,9 @@ namespace SockPairs.Content.Sounds;
 
 /// <summary>
 /// The game's music: sixteen bars at 120 beats a minute (32 s) in C major, mallet melody over a pad, a plucked bass
-/// and a light kit. Every part is written into one circular buffer, so the loop joins seamlessly.
+/// and a light kit. Every part is written into one circular buffer, so the loop joins seamlessly; the last bar lets
+/// its notes die away before the loop point, where the clip begins and ends in a short fade from and to silence, so
+/// neither the first start nor a loop clicks.
 /// </summary>
 public static class MusicTrack
 {
@@ -14,6 +16,13 @@ public static class MusicTrack
 
     private const double Beat = 60.0 / BeatsPerMinute;
     private const double Bar = 4 * Beat;
+
+    // The fades at the loop point. The clip starts this long before the first downbeat, so the fade in is over
+    // when the first kick lands, and the fade out takes the same time before it.
+    private const double LoopFade = 0.01;
+
+    // The music's level as the clip stores it: under every effect, so a chime or a fanfare always sits on top.
+    private const float LevelDb = -20f;
 
     // Chord roots (bass notes) and pad voicings, one per bar: C G Am F | C G F G | F G Em Am | Dm G C G.
     private static readonly int[] Roots = [48, 43, 45, 41, 48, 43, 41, 43, 41, 43, 40, 45, 50, 43, 48, 43];
@@ -26,7 +35,8 @@ public static class MusicTrack
         [62, 65, 69], [59, 62, 67], [60, 64, 67], [59, 62, 67],
     ];
 
-    // Melody as (bar, beat, note): a singable tune in two halves, the second answering the first.
+    // Melody as (bar, beat, note): a singable tune in two halves, the second answering the first. The last eighth
+    // is a rest, so no mallet still rings at the loop point.
     private static readonly (int Bar, double Beat, int Note)[] Melody =
     [
         (0, 0, 76), (0, 0.5, 79), (0, 1, 84), (0, 2, 79), (0, 2.5, 76), (0, 3, 79),
@@ -44,13 +54,14 @@ public static class MusicTrack
         (12, 0, 77), (12, 0.5, 81), (12, 1, 86), (12, 2, 84), (12, 2.5, 81), (12, 3, 77),
         (13, 0, 79), (13, 0.5, 83), (13, 1, 86), (13, 2, 83), (13, 2.5, 79), (13, 3, 74),
         (14, 0, 76), (14, 0.5, 79), (14, 1, 84), (14, 1.5, 79), (14, 2, 88),
-        (15, 0, 86), (15, 0.5, 83), (15, 1, 79), (15, 1.5, 81), (15, 2, 83), (15, 2.5, 86), (15, 3, 83), (15, 3.5, 79),
+        (15, 0, 86), (15, 0.5, 83), (15, 1, 79), (15, 1.5, 81), (15, 2, 83), (15, 2.5, 86), (15, 3, 83),
     ];
 
-    // Bass rhythm within a bar as (beat, length in beats, semitones above the root).
+    // Bass rhythm within a bar as (beat, length in beats, semitones above the root); the last note ends, release
+    // and all, before the bar line.
     private static readonly (double Beat, double Length, int Offset)[] BassPattern =
     [
-        (0, 0.75, 0), (1.5, 0.4, 0), (2, 0.75, 7), (3, 0.4, 12), (3.5, 0.4, 7),
+        (0, 0.75, 0), (1.5, 0.4, 0), (2, 0.75, 7), (3, 0.4, 12), (3.5, 0.35, 7),
     ];
 
     public static double Seconds => Bars * Bar;
@@ -75,8 +86,18 @@ public static class MusicTrack
         mix.Mix(parts[2], 1f);
         mix.Mix(parts[3], 1f);
         mix.Saturate(1.3f);
-        mix.NormalizePeak(-3f);
-        return mix.ToClip("Music");
+        mix.NormalizeRms(LevelDb);
+        return FromLoopPoint(mix).ToClip("Music");
+    }
+
+    // The loop, starting just before its first downbeat, faded in from silence and out to it at the loop point.
+    private static SampleBuffer FromLoopPoint(SampleBuffer loop)
+    {
+        var clip = new SampleBuffer(loop.Seconds);
+        clip.Mix(loop, 1f, LoopFade);
+        clip.Mix(loop, 1f, LoopFade - loop.Seconds);
+        clip.FadeEdges(LoopFade, LoopFade);
+        return clip;
     }
 
     private static SampleBuffer BuildMelody(int firstBar, int endBar)

@@ -6,7 +6,7 @@ namespace SockPairs.Content.Sounds;
 /// <summary>The level's end: a bright victory fanfare and a gentle, sighing game-over.</summary>
 public static class ResultClips
 {
-    /// <summary>A rising brass call to a held C major chord, with bells sparkling over it and a drum to land on.</summary>
+    /// <summary>A rising brass call to a held C major chord, with bells sparkling over it and a drum and a soft crash to land on.</summary>
     public static AudioClip Victory()
     {
         var buffer = new SampleBuffer(3.0);
@@ -26,7 +26,7 @@ public static class ResultClips
         Drums.Kick(buffer, land, 0.7f);
         Drums.Snare(buffer, land - 0.12, 0.18f, ref noise);
         Drums.Snare(buffer, land - 0.06, 0.22f, ref noise);
-        Drums.Hat(buffer, land, 0.25f, ref noise, decay: 0.35);
+        Drums.Crash(buffer, land, 0.18f, ref noise);
 
         int[] sparkle = [96, 100, 103, 108, 103, 100, 96, 100, 103, 108];
         for (int i = 0; i < sparkle.Length; i++)

@@ -18,7 +18,7 @@ public static class SoundTable
         [
             new AudioFile
             {
-                sound = Sound.Music, audioClip = clips.Music, audioMixerGroup = music, volume = 0.4f,
+                sound = Sound.Music, audioClip = clips.Music, audioMixerGroup = music, volume = 0.35f,
                 isLooping = true, playOnCreation = true,
             },
             new AudioFile

@@ -63,12 +63,13 @@ public sealed class SockTemplateTests : IDisposable
     }
 
     [Fact]
-    public void The_controller_has_a_state_for_every_showcase_pose_and_the_parameters_play_drives()
+    public void The_controller_has_a_state_and_a_trigger_for_every_showcase_pose_and_the_parameters_play_drives()
     {
         AnimatorController controller = Spawn().animator!.Controller!;
 
         Assert.Equal(
-            [("Walk_b", AnimatorParameterType.Bool), ("Run_b", AnimatorParameterType.Bool), ("Blend_Mood_f", AnimatorParameterType.Float), ("Win_t", AnimatorParameterType.Trigger)],
+            [("Walk_b", AnimatorParameterType.Bool), ("Run_b", AnimatorParameterType.Bool), ("Blend_Mood_f", AnimatorParameterType.Float), ("Win_t", AnimatorParameterType.Trigger),
+             .. Enum.GetNames<SockAnimation>().Select(pose => (pose, AnimatorParameterType.Trigger))],
             controller.Parameters.Select(p => (p.Name, p.Type)));
         var states = controller.Layers[0].States.Select(s => s.Name).ToHashSet();
         Assert.Superset(Enum.GetNames<SockAnimation>().ToHashSet(), states);

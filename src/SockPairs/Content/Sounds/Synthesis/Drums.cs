@@ -1,8 +1,17 @@
 namespace SockPairs.Content.Sounds.Synthesis;
 
-/// <summary>A small drum kit: a soft kick, a snare, closed and open hats and a shaker, all from sines and noise.</summary>
+/// <summary>
+/// A small drum kit: a soft kick, a snare, closed and open hats, a shaker and a crash, all from sines and noise. The
+/// noise of every voice is rolled off steeply above its band, so the kit ticks and swishes without hissing.
+/// </summary>
 public static class Drums
 {
+    // Where the noise voices roll off (two poles each, 12 dB an octave): bright enough to tick, soft enough not to hiss.
+    private const double SnareTop = 6000;
+    private const double HatTop = 8500;
+    private const double ShakerTop = 7000;
+    private const double CrashTop = 7000;
+
     public static void Kick(SampleBuffer buffer, double start, float amplitude)
     {
         int rate = buffer.SampleRate;
@@ -30,7 +39,7 @@ public static class Drums
         int first = buffer.IndexOf(start);
         int length = buffer.IndexOf(0.22);
         var highPass = new OnePole(1800, rate);
-        var soften = new OnePole(7000, rate);
+        var soften = Biquad.LowPass(SnareTop, rate);
         float rattleEnv = amplitude;
         float rattleDecay = Decay(0.06, rate);
         float bodyEnv = amplitude * 0.6f;
@@ -39,7 +48,7 @@ public static class Drums
         int attack = Math.Max(1, (int)(rate * 0.0008));
         for (int i = 0; i < length; i++)
         {
-            float rattle = soften.LowPass(highPass.HighPass(noise.Next())) * rattleEnv;
+            float rattle = soften.Next(highPass.HighPass(noise.Next())) * rattleEnv;
             float body = Wave.Sine(bodyStep * i) * bodyEnv;
             float rise = i < attack ? i / (float)attack : 1f;
             buffer.Add(first + i, (rattle + body) * rise);
@@ -53,14 +62,15 @@ public static class Drums
         int rate = buffer.SampleRate;
         int first = buffer.IndexOf(start);
         int length = buffer.IndexOf(decay * 6);
-        var highPassA = new OnePole(6500, rate);
-        var highPassB = new OnePole(6500, rate);
+        var highPass = Biquad.HighPass(6000, rate);
+        var soften = Biquad.LowPass(HatTop, rate);
+        var softenMore = Biquad.LowPass(HatTop, rate);
         float env = amplitude;
         float envDecay = Decay(decay, rate);
         int attack = Math.Max(1, (int)(rate * 0.0005));
         for (int i = 0; i < length; i++)
         {
-            float hiss = highPassB.HighPass(highPassA.HighPass(noise.Next()));
+            float hiss = softenMore.Next(soften.Next(highPass.Next(noise.Next())));
             float rise = i < attack ? i / (float)attack : 1f;
             buffer.Add(first + i, hiss * env * rise);
             env *= envDecay;
@@ -73,12 +83,33 @@ public static class Drums
         int first = buffer.IndexOf(start);
         int length = buffer.IndexOf(0.07);
         var highPass = new OnePole(4000, rate);
-        var lowPass = new OnePole(9000, rate);
+        var soften = Biquad.LowPass(ShakerTop, rate);
         for (int i = 0; i < length; i++)
         {
             // Rises then falls: a shake, not a hit.
             float swell = Wave.Sine(0.5 * i / length);
-            buffer.Add(first + i, lowPass.LowPass(highPass.HighPass(noise.Next())) * swell * swell * amplitude);
+            buffer.Add(first + i, soften.Next(highPass.HighPass(noise.Next())) * swell * swell * amplitude);
+        }
+    }
+
+    /// <summary>A soft crash: a wider, lower wash than a hat, ringing with a time constant of <paramref name="decay"/> seconds.</summary>
+    public static void Crash(SampleBuffer buffer, double start, float amplitude, ref Noise noise, double decay = 0.35)
+    {
+        int rate = buffer.SampleRate;
+        int first = buffer.IndexOf(start);
+        int length = buffer.IndexOf(decay * 6);
+        var highPass = Biquad.HighPass(3000, rate);
+        var soften = Biquad.LowPass(CrashTop, rate);
+        var softenMore = Biquad.LowPass(CrashTop, rate);
+        float env = amplitude;
+        float envDecay = Decay(decay, rate);
+        int attack = Math.Max(1, (int)(rate * 0.001));
+        for (int i = 0; i < length; i++)
+        {
+            float wash = softenMore.Next(soften.Next(highPass.Next(noise.Next())));
+            float rise = i < attack ? i / (float)attack : 1f;
+            buffer.Add(first + i, wash * env * rise);
+            env *= envDecay;
         }
     }
 

@@ -31,12 +31,13 @@ public static class RoomReverb
             }
         }
 
+        // The all-passes feed back by half each pass, so they too warm up on the loop's last seconds; a few passes
+        // would leave a twentieth of the old state in the line and a step in the room's sound at the loop point.
         foreach (double seconds in AllPassSeconds)
         {
             var line = new float[Math.Max(1, (int)(seconds * rate))];
             int at = 0;
-            int prime = Math.Min(length, line.Length * 4);
-            for (int n = buffer.Circular ? -prime : 0; n < length; n++)
+            for (int n = -warmUp; n < length; n++)
             {
                 int i = n < 0 ? n + length : n;
                 float input = room[i];

@@ -113,6 +113,23 @@ public sealed class SampleBuffer
         Scale(Decibels.ToGain(peakDb) / peak);
     }
 
+    /// <summary>Scales the buffer so its level over its whole length (root mean square) is <paramref name="rmsDb"/> dBFS.</summary>
+    public void NormalizeRms(float rmsDb)
+    {
+        double energy = 0;
+        foreach (float sample in Data)
+        {
+            energy += sample * sample;
+        }
+
+        if (energy <= 0)
+        {
+            return;
+        }
+
+        Scale(Decibels.ToGain(rmsDb) / (float)Math.Sqrt(energy / Length));
+    }
+
     public void Scale(float gain)
     {
         for (int i = 0; i < Data.Length; i++)

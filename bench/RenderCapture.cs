@@ -1,0 +1,81 @@
+using Engine.Desktop.Rendering;
+using Engine.Rendering;
+using Raylib = Raylib_cs.Raylib;
+
+namespace Bench;
+
+/// <summary>
+/// Saves one frame of the benchmark's level as a PNG, so a change to the renderer can be checked by eye against the
+/// picture before it: bench --capture FILE.png [frames] [overview] [plain] [previous] [map=SIZE], overview from the
+/// start-up camera over the whole room, plain through the one-draw-per-renderer path, previous through the renderer
+/// as it was, map=SIZE with a shadow map of that side.
+/// </summary>
+internal static class RenderCapture
+{
+    public static int Run(string[] args)
+    {
+        string file = args.Length > 1 ? args[1] : "level.png";
+        int frames = args.Length > 2 && int.TryParse(args[2], out int n) ? n : 1;
+        BenchWindow.Open(RenderBenchmarks.Width, RenderBenchmarks.Height, "Render capture");
+        using var level = new RenderLevelScene(followPlayer: !args.Contains("overview"));
+        level.Host.Scene.Services.Set(Settings(args));
+        var textures = new GpuTextureCache();
+        var renderer = new SceneRenderer(textures);
+        var previous = new PreviousRenderPath(textures);
+        bool asBefore = args.Contains("previous");
+        for (int i = 0; i < frames; i++)
+        {
+            level.Step();
+            Raylib.BeginDrawing();
+            Draw(level, renderer, previous, asBefore);
+            Raylib.EndDrawing();
+        }
+
+        // Drawn once more and read back before it is shown, so the picture is this frame's.
+        Raylib.BeginDrawing();
+        Draw(level, renderer, previous, asBefore);
+        Raylib_cs.Image image = Raylib.LoadImageFromScreen();
+        Raylib.ExportImage(image, file);
+        Raylib.UnloadImage(image);
+        Raylib.EndDrawing();
+
+        // GPU objects go while the window's context still stands.
+        previous.Dispose();
+        renderer.Dispose();
+        textures.Dispose();
+        Raylib.CloseWindow();
+        Console.WriteLine(asBefore ? $"Saved {file}: {previous.DrawCalls} draw calls, shadow map 2048" : $"Saved {file}: {renderer.DrawCalls} draw calls, shadow map {renderer.ShadowMapSize}");
+        return 0;
+    }
+
+    private static void Draw(RenderLevelScene level, SceneRenderer renderer, PreviousRenderPath previous, bool asBefore)
+    {
+        if (asBefore)
+        {
+            previous.Draw(level.Host.Scene, RenderBenchmarks.Width, RenderBenchmarks.Height);
+        }
+        else
+        {
+            renderer.Draw(level.Host.Scene, RenderBenchmarks.Width, RenderBenchmarks.Height);
+        }
+    }
+
+    private static RenderSettings Settings(string[] args)
+    {
+        var settings = new RenderSettings();
+        foreach (string arg in args)
+        {
+            if (arg == "plain")
+            {
+                settings.Batching = false;
+                settings.FrustumCulling = false;
+            }
+            else if (arg.StartsWith("map=", StringComparison.Ordinal) && int.TryParse(arg.AsSpan(4), out int size))
+            {
+                settings.FixedShadowMapSize = size;
+            }
+        }
+
+        return settings;
+    }
+}

@@ -1,0 +1,67 @@
+using Engine.Hosting;
+using SockPairs.Content;
+using SockPairs.Core;
+using SockPairs.Game;
+using SockPairs.Input;
+using SockPairs.Setup;
+using SockPairs.Socks;
+
+namespace Bench;
+
+/// <summary>
+/// The game's largest shipped level in play, as the render benchmarks and captures draw it: the shipped content through
+/// the game's loader and start-up scene, headless game logic stepped a frame at a time, and the game's own gameplay
+/// camera following the player's sock, or the start-up camera over the whole room.
+/// </summary>
+internal sealed class RenderLevelScene : IDisposable
+{
+    /// <summary>The level the benchmarks play: the catalogue's largest.</summary>
+    public const int LevelNumber = 16;
+
+    /// <param name="followPlayer">False hides the gameplay camera, leaving the start-up view over the whole room.</param>
+    public RenderLevelScene(bool followPlayer = true, int warmUpFrames = 300)
+    {
+        SingletonInstances.ResetAll();
+        Host = new HeadlessHost(randomStart: 3);
+        GameContent content = GameContentLoader.Load(FindContent());
+        GameSetup.Build(Host.Scene, content);
+        Host.Step();
+        DataManager.Instance.Level = LevelNumber;
+        EventManager.Instance.Event(Message.GameStart);
+        if (!followPlayer)
+        {
+            CameraManager.Instance.camera?.SceneObject.SetActive(false);
+        }
+
+        // Past the spawn and the first idle and walk decisions, into steady wandering, the camera settled on the sock.
+        Host.Step(warmUpFrames);
+        if (SockManager.Instance.currentPlayer is null)
+        {
+            throw new InvalidOperationException($"Level {LevelNumber} has no player's sock after {warmUpFrames} frames.");
+        }
+    }
+
+    public HeadlessHost Host { get; }
+
+    /// <summary>One frame of game logic; the camera moves with it.</summary>
+    public void Step() => Host.Step();
+
+    public static string FindContent()
+    {
+        for (DirectoryInfo? dir = new(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "SockPairs.slnx")))
+            {
+                return Path.Combine(dir.FullName, "content");
+            }
+        }
+
+        throw new DirectoryNotFoundException("The content folder was not found above the benchmark.");
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        SingletonInstances.ResetAll();
+    }
+}

@@ -1,0 +1,134 @@
+using System.Numerics;
+using Engine.Rendering;
+using Raylib_cs;
+
+namespace Engine.Desktop.Rendering;
+
+/// <summary>
+/// Draws a <see cref="DrawBatcher"/>'s batches: each instanced batch as one draw per mesh part through the instanced
+/// shaders, each skinned renderer through the item drawing it shares with the plain path. Counts its draws.
+/// </summary>
+internal sealed class BatchedPasses : IDisposable
+{
+    private readonly InstanceBuffer instances = new();
+    private readonly GpuMeshCache meshes;
+    private readonly DrawQueue skinned;
+    private readonly ItemDrawing items;
+
+    public BatchedPasses(GpuMeshCache meshes, DrawQueue skinned, ItemDrawing items)
+    {
+        this.meshes = meshes;
+        this.skinned = skinned;
+        this.items = items;
+    }
+
+    public SceneShader Lit { get; } = new(ShaderSources.LitVertexInstanced, ShaderSources.LitFragment(facingTest: false));
+
+    /// <summary>The blended pass: culling off, each copy skipping its own back faces.</summary>
+    public SceneShader LitBlended { get; } = new(ShaderSources.LitVertexInstanced, ShaderSources.LitFragment(facingTest: true));
+
+    public SceneShader Depth { get; } = new(ShaderSources.DepthVertexInstanced, ShaderSources.DepthFragmentSource);
+
+    public int DrawCalls { get; set; }
+
+    /// <summary>Sends the frame's instances to the GPU; false when the driver refused the buffer.</summary>
+    public bool Upload(DrawBatcher batcher) => instances.Upload(batcher.Instances);
+
+    public void DrawShadows(DrawBatcher batcher, in Matrix4x4 sunViewProjection, Vector3 eye, Vector3 forward, long frame)
+    {
+        Depth.SetViewProjection(sunViewProjection * ClipDepth.ToOpenGl);
+        foreach (ref readonly DrawBatch batch in batcher.Shadow)
+        {
+            if (batch.Skinned is not null)
+            {
+                DrawSkinned(batch, eye, forward, frame, shadow: true);
+                continue;
+            }
+
+            // The sun sees the far sides of casters: their depth sits behind the lit faces, so those do not shadow themselves.
+            ItemDrawing.Cull(Culling(batch.Facing), front: true);
+            Draw(Depth, batch, frame);
+        }
+    }
+
+    public void DrawOpaque(DrawBatcher batcher, in Matrix4x4 viewProjection, Vector3 eye, Vector3 forward, long frame)
+    {
+        Prepare(Lit, viewProjection);
+        foreach (ref readonly DrawBatch batch in batcher.Opaque)
+        {
+            if (batch.Skinned is not null)
+            {
+                DrawSkinned(batch, eye, forward, frame, shadow: false);
+                continue;
+            }
+
+            ItemDrawing.Cull(Culling(batch.Facing), front: false);
+            Lit.BindTextures(SurfaceTexture(batch.Texture));
+            Draw(Lit, batch, frame);
+        }
+    }
+
+    /// <summary>Blended batches in their back-to-front order; culling is off and each copy skips its own back faces.</summary>
+    public void DrawBlended(DrawBatcher batcher, in Matrix4x4 viewProjection, Vector3 eye, Vector3 forward, long frame)
+    {
+        Prepare(LitBlended, viewProjection);
+        foreach (ref readonly DrawBatch batch in batcher.Blended)
+        {
+            if (batch.Skinned is not null)
+            {
+                DrawSkinned(batch, eye, forward, frame, shadow: false);
+                continue;
+            }
+
+            Rlgl.DisableBackfaceCulling();
+            LitBlended.BindTextures(SurfaceTexture(batch.Texture));
+            Draw(LitBlended, batch, frame);
+        }
+    }
+
+    private void Prepare(SceneShader shader, in Matrix4x4 viewProjection)
+    {
+        // The colour arrives with each copy; the material colour uniform stays white.
+        shader.SetSurface(Engine.Rendering.Color.White, items.White);
+        shader.SetViewProjection(viewProjection);
+    }
+
+    private Texture2D SurfaceTexture(Engine.Rendering.Texture? texture) => texture is null ? items.White : items.Textures.Get(texture);
+
+    private void Draw(SceneShader shader, in DrawBatch batch, long frame)
+    {
+        if (batch.Count == 0 || !instances.Available || meshes.Get(batch.Mesh, withBones: false, frame) is not { } gpu)
+        {
+            return;
+        }
+
+        Rlgl.EnableShader(shader.Shader.Id);
+        foreach (Raylib_cs.Mesh part in gpu.Parts)
+        {
+            instances.Draw(part, batch.First, batch.Count);
+            DrawCalls++;
+        }
+
+        Rlgl.DisableShader();
+    }
+
+    private void DrawSkinned(in DrawBatch batch, Vector3 eye, Vector3 forward, long frame, bool shadow)
+    {
+        if (!skinned.Skinned(batch.Skinned!, eye, forward, frame, out DrawItem item))
+        {
+            return;
+        }
+
+        DrawCalls += shadow ? items.DrawShadowCaster(item) : items.DrawLit(item);
+    }
+
+    private static FaceCulling Culling(BatchFacing facing) => facing == BatchFacing.Mirrored ? FaceCulling.Mirrored : FaceCulling.Normal;
+
+    public void Dispose()
+    {
+        instances.Dispose();
+        Lit.Dispose();
+        LitBlended.Dispose();
+        Depth.Dispose();
+    }
+}

@@ -1,0 +1,260 @@
+using System.Numerics;
+using Engine.Scenes;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// Works out the frame's draws from the scene's renderers, without touching the GPU. Opaque renderers that share a
+/// mesh and texture and face the same way become one instanced draw, each with its own placement and colour; still
+/// renderers come from their baked meshes; blended surfaces are ordered back to front, and only neighbours in that
+/// order share a draw; the sun's shadow casters are grouped the same way. Renderers wholly outside the camera's
+/// view are not drawn, and casters whose shadows cannot reach it are not drawn into the shadow map. Skinned
+/// renderers are passed on one draw each. Every list is reused from frame to frame.
+/// </summary>
+public sealed class DrawBatcher
+{
+    private readonly StaticBatches statics = new();
+    private readonly InstanceGroups lit = new();
+    private readonly InstanceGroups casters = new();
+    private readonly BlendedRuns blended = new();
+
+    // Room for a crowded level from the start, so play seldom grows a list.
+    private DrawInstance[] instances = new DrawInstance[2048];
+    private DrawBatch[] opaque = new DrawBatch[64];
+    private DrawBatch[] shadow = new DrawBatch[64];
+    private Candidate[] candidates = new Candidate[1024];
+    private int candidateCount;
+    private int instanceCount;
+    private int opaqueCount;
+    private int shadowCount;
+    private long frame;
+
+    /// <summary>Every instance of this frame's batches, each batch's run in one piece.</summary>
+    public ReadOnlySpan<DrawInstance> Instances => instances.AsSpan(0, instanceCount);
+
+    /// <summary>Opaque draws, the baked still renderers last; any order gives the same picture, this one the least shading.</summary>
+    public ReadOnlySpan<DrawBatch> Opaque => opaque.AsSpan(0, opaqueCount);
+
+    /// <summary>Blended draws, farthest first.</summary>
+    public ReadOnlySpan<DrawBatch> Blended => blended.Batches;
+
+    /// <summary>Draws into the sun's shadow map (their instances' colours are unused).</summary>
+    public ReadOnlySpan<DrawBatch> Shadow => shadow.AsSpan(0, shadowCount);
+
+    /// <summary>Renderers that would draw this frame, wherever they are.</summary>
+    public int Visible { get; private set; }
+
+    /// <summary>Of those, the ones outside the camera's view: not drawn, though some still cast a shadow into it.</summary>
+    public int OutOfView { get; private set; }
+
+    /// <summary>Of those, the ones that cast no shadow into the view either: skipped altogether.</summary>
+    public int Skipped { get; private set; }
+
+    /// <summary>Still renderers drawn from the baked meshes.</summary>
+    public int Baked => statics.Count;
+
+    /// <summary>How often the still renderers were baked.</summary>
+    public int Bakes => statics.Bakes;
+
+    /// <summary>
+    /// Gathers the draws seen through <paramref name="view"/> from <paramref name="eye"/> looking along
+    /// <paramref name="forward"/>, and with <paramref name="shadows"/> the casters whose shadows may fall in that view;
+    /// <paramref name="cull"/> false draws everything wherever it is.
+    /// </summary>
+    public void Collect(Scene scene, in Frustum view, Vector3 eye, Vector3 forward, in ShadowCasting? shadows, bool cull = true)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        frame++;
+        Reset();
+        statics.Update(scene, frame);
+
+        // First what the camera sees, which bounds where a shadow can be seen falling; then who casts one.
+        var receivers = new SeenBox();
+        foreach (MeshRenderer renderer in scene.Registry<MeshRenderer>())
+        {
+            if (renderer.IsVisible && !StaticBatches.Takes(renderer))
+            {
+                Measure(renderer, view, cull, ref receivers);
+            }
+        }
+
+        for (int g = 0; g < statics.Groups.Count; g++)
+        {
+            StaticGroup group = statics.Groups[g];
+            if (!cull || view.Intersects(group.Min, group.Max))
+            {
+                receivers.Add(group.Min, group.Max);
+            }
+        }
+
+        for (int c = 0; c < candidateCount; c++)
+        {
+            Place(candidates[c], view, eye, forward, shadows, receivers, cull);
+        }
+
+        // The baked room goes last: most of it lies behind the things standing on it, whose depth then spares the
+        // floor's shading where they hide it.
+        for (int g = 0; g < statics.Groups.Count; g++)
+        {
+            StaticGroup group = statics.Groups[g];
+            if (!cull || view.Intersects(group.Min, group.Max))
+            {
+                lit.Add(group.Mesh, group.Texture, mirrored: false, Matrix4x4.Identity, Color.White);
+            }
+
+            if (shadows is { } sun && group.CastShadows && (!cull || sun.MayShadow(view, receivers.Min, receivers.Max, group.Min, group.Max)))
+            {
+                casters.Add(group.Mesh, null, mirrored: false, Matrix4x4.Identity, Color.White);
+            }
+        }
+
+        GatherSkinned(scene, eye, forward, shadows.HasValue);
+        Visible += statics.Count;
+        blended.Sort();
+        Lay(lit, ref opaque, ref opaqueCount);
+        Lay(casters, ref shadow, ref shadowCount);
+        blended.Lay(ref instances, ref instanceCount);
+    }
+
+    private void Reset()
+    {
+        instanceCount = 0;
+        opaqueCount = 0;
+        shadowCount = 0;
+        candidateCount = 0;
+        Visible = 0;
+        OutOfView = 0;
+        Skipped = 0;
+        lit.Clear();
+        casters.Clear();
+        blended.Clear();
+    }
+
+    private void Measure(MeshRenderer renderer, in Frustum view, bool cull, ref SeenBox receivers)
+    {
+        Visible++;
+        Matrix4x4 world = renderer.Transform.LocalToWorldMatrix;
+        (Vector3 localMin, Vector3 localMax) = renderer.Mesh!.Bounds;
+        (Vector3 min, Vector3 max) = Frustum.WorldBox(localMin, localMax, world);
+        bool seen = !cull || view.Intersects(min, max);
+        if (seen)
+        {
+            receivers.Add(min, max);
+        }
+        else
+        {
+            OutOfView++;
+        }
+
+        Append(ref candidates, ref candidateCount, new Candidate(renderer, world, min, max, seen));
+    }
+
+    private void Place(in Candidate candidate, in Frustum view, Vector3 eye, Vector3 forward, in ShadowCasting? shadows, in SeenBox receivers, bool cull)
+    {
+        MeshRenderer renderer = candidate.Renderer;
+        Material material = renderer.SharedMaterial!;
+        bool casts = shadows is { } sun && renderer.CastShadows && !material.Transparent
+            && (!cull || sun.MayShadow(view, receivers.Min, receivers.Max, candidate.Min, candidate.Max));
+        if (!candidate.Seen && !casts)
+        {
+            Skipped++;
+            return;
+        }
+
+        Mesh mesh = renderer.Mesh!;
+        bool mirrored = candidate.World.GetDeterminant() < 0f;
+        Color color = material.DrawColor;
+        if (candidate.Seen && material.Transparent)
+        {
+            blended.Add(mesh, material.MainTexture, candidate.World, color, Vector3.Dot(candidate.World.Translation - eye, forward));
+        }
+        else if (candidate.Seen)
+        {
+            lit.Add(mesh, material.MainTexture, mirrored, candidate.World, color);
+        }
+
+        if (casts)
+        {
+            casters.Add(mesh, null, mirrored, candidate.World, color);
+        }
+    }
+
+    // Skinned meshes are placed by their bones, not one matrix, so they draw on their own and are never skipped.
+    private void GatherSkinned(Scene scene, Vector3 eye, Vector3 forward, bool shadows)
+    {
+        foreach (SkinnedMeshRenderer renderer in scene.Registry<SkinnedMeshRenderer>())
+        {
+            if (!renderer.IsVisible)
+            {
+                continue;
+            }
+
+            Visible++;
+            var batch = new DrawBatch(renderer);
+            if (renderer.SharedMaterial!.Transparent)
+            {
+                blended.Insert(batch, Vector3.Dot(renderer.Transform.Position - eye, forward));
+                continue;
+            }
+
+            Append(ref opaque, ref opaqueCount, batch);
+            if (shadows && renderer.CastShadows)
+            {
+                Append(ref shadow, ref shadowCount, batch);
+            }
+        }
+    }
+
+    // Each group's instances go into one run of the shared list, in the order they were gathered.
+    private void Lay(InstanceGroups groups, ref DrawBatch[] batches, ref int batchCount)
+    {
+        int first = instanceCount;
+        Reserve(ref instances, instanceCount + groups.InstanceCount);
+        instanceCount += groups.InstanceCount;
+        groups.Write(instances.AsSpan(first, groups.InstanceCount));
+        int start = first;
+        for (int g = 0; g < groups.Count; g++)
+        {
+            InstanceGroups.Group group = groups[g];
+            BatchFacing facing = group.Mirrored ? BatchFacing.Mirrored : BatchFacing.Upright;
+            Append(ref batches, ref batchCount, new DrawBatch(group.Mesh, group.Texture, facing, start, group.Count));
+            start += group.Count;
+        }
+    }
+
+    internal static void Append<T>(ref T[] items, ref int count, in T item)
+    {
+        Reserve(ref items, count + 1);
+        items[count++] = item;
+    }
+
+    internal static void Reserve<T>(ref T[] items, int needed)
+    {
+        if (items.Length < needed)
+        {
+            Array.Resize(ref items, Math.Max(needed, items.Length * 2));
+        }
+    }
+
+    private readonly record struct Candidate(MeshRenderer Renderer, Matrix4x4 World, Vector3 Min, Vector3 Max, bool Seen);
+
+    /// <summary>The box around everything the camera sees this frame; empty until something is added.</summary>
+    private struct SeenBox
+    {
+        public SeenBox()
+        {
+            Min = new Vector3(float.MaxValue);
+            Max = new Vector3(float.MinValue);
+        }
+
+        public Vector3 Min { get; private set; }
+
+        public Vector3 Max { get; private set; }
+
+        public void Add(Vector3 min, Vector3 max)
+        {
+            Min = Vector3.Min(Min, min);
+            Max = Vector3.Max(Max, max);
+        }
+    }
+}

@@ -1,0 +1,177 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Engine.Scenes;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// Bakes the opaque renderers marked <see cref="MeshRenderer.Static"/> into a few world-space meshes, one per texture
+/// and shadow casting, with each piece's colour in its vertices: a room of many different meshes then costs a draw
+/// or two. The renderers are checked every frame; when one moves, changes mesh or material, comes or goes, every
+/// group is baked again (a placed room does this once).
+/// </summary>
+internal sealed class StaticBatches
+{
+    private readonly Dictionary<MeshRenderer, Snapshot> seen = new(ReferenceEqualityComparer.Instance);
+    private readonly List<MeshRenderer> gone = [];
+    private readonly List<StaticGroup> groups = [];
+
+    public IReadOnlyList<StaticGroup> Groups => groups;
+
+    /// <summary>Renderers drawn from the baked meshes.</summary>
+    public int Count => seen.Count;
+
+    /// <summary>How many times the groups were baked; a still scene bakes once.</summary>
+    public int Bakes { get; private set; }
+
+    public static bool Takes(MeshRenderer renderer) => renderer.Static && renderer.IsVisible && !renderer.SharedMaterial!.Transparent;
+
+    public void Update(Scene scene, long frame)
+    {
+        bool changed = false;
+        foreach (MeshRenderer renderer in scene.Registry<MeshRenderer>())
+        {
+            if (!Takes(renderer))
+            {
+                continue;
+            }
+
+            ref Snapshot snapshot = ref CollectionsMarshal.GetValueRefOrAddDefault(seen, renderer, out bool known);
+            var now = new Snapshot(renderer, frame);
+            changed |= !known || !snapshot.SameLook(now);
+            snapshot = now;
+        }
+
+        gone.Clear();
+        foreach ((MeshRenderer renderer, Snapshot snapshot) in seen)
+        {
+            if (snapshot.Frame != frame)
+            {
+                gone.Add(renderer);
+            }
+        }
+
+        foreach (MeshRenderer renderer in gone)
+        {
+            seen.Remove(renderer);
+        }
+
+        if (changed || gone.Count > 0)
+        {
+            Bake();
+        }
+    }
+
+    private void Bake()
+    {
+        Bakes++;
+        groups.Clear();
+        var members = new Dictionary<(Texture? Texture, bool CastShadows), List<Snapshot>>();
+        foreach (Snapshot snapshot in seen.Values)
+        {
+            var key = (snapshot.Texture, snapshot.CastShadows);
+            if (!members.TryGetValue(key, out List<Snapshot>? list))
+            {
+                list = [];
+                members.Add(key, list);
+            }
+
+            list.Add(snapshot);
+        }
+
+        foreach (((Texture? texture, bool castShadows), List<Snapshot> list) in members)
+        {
+            groups.Add(Build(texture, castShadows, list));
+        }
+    }
+
+    private static StaticGroup Build(Texture? texture, bool castShadows, List<Snapshot> pieces)
+    {
+        int vertexCount = 0;
+        int indexCount = 0;
+        foreach (Snapshot piece in pieces)
+        {
+            vertexCount += piece.Mesh.VertexCount;
+            indexCount += piece.Mesh.Triangles.Length;
+        }
+
+        var vertices = new Vector3[vertexCount];
+        var normals = new Vector3[vertexCount];
+        var uv = new Vector2[vertexCount];
+        var colors = new Color[vertexCount];
+        var triangles = new int[indexCount];
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        int v = 0;
+        int t = 0;
+        foreach (Snapshot piece in pieces)
+        {
+            Mesh mesh = piece.Mesh;
+            Matrix4x4 world = piece.World;
+            Matrix4x4 normalMatrix = Matrix4x4.Invert(world, out Matrix4x4 inverse) ? Matrix4x4.Transpose(inverse) : world;
+            bool hasNormals = mesh.Normals.Length == mesh.VertexCount;
+            bool hasUv = mesh.Uv.Length == mesh.VertexCount;
+            bool hasColors = mesh.Colors.Length == mesh.VertexCount;
+            for (int i = 0; i < mesh.VertexCount; i++)
+            {
+                Vector3 position = Vector3.Transform(mesh.Vertices[i], world);
+                vertices[v + i] = position;
+                min = Vector3.Min(min, position);
+                max = Vector3.Max(max, position);
+                Vector3 normal = Vector3.TransformNormal(hasNormals ? mesh.Normals[i] : Vector3.UnitY, normalMatrix);
+                normals[v + i] = normal.LengthSquared() > 0f ? Vector3.Normalize(normal) : Vector3.UnitY;
+                uv[v + i] = hasUv ? mesh.Uv[i] : Vector2.Zero;
+                colors[v + i] = hasColors ? mesh.Colors[i] * piece.Color : piece.Color;
+            }
+
+            // Baked into world space a mirrored piece is no longer mirrored: its triangles turn round instead.
+            bool mirrored = world.GetDeterminant() < 0f;
+            int[] source = mesh.Triangles;
+            for (int i = 0; i < source.Length; i += 3)
+            {
+                triangles[t + i] = source[i] + v;
+                triangles[t + i + 1] = source[mirrored ? i + 2 : i + 1] + v;
+                triangles[t + i + 2] = source[mirrored ? i + 1 : i + 2] + v;
+            }
+
+            v += mesh.VertexCount;
+            t += source.Length;
+        }
+
+        var baked = new Mesh("Static Batch") { Vertices = vertices, Normals = normals, Uv = uv, Colors = colors, Triangles = triangles };
+        return new StaticGroup(baked, texture, castShadows, pieces.Count, min, max);
+    }
+
+    private readonly struct Snapshot
+    {
+        public Snapshot(MeshRenderer renderer, long frame)
+        {
+            Material material = renderer.SharedMaterial!;
+            Mesh = renderer.Mesh!;
+            MeshVersion = Mesh.Version;
+            World = renderer.Transform.LocalToWorldMatrix;
+            Color = material.DrawColor;
+            Texture = material.MainTexture;
+            CastShadows = renderer.CastShadows;
+            Frame = frame;
+        }
+
+        public Mesh Mesh { get; }
+
+        public int MeshVersion { get; }
+
+        public Matrix4x4 World { get; }
+
+        public Color Color { get; }
+
+        public Texture? Texture { get; }
+
+        public bool CastShadows { get; }
+
+        public long Frame { get; }
+
+        public bool SameLook(in Snapshot other) =>
+            ReferenceEquals(Mesh, other.Mesh) && MeshVersion == other.MeshVersion && World == other.World
+            && Color == other.Color && ReferenceEquals(Texture, other.Texture) && CastShadows == other.CastShadows;
+    }
+}

@@ -1,0 +1,113 @@
+using System.Numerics;
+using Engine.Frame;
+using Engine.Rendering;
+using Engine.Scenes;
+
+namespace Engine.UI;
+
+/// <summary>
+/// A control the pointer presses (a button, a switch). It looks hovered while the mouse is over it, pressed while the
+/// pointer that went down on it is over it, and dim while not <see cref="Interactable"/>: its target graphic is tinted
+/// and its animated part grows, shrinks or sinks, easing over real time so the looks move while the game is paused.
+/// </summary>
+public abstract class Selectable : Script, IPointerHandler, IShowHandler
+{
+    private const float Ease = 22f;
+    private const float PulseSeconds = 0.12f;
+
+    private float pressAmount;
+    private float hoverAmount;
+    private float pulseLeft;
+
+    /// <summary>Whether the control takes the pointer; a control that does not is drawn dimmed.</summary>
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>The widget tinted for the looks; the first widget on the control's own object when not set.</summary>
+    public Widget? TargetGraphic { get; set; }
+
+    /// <summary>What grows and shrinks with the looks; the control's own rectangle when not set.</summary>
+    public RectTransform? AnimatedPart { get; set; }
+
+    /// <summary>What sinks by <see cref="PressedOffset"/> while pressed (a button's face over its lip); the animated part when not set.</summary>
+    public RectTransform? SinkingPart { get; set; }
+
+    public float HoverScale { get; set; } = 1.04f;
+
+    public float PressedScale { get; set; } = 0.95f;
+
+    /// <summary>How far the animated part sinks while pressed, in canvas units.</summary>
+    public Vector2 PressedOffset { get; set; }
+
+    public Color HoverTint { get; set; } = new(1.08f, 1.08f, 1.08f);
+
+    public Color PressedTint { get; set; } = new(0.9f, 0.9f, 0.9f);
+
+    public Color DisabledTint { get; set; } = new(0.8f, 0.8f, 0.8f, 0.55f);
+
+    /// <summary>The mouse (or the pointer pressing it) is over the control.</summary>
+    public bool IsHovered { get; private set; }
+
+    /// <summary>The pointer went down on the control and has not been let go.</summary>
+    public bool IsPressed { get; private set; }
+
+    bool IPointerHandler.IsReceiving => Interactable && IsActiveAndEnabled;
+
+    void IPointerHandler.OnPointerEnter(PointerEventData data) => IsHovered = true;
+
+    void IPointerHandler.OnPointerExit(PointerEventData data) => IsHovered = false;
+
+    void IPointerHandler.OnPointerDown(PointerEventData data) => IsPressed = true;
+
+    void IPointerHandler.OnPointerUp(PointerEventData data) => IsPressed = false;
+
+    void IPointerHandler.OnPointerClick(PointerEventData data) => Clicked();
+
+    void IShowHandler.OnShown() => OnShown();
+
+    /// <summary>The control came into sight: its looks jump to its state instead of easing from wherever they were.</summary>
+    protected virtual void OnShown()
+    {
+        pulseLeft = 0f;
+        Settle(snap: true);
+    }
+
+    /// <summary>The pointer that went down on the control was let go over it.</summary>
+    protected abstract void Clicked();
+
+    /// <summary>Shows a short press, as when a key does what a click would.</summary>
+    protected void Pulse() => pulseLeft = PulseSeconds;
+
+    protected override void OnUpdate()
+    {
+        base.OnUpdate();
+        pulseLeft = MathF.Max(pulseLeft - Time.UnscaledDeltaTime, 0f);
+        Settle(snap: false);
+    }
+
+    private void Settle(bool snap)
+    {
+        bool pressedLook = Interactable && ((IsPressed && IsHovered) || pulseLeft > 0f);
+        bool hoverLook = Interactable && IsHovered && !pressedLook;
+        float step = snap ? 1f : 1f - MathF.Exp(-Ease * Time.UnscaledDeltaTime);
+        pressAmount += ((pressedLook ? 1f : 0f) - pressAmount) * step;
+        hoverAmount += ((hoverLook ? 1f : 0f) - hoverAmount) * step;
+
+        RectTransform? part = AnimatedPart ?? SceneObject.GetComponent<RectTransform>();
+        if (part is not null)
+        {
+            part.Scale = 1f + ((HoverScale - 1f) * hoverAmount) + ((PressedScale - 1f) * pressAmount);
+        }
+
+        if ((SinkingPart ?? part) is { } sinking)
+        {
+            sinking.VisualOffset = PressedOffset * pressAmount;
+        }
+
+        if ((TargetGraphic ?? SceneObject.GetComponent<Widget>()) is { } graphic)
+        {
+            graphic.StateTint = Interactable
+                ? Color.Lerp(Color.Lerp(Color.White, HoverTint, hoverAmount), PressedTint, pressAmount)
+                : DisabledTint;
+        }
+    }
+}

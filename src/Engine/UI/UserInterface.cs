@@ -1,0 +1,70 @@
+using System.Numerics;
+using Engine.Input;
+using Engine.Scenes;
+
+namespace Engine.UI;
+
+/// <summary>
+/// The interface of a scene, made on first use and kept among its services. The frame loop hands it the pointer at
+/// frame step 2 (before the first-frame hooks: handlers hear presses, drags and clicks then) and has it lay out and
+/// draw every canvas once the late hooks have run (step 7), so the drawing shows what the frame's scripts left.
+/// Hit tests in between use that last layout.
+/// </summary>
+public sealed class UserInterface
+{
+    internal static readonly ITextMeasurer Fallback = new TextMeasurer(new FallbackGlyphMetrics());
+
+    private readonly Scene scene;
+    private readonly InterfacePass pass;
+    private readonly PointerRouter router;
+
+    private UserInterface(Scene scene)
+    {
+        this.scene = scene;
+        pass = new InterfacePass(scene);
+        router = new PointerRouter(scene, pass);
+    }
+
+    /// <summary>Measures text for layout: the backend's font when it offers one, else plain stand-in widths.</summary>
+    public ITextMeasurer Measurer => scene.Services.Find<ITextMeasurer>() ?? Fallback;
+
+    /// <summary>The control the mouse is over (or the one being pressed while the pointer is on it); null when none.</summary>
+    public SceneObject? Hovered => router.Hovered;
+
+    /// <summary>How many interface passes have run: the layout of pass n is what the pointer meets until pass n + 1.</summary>
+    public long PassCount => pass.Count;
+
+    public static UserInterface For(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        UserInterface? found = scene.Services.Find<UserInterface>();
+        if (found is null)
+        {
+            found = new UserInterface(scene);
+            scene.Services.Set(found);
+        }
+
+        return found;
+    }
+
+    /// <summary>Whether the pointer is over an interface element that takes the pointer (and so would not reach the 3D scene).</summary>
+    public bool IsPointerOverElement() => IsOverElement(scene.Input.PointerPosition);
+
+    /// <summary>Whether an interface element that takes the pointer lies under a screen point (pixels from the top left).</summary>
+    public bool IsOverElement(Vector2 screenPoint) => pass.TopmostAt(screenPoint) is not null;
+
+    /// <summary>The topmost widget under a screen point that takes the pointer, or null.</summary>
+    public Widget? ElementAt(Vector2 screenPoint) => pass.TopmostAt(screenPoint);
+
+    /// <summary>A screen point in canvas units.</summary>
+    public Vector2 ScreenToCanvas(Vector2 screenPoint) => UiDrawList.For(scene).Scaler.ScreenToCanvas(screenPoint, scene.Screen.Width, scene.Screen.Height);
+
+    /// <summary>Frame step 2: hover, press, drag, release and click for the primary pointer.</summary>
+    internal void RoutePointer() => router.Route();
+
+    /// <summary>After the late hooks: lays out and draws every canvas.</summary>
+    internal void Build() => pass.Run();
+
+    internal static RectTransform RectOf(SceneObject sceneObject) =>
+        sceneObject.GetComponent<RectTransform>() ?? sceneObject.AddComponent(RectTransform.Stretch());
+}

@@ -1,0 +1,46 @@
+using Engine.UI;
+using SockPairs.UI;
+
+namespace SockPairs.Content.Screens;
+
+/// <summary>What the screens hand the manager as they are built: its counters, switches, time bar and joystick.</summary>
+internal sealed class ScreenRefs
+{
+    public List<Label> VersionTexts { get; } = [];
+
+    public List<Toggle> SoundToggles { get; } = [];
+
+    public List<Toggle> VibrationToggles { get; } = [];
+
+    public List<Toggle> SkipAnimationToggles { get; } = [];
+
+    public Label? LevelCounter { get; set; }
+
+    public Label? SocksCounter { get; set; }
+
+    public Slider? TimeBar { get; set; }
+
+    public Joystick? Joystick { get; set; }
+
+    public Label? VictoryLevelCounter { get; set; }
+
+    public Label? VictoryPairsCounter { get; set; }
+
+    public Label? FailPairsCounter { get; set; }
+
+    public UIManager Fill(UIManager manager)
+    {
+        manager.versionTexts = [.. VersionTexts];
+        manager.togglesSound = [.. SoundToggles];
+        manager.togglesVibration = [.. VibrationToggles];
+        manager.togglesSkipAnimation = [.. SkipAnimationToggles];
+        manager.levelCounter = LevelCounter;
+        manager.socksCounter = SocksCounter;
+        manager.timeBar = TimeBar;
+        manager.joystick = Joystick;
+        manager.victoryLevelCounter = VictoryLevelCounter;
+        manager.victoryPairsCounter = VictoryPairsCounter;
+        manager.failPairsCounter = FailPairsCounter;
+        return manager;
+    }
+}

@@ -1,0 +1,36 @@
+using Engine.Scenes;
+using Engine.UI;
+using SockPairs.UI;
+
+namespace SockPairs.Content.Screens;
+
+/// <summary>
+/// Builds the screens under the interface manager's object and adds them to the scene, which creates the manager:
+/// the main screens first, then the windows that open over them, in the order they stack (the privacy window on top
+/// of everything), so the hierarchy order is the drawing order and the desktop keys act on the topmost window.
+/// </summary>
+public static class Screens
+{
+    public static UIManager Build(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var root = new SceneObject(nameof(UIManager));
+        root.AddComponent(new RectTransform());
+        root.AddComponent(new Canvas());
+
+        var refs = new ScreenRefs();
+        MainMenuScreen.Build(root);
+        GameplayScreen.Build(root, refs);
+        VictoryScreen.Build(root, refs);
+        GameoverScreen.Build(root, refs);
+        MenuSettingsScreen.Build(root, refs);
+        PauseScreen.Build(root, refs);
+        TutorialScreen.Build(root);
+        PrivacyPolicyScreen.Build(root);
+
+        UIManager manager = root.AddComponent(refs.Fill(new UIManager()));
+        root.AddComponent(new DesktopKeys());
+        scene.Add(root);
+        return manager;
+    }
+}

@@ -1,0 +1,66 @@
+using System.Numerics;
+using Engine.Rendering;
+using Engine.Scenes;
+using Engine.UI;
+using SockPairs.Core;
+using SockPairs.UI;
+
+namespace SockPairs.Content.Screens;
+
+/// <summary>
+/// How to play, shown over the first level: a picture of a sock running to its twin past socks that do not match,
+/// the two rules in a line each, and a button to start.
+/// </summary>
+internal static class TutorialScreen
+{
+    public static void Build(SceneObject root)
+    {
+        SceneObject card = DialogKit.Dialog(root, WindowType.Tutorial, "Tutorial", new Vector2(480f, 760f), "How to play", out SceneObject window);
+
+        Image picture = UiKit.Panel(card, "Picture", RectTransform.Row(0f, 250f, 112f, DialogKit.Margin), UiPalette.Well, 28f, shadow: false);
+        picture.RaycastTarget = false;
+        SceneObject scene = picture.SceneObject;
+        Color blue = Color.FromHex("#5AA9F0");
+        Sock(scene, new Vector2(0.17f, 0.62f), 120f, new SockPicture(blue, UiPalette.Sunny, cuff: true, stripes: false, toe: true));
+        Sock(scene, new Vector2(0.83f, 0.62f), 120f, new SockPicture(blue, UiPalette.Sunny, cuff: true, stripes: false, toe: true, facingLeft: true));
+        Sock(scene, new Vector2(0.42f, 0.24f), 64f, new SockPicture(blue, UiPalette.Coral, cuff: false, stripes: true, toe: false), 0.6f);
+        Sock(scene, new Vector2(0.6f, 0.26f), 64f, new SockPicture(UiPalette.Coral, UiPalette.Sunny, cuff: true, stripes: false, toe: true, facingLeft: true), 0.6f);
+        SceneObject path = UiKit.Node(scene, "Path", RectTransform.At(new Vector2(0.5f, 0.6f), new Vector2(200f, 80f)));
+        path.AddComponent(new Image { Icon = TrailIcon, Color = UiPalette.Ink, RaycastTarget = false });
+        Image heart = UiKit.Icon(scene, "Match", RectTransform.At(new Vector2(0.5f, 0.88f), new Vector2(30f)), GameIcons.Check, UiPalette.Go);
+        heart.Shadow = ImageShadow.None;
+
+        UiKit.Text(card, "Steer", RectTransform.Row(0f, 96f, 384f, DialogKit.Margin + 6f), "Press and hold where your sock should run.", 30f, UiPalette.Ink, wrap: true);
+        UiKit.Text(card, "Pair", RectTransform.Row(0f, 132f, 484f, DialogKit.Margin + 6f), "Find its twin: the sock with the same colours and pattern.", 30f, UiPalette.Ink, wrap: true);
+
+        Button start = UiKit.Button(card, "Got It", RectTransform.Row(0f, 100f, 628f, DialogKit.Margin), ButtonStyle.Go, "Got it!", GameIcons.Check, 42f, Message.TutorialClose);
+        DialogKit.FitHeight(card, 628f + 100f + DialogKit.Margin);
+        window.AddComponent(new WindowShortcuts { mainButton = start, backButton = start });
+    }
+
+    // A dotted hop from the left sock over to its twin on the right, ending in an arrow head.
+    private static readonly IVectorIcon TrailIcon = new VectorIcon("Trail", (list, box, color) =>
+    {
+        Color dots = color.WithAlpha(color.A * 0.6f);
+        const int dotCount = 8;
+        for (int i = 0; i < dotCount; i++)
+        {
+            float t = i / (float)(dotCount - 1);
+            var at = new Vector2(box.X + (box.Width * (0.05f + (0.82f * t))), box.Y + (box.Height * (0.85f - (0.7f * MathF.Sin(t * MathF.PI)))));
+            list.FillCircle(at, box.Height * 0.065f, dots);
+        }
+
+        // The arc comes down steeply at its end; the head points the same way.
+        var tip = new Vector2(box.X + (box.Width * 0.97f), box.Y + (box.Height * 0.98f));
+        float head = box.Height * 0.2f;
+        list.FillTriangle(tip, tip + new Vector2(-head * 1.3f, -head * 0.2f), tip + new Vector2(-head * 0.2f, -head * 1.3f), dots);
+    });
+
+    private static void Sock(SceneObject parent, Vector2 at, float size, SockPicture sock, float opacity = 1f)
+    {
+        SceneObject node = UiKit.Node(parent, "Sock", RectTransform.At(at, new Vector2(size)));
+        node.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f);
+        node.GetComponent<RectTransform>()!.Opacity = opacity;
+        node.AddComponent(new Image { Icon = sock, RaycastTarget = false });
+    }
+}

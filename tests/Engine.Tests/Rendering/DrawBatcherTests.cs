@@ -1,0 +1,292 @@
+using System.Numerics;
+using Engine.Hosting;
+using Engine.Rendering;
+using Engine.Scenes;
+
+namespace Engine.Tests.Rendering;
+
+public sealed class DrawBatcherTests : IDisposable
+{
+    private static readonly Mesh Cube = MeshBuilder.Box(Vector3.One, "Cube");
+    private static readonly Mesh Ball = MeshBuilder.Sphere(0.5f, 8, 4, "Ball");
+
+    // Down and away from the camera, as the rooms' suns shine.
+    private static readonly Vector3 SunDirection = new(0.3f, -1f, 0.4f);
+
+    private readonly HeadlessHost host = new();
+    private readonly DrawBatcher batcher = new();
+    private readonly Camera camera;
+
+    public DrawBatcherTests()
+    {
+        SceneObject eye = host.Scene.CreateObject("Camera");
+        eye.Transform.Position = new Vector3(0f, 10f, -8f);
+        eye.Transform.LookAt(Vector3.Zero);
+        camera = eye.AddComponent(new Camera { FieldOfView = 50f });
+    }
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void Renderers_sharing_a_mesh_and_texture_become_one_draw_with_a_placement_and_colour_each()
+    {
+        var texture = new Texture(2, 2, "Stripes");
+        MeshRenderer red = Add(Cube, Plain("#FF0000"), new Vector3(-2f, 0f, 0f));
+        MeshRenderer green = Add(Cube, Plain("#00FF00"), new Vector3(0f, 0f, 0f));
+        MeshRenderer blue = Add(Cube, Plain("#0000FF"), new Vector3(2f, 0f, 0f));
+        Add(Ball, Plain("#FFFFFF"), new Vector3(0f, 0f, 2f));
+        Add(Cube, new Material("Striped", Color.White) { MainTexture = texture }, new Vector3(0f, 0f, -2f));
+
+        Collect();
+
+        Assert.Equal(3, batcher.Opaque.Length);
+        DrawBatch cubes = batcher.Opaque[0];
+        Assert.Same(Cube, cubes.Mesh);
+        Assert.Null(cubes.Texture);
+        Assert.Equal(BatchFacing.Upright, cubes.Facing);
+        MeshRenderer[] expected = [red, green, blue];
+        for (int i = 0; i < expected.Length; i++)
+        {
+            DrawInstance instance = batcher.Instances[cubes.First + i];
+            Assert.Equal(expected[i].Transform.LocalToWorldMatrix, instance.World);
+            Color color = expected[i].SharedMaterial!.DrawColor;
+            Assert.Equal(new Vector4(color.R, color.G, color.B, color.A), instance.Color);
+        }
+
+        Assert.Same(Ball, batcher.Opaque[1].Mesh);
+        Assert.Same(texture, batcher.Opaque[2].Texture);
+        Assert.Equal(1, batcher.Opaque[2].Count);
+    }
+
+    [Fact]
+    public void A_mirrored_copy_draws_apart_with_its_winding_turned_and_casts_its_shadow_the_same_way()
+    {
+        Material sock = Plain("#E05D6F");
+        Add(Cube, sock, new Vector3(-1f, 0f, 0f));
+        MeshRenderer mirrored = Add(Cube, sock, new Vector3(1f, 0f, 0f));
+        mirrored.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
+
+        // Mirrored twice is not mirrored at all.
+        MeshRenderer twice = Add(Cube, sock, new Vector3(0f, 0f, 1f));
+        twice.Transform.LocalScale = new Vector3(-1f, -1f, 1f);
+
+        Collect();
+
+        Assert.Equal([(BatchFacing.Upright, 2), (BatchFacing.Mirrored, 1)], Facings(batcher.Opaque));
+        Assert.Equal([(BatchFacing.Upright, 2), (BatchFacing.Mirrored, 1)], Facings(batcher.Shadow));
+        DrawBatch mirroredBatch = batcher.Opaque[1];
+        Assert.Equal(mirrored.Transform.LocalToWorldMatrix, batcher.Instances[mirroredBatch.First].World);
+    }
+
+    [Fact]
+    public void Blended_surfaces_go_farthest_first_and_only_neighbours_in_that_order_share_a_draw()
+    {
+        Material glass = Glass();
+        MeshRenderer far = Add(Cube, glass, new Vector3(0f, 0f, 4f));
+        Add(Ball, glass, new Vector3(0f, 0f, 2f));
+        MeshRenderer near = Add(Cube, glass, new Vector3(0f, 0f, 0f));
+        MeshRenderer nearer = Add(Cube, glass, new Vector3(0.5f, 0f, -1f));
+        nearer.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
+
+        Collect();
+
+        ReadOnlySpan<DrawBatch> blended = batcher.Blended;
+        Assert.Equal(3, blended.Length);
+        Assert.Equal((Cube, 1), (blended[0].Mesh, blended[0].Count));
+        Assert.Equal((Ball, 1), (blended[1].Mesh, blended[1].Count));
+
+        // The last two share a draw although one is mirrored: each copy decides its own facing.
+        Assert.Equal((Cube, 2, BatchFacing.PerInstance), (blended[2].Mesh, blended[2].Count, blended[2].Facing));
+        Assert.Equal(far.Transform.LocalToWorldMatrix, batcher.Instances[blended[0].First].World);
+        Assert.Equal(near.Transform.LocalToWorldMatrix, batcher.Instances[blended[2].First].World);
+        Assert.Equal(nearer.Transform.LocalToWorldMatrix, batcher.Instances[blended[2].First + 1].World);
+        Assert.True(batcher.Opaque.IsEmpty);
+        Assert.True(batcher.Shadow.IsEmpty);
+    }
+
+    [Fact]
+    public void A_renderer_whose_mesh_or_material_changes_is_drawn_in_its_new_batch_the_next_frame()
+    {
+        Material white = Plain("#FFFFFF");
+        Add(Cube, white, new Vector3(-1f, 0f, 0f));
+        MeshRenderer changing = Add(Cube, white, new Vector3(1f, 0f, 0f));
+        Collect();
+        Assert.Equal([2], Counts(batcher.Opaque));
+
+        changing.Mesh = Ball;
+        Collect();
+        Assert.Equal([(Cube, 1), (Ball, 1)], MeshesAndCounts(batcher.Opaque));
+
+        changing.Mesh = Cube;
+        changing.SharedMaterial = Glass();
+        Collect();
+        Assert.Equal([1], Counts(batcher.Opaque));
+        Assert.Equal(1, batcher.Blended.Length);
+
+        // A colour changed in place reaches the copy's colour at once.
+        changing.SharedMaterial = white;
+        white.MainColor = new Color(0.2f, 0.4f, 0.6f);
+        Collect();
+        Assert.Equal([2], Counts(batcher.Opaque));
+        Assert.Equal(new Vector4(0.2f, 0.4f, 0.6f, 1f), batcher.Instances[batcher.Opaque[0].First + 1].Color);
+    }
+
+    [Fact]
+    public void A_renderer_that_leaves_the_view_is_not_drawn_but_casts_its_shadow_while_that_can_still_fall_in_view()
+    {
+        Material white = Plain("#FFFFFF");
+        Add(Cube, white, Vector3.Zero);
+        Add(MeshBuilder.Box(new Vector3(30f, 0.2f, 30f), "Floor"), white, new Vector3(0f, -0.1f, 0f), still: true);
+        MeshRenderer leaving = Add(Cube, white, new Vector3(1f, 0.5f, 0f));
+        Collect();
+        Assert.Equal([2, 1], Counts(batcher.Opaque));
+
+        // Just past the left edge of the view: the sun throws its shadow to the right, onto the floor in view.
+        leaving.Transform.Position = new Vector3(-4f, 0.5f, 0f);
+        Collect();
+        Assert.Equal([1, 1], Counts(batcher.Opaque));
+        Assert.Equal([2, 1], Counts(batcher.Shadow));
+        Assert.Equal((3, 1, 0), (batcher.Visible, batcher.OutOfView, batcher.Skipped));
+
+        // Farther out its shadow falls on floor nobody sees, though the sun's map still covers it.
+        leaving.Transform.Position = new Vector3(-9f, 0.5f, 0f);
+        Collect();
+        Assert.Equal([1, 1], Counts(batcher.Shadow));
+        Assert.Equal((3, 1, 1), (batcher.Visible, batcher.OutOfView, batcher.Skipped));
+
+        leaving.Transform.Position = new Vector3(0f, 0.5f, -60f);
+        Collect();
+        Assert.Equal((3, 1, 1), (batcher.Visible, batcher.OutOfView, batcher.Skipped));
+
+        Collect(cull: false);
+        Assert.Equal([2, 1], Counts(batcher.Opaque));
+        Assert.Equal([2, 1], Counts(batcher.Shadow));
+    }
+
+    [Fact]
+    public void Still_renderers_are_baked_into_one_mesh_once_and_again_only_when_one_changes()
+    {
+        MeshRenderer floor = Add(Cube, Plain("#C48A5A"), new Vector3(0f, -0.5f, 0f), still: true);
+        MeshRenderer mirrored = Add(Ball, Plain("#6C9BD2"), new Vector3(2f, 0.5f, 0f), still: true);
+        mirrored.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
+        Add(Cube, Plain("#FFFFFF"), new Vector3(-2f, 0.5f, 0f));
+
+        Collect();
+        Collect();
+
+        Assert.Equal(1, batcher.Bakes);
+        Assert.Equal(2, batcher.Baked);
+        Assert.Equal(2, batcher.Opaque.Length);
+        Mesh baked = batcher.Opaque[^1].Mesh;
+        Assert.Equal(Cube.VertexCount + Ball.VertexCount, baked.VertexCount);
+        Assert.Equal(Matrix4x4.Identity, batcher.Instances[batcher.Opaque[^1].First].World);
+        Assert.Equal(floor.SharedMaterial!.DrawColor, baked.Colors[0]);
+        Assert.Equal(mirrored.SharedMaterial!.DrawColor, baked.Colors[^1]);
+        Assert.Equal(Vector3.Transform(Cube.Vertices[0], floor.Transform.LocalToWorldMatrix), baked.Vertices[0]);
+        AssertFrontsFaceOut(baked);
+
+        mirrored.Transform.Position += Vector3.UnitZ;
+        Collect();
+        Assert.Equal(2, batcher.Bakes);
+        Assert.Equal(mirrored.Transform.TransformPoint(Ball.Vertices[0]), batcher.Opaque[^1].Mesh.Vertices[Cube.VertexCount]);
+
+        mirrored.SceneObject.SetActive(false);
+        Collect();
+        Assert.Equal((3, 1), (batcher.Bakes, batcher.Baked));
+        Assert.Equal(Cube.VertexCount, batcher.Opaque[^1].Mesh.VertexCount);
+    }
+
+    [Fact]
+    public void Skinned_renderers_draw_on_their_own_in_every_pass_and_blended_ones_keep_their_place_in_the_order()
+    {
+        Add(Cube, Glass(), new Vector3(0f, 0f, 4f));
+        SkinnedMeshRenderer skinned = Skinned(Plain("#FFFFFF"), Vector3.Zero);
+        SkinnedMeshRenderer blendedSkin = Skinned(Glass(), new Vector3(0f, 0f, 2f));
+        Add(Cube, Glass(), new Vector3(0f, 0f, 0f));
+
+        Collect();
+
+        Assert.Same(skinned, Assert.Single(batcher.Opaque.ToArray()).Skinned);
+        Assert.Same(skinned, Assert.Single(batcher.Shadow.ToArray()).Skinned);
+        Assert.Equal([null, blendedSkin, null], batcher.Blended.ToArray().Select(batch => batch.Skinned));
+    }
+
+    [Fact]
+    public void Gathering_a_steady_scene_allocates_nothing()
+    {
+        for (int i = 0; i < 50; i++)
+        {
+            MeshRenderer renderer = Add(i % 2 == 0 ? Cube : Ball, Plain(i % 3 == 0 ? "#FF0000" : "#00FF00"), new Vector3((i % 10) - 5f, 0f, (i / 10) - 2f), still: i % 5 == 0);
+            renderer.SharedMaterial!.Transparent = i % 7 == 0;
+        }
+
+        Collect();
+        Collect();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Collect();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    private void Collect(bool cull = true)
+    {
+        var view = new Frustum(camera.ViewMatrix * camera.ProjectionMatrix(9f / 16f));
+        var sun = new ShadowProjection(Vector3.Zero, SunDirection, reach: 14f, size: 1024);
+        batcher.Collect(host.Scene, view, camera.Transform.Position, camera.Transform.Forward, new ShadowCasting(new Frustum(sun.ViewProjection), Vector3.Normalize(SunDirection), sun.Reach), cull);
+    }
+
+    private MeshRenderer Add(Mesh mesh, Material material, Vector3 position, bool still = false)
+    {
+        SceneObject piece = host.Scene.CreateObject(mesh.Name);
+        piece.Transform.Position = position;
+        return piece.AddComponent(new MeshRenderer { Mesh = mesh, SharedMaterial = material, Static = still });
+    }
+
+    private SkinnedMeshRenderer Skinned(Material material, Vector3 position)
+    {
+        SceneObject bone = host.Scene.CreateObject("Bone");
+        bone.Transform.Position = position;
+        var mesh = new Mesh("Skin") { Vertices = Cube.Vertices, Normals = Cube.Normals, Triangles = Cube.Triangles, BoneWeights = [.. Cube.Vertices.Select(_ => BoneWeight.Single(0))], BindPoses = [Matrix4x4.Identity] };
+        return bone.AddComponent(new SkinnedMeshRenderer { SharedMesh = mesh, SharedMaterial = material, Bones = [bone.Transform] });
+    }
+
+    private static Material Plain(string hex) => new(hex, Color.FromHex(hex));
+
+    private static Material Glass() => new("Glass", new Color(0.6f, 0.8f, 1f, 0.5f)) { Transparent = true };
+
+    private static List<int> Counts(ReadOnlySpan<DrawBatch> batches) => [.. batches.ToArray().Select(batch => batch.Count)];
+
+    private static List<(Mesh, int)> MeshesAndCounts(ReadOnlySpan<DrawBatch> batches) => [.. batches.ToArray().Select(batch => (batch.Mesh, batch.Count))];
+
+    private static List<(BatchFacing, int)> Facings(ReadOnlySpan<DrawBatch> batches) => [.. batches.ToArray().Select(batch => (batch.Facing, batch.Count))];
+
+    // Every baked triangle, mirrored pieces' included, must wind so that its face normal agrees with its vertex normals.
+    private static void AssertFrontsFaceOut(Mesh mesh)
+    {
+        for (int i = 0; i < mesh.Triangles.Length; i += 3)
+        {
+            Vector3 a = mesh.Vertices[mesh.Triangles[i]];
+            Vector3 b = mesh.Vertices[mesh.Triangles[i + 1]];
+            Vector3 c = mesh.Vertices[mesh.Triangles[i + 2]];
+            Vector3 face = Vector3.Cross(b - a, c - a);
+            if (face.LengthSquared() < 1e-10f)
+            {
+                continue;
+            }
+
+            Vector3 normal = mesh.Normals[mesh.Triangles[i]] + mesh.Normals[mesh.Triangles[i + 1]] + mesh.Normals[mesh.Triangles[i + 2]];
+            Assert.True(Vector3.Dot(face, normal) * WindingSign > 0f, $"Triangle {i / 3} faces inwards.");
+        }
+    }
+
+    // Which way the builders' fronts wind relative to the cross product, read off an unmirrored cube.
+    private static float WindingSign
+    {
+        get
+        {
+            Vector3 a = Cube.Vertices[Cube.Triangles[0]];
+            Vector3 b = Cube.Vertices[Cube.Triangles[1]];
+            Vector3 c = Cube.Vertices[Cube.Triangles[2]];
+            return MathF.Sign(Vector3.Dot(Vector3.Cross(b - a, c - a), Cube.Normals[Cube.Triangles[0]]));
+        }
+    }
+}

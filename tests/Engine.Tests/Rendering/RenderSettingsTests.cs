@@ -1,0 +1,39 @@
+using Engine.Rendering;
+
+namespace Engine.Tests.Rendering;
+
+public sealed class RenderSettingsTests
+{
+    // The largest level's room (shadows 10.1 from the centre) seen from the gameplay framing (13.3 away, 52 degrees).
+    [Theory]
+    [InlineData(ShadowQuality.Medium, 960, 1536)]
+    [InlineData(ShadowQuality.Low, 960, 768)]
+    [InlineData(ShadowQuality.High, 960, 3072)]
+    [InlineData(ShadowQuality.Medium, 480, 768)]
+    [InlineData(ShadowQuality.High, 2160, RenderSettings.MaxShadowMapSize)]
+    [InlineData(ShadowQuality.Low, 100, RenderSettings.MinShadowMapSize)]
+    [InlineData(ShadowQuality.Off, 960, 0)]
+    public void The_shadow_map_follows_the_window_and_the_quality(ShadowQuality quality, int windowHeight, int expected)
+    {
+        var settings = new RenderSettings { ShadowQuality = quality };
+
+        Assert.Equal(expected, settings.ShadowMapSize(windowHeight, reach: 10.1f, centreDistance: 13.3f, fieldOfView: 52f));
+    }
+
+    [Fact]
+    public void A_camera_twice_as_far_away_needs_about_half_the_map()
+    {
+        var settings = new RenderSettings();
+        int near = settings.ShadowMapSize(960, 10.1f, 13.3f, 52f);
+        int far = settings.ShadowMapSize(960, 10.1f, 26.6f, 52f);
+
+        Assert.InRange(far, (near / 2) - 128, (near / 2) + 128);
+    }
+
+    [Fact]
+    public void A_fixed_size_wins_over_the_window_within_the_bounds()
+    {
+        Assert.Equal(2048, new RenderSettings { FixedShadowMapSize = 2048 }.ShadowMapSize(100, 1f, 50f, 52f));
+        Assert.Equal(RenderSettings.MaxShadowMapSize, new RenderSettings { FixedShadowMapSize = 100_000 }.ShadowMapSize(960, 10f, 13f, 52f));
+    }
+}

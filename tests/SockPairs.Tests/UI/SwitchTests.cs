@@ -1,0 +1,93 @@
+using Engine.UI;
+using SockPairs.Core;
+using SockPairs.Effects;
+using SockPairs.Game;
+using SockPairs.UI;
+
+namespace SockPairs.Tests.UI;
+
+public sealed class SwitchTests
+{
+    // Both settings windows shown once, so their switches are hooked up, then closed again.
+    private static ScreensHost WithBothSettingsCreated()
+    {
+        var screens = new ScreensHost();
+        screens.Send(Message.GameStart);
+        screens.Send(Message.Pause);
+        screens.Ui.ToggleWindow(WindowType.SettingsMainMenu, true);
+        screens.Step();
+        screens.Ui.ToggleWindow(WindowType.SettingsMainMenu, false);
+        screens.Step();
+        screens.Bus.Clear();
+        return screens;
+    }
+
+    [Fact]
+    public void Switching_sound_off_in_one_window_turns_the_other_window_switch_which_says_so_once_more_and_the_chain_ends()
+    {
+        using ScreensHost screens = WithBothSettingsCreated();
+        Toggle shown = screens.Find<Toggle>("Settings/Card/Sound/Switch");
+        Toggle hidden = screens.Find<Toggle>("Settings Main Menu/Card/Sound/Switch");
+        Assert.Same(shown, screens.Ui.togglesSound[1]);
+
+        screens.Click(shown.SceneObject);
+
+        var sounds = screens.Bus.Heard.Where(h => h.Message == Message.ToggleSounds).ToList();
+        Assert.Equal(2, sounds.Count);
+        Assert.All(sounds, h => Assert.False(h.Parameters.Get<bool>()));
+        Assert.False(shown.IsOn);
+        Assert.False(hidden.IsOn);
+        Assert.False(DataManager.Instance.SoundState);
+
+        // Only the switch the player saw clicks; the one re-synced in its hidden window is silent.
+        Assert.Equal(1, screens.Playing(Sound.ButtonPlay));
+    }
+
+    [Fact]
+    public void Sound_music_and_vibration_messages_re_sync_the_switches_but_skipping_the_celebration_does_not()
+    {
+        using ScreensHost screens = WithBothSettingsCreated();
+        screens.Game.Settings.SetInt("SoundState", 0);
+
+        screens.Send(Message.ToggleSkipAnimation, true);
+        Assert.All(screens.Ui.togglesSound, t => Assert.True(t.IsOn));
+        Assert.DoesNotContain(Message.ToggleSounds, screens.Bus.Messages);
+
+        screens.Send(Message.ToggleVibration, true);
+        Assert.All(screens.Ui.togglesSound, t => Assert.False(t.IsOn));
+        Assert.Equal(2, screens.Bus.Messages.Count(m => m == Message.ToggleSounds));
+    }
+
+    [Fact]
+    public void The_music_switch_shows_the_stored_switch_each_time_its_window_opens_without_sending()
+    {
+        using var screens = new ScreensHost();
+        Toggle music = screens.Find<Toggle>("Settings Main Menu/Card/Music/Switch");
+        screens.Game.Settings.SetInt("MusicState", 1);
+
+        screens.Ui.ToggleWindow(WindowType.SettingsMainMenu, true);
+        screens.Step();
+        Assert.True(music.IsOn);
+
+        screens.Ui.ToggleWindow(WindowType.SettingsMainMenu, false);
+        screens.Step();
+        screens.Game.Settings.SetInt("MusicState", 0);
+        screens.Ui.ToggleWindow(WindowType.SettingsMainMenu, true);
+        screens.Step();
+
+        Assert.False(music.IsOn);
+        Assert.DoesNotContain(Message.ToggleMusic, screens.Bus.Messages);
+    }
+
+    [Fact]
+    public void A_switch_of_a_window_never_shown_follows_the_store_but_sends_nothing()
+    {
+        using var screens = new ScreensHost();
+        screens.Game.Settings.SetInt("VibrationState", 0);
+
+        screens.Send(Message.ToggleMusic, false);
+
+        Assert.All(screens.Ui.togglesVibration, t => Assert.False(t.IsOn));
+        Assert.DoesNotContain(Message.ToggleVibration, screens.Bus.Messages);
+    }
+}
