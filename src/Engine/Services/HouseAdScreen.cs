@@ -13,6 +13,9 @@ namespace Engine.Services;
 /// </summary>
 internal sealed class HouseAdScreen
 {
+    // Above every canvas and every other overlay.
+    private const int TopLayer = int.MaxValue;
+
     private const float BadgeRadius = 28f;
     private const float BadgeInset = 48f;
 
@@ -68,6 +71,14 @@ internal sealed class HouseAdScreen
     public void Advance(float realSeconds) => shownSeconds += Math.Max(realSeconds, 0f);
 
     public void Draw(UiDrawList list, Vector2 canvas)
+    {
+        int layer = list.Layer;
+        list.Layer = TopLayer;
+        DrawOnTop(list, canvas);
+        list.Layer = layer;
+    }
+
+    private void DrawOnTop(UiDrawList list, Vector2 canvas)
     {
         CanvasScaler scaler = list.Scaler;
         var area = new Rect((canvas.X - scaler.ReferenceWidth) * 0.5f, (canvas.Y - scaler.ReferenceHeight) * 0.5f, scaler.ReferenceWidth, scaler.ReferenceHeight);

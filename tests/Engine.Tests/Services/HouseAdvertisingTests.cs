@@ -102,6 +102,7 @@ public sealed class HouseAdvertisingTests : IDisposable
         ReadOnlySpan<UiDrawCommand> commands = UiDrawList.For(host.Scene).Commands;
         Assert.Equal(new Rect(0f, 0f, 540f, 960f), commands[0].Rect);
         Assert.Equal(1f, commands[0].Color.A);
+        Assert.All(commands.ToArray(), c => Assert.Equal(int.MaxValue, c.Layer));
     }
 
     [Fact]

@@ -1,7 +1,9 @@
+using System.Numerics;
 using Engine.Frame;
 using Engine.Input;
 using Engine.Logging;
 using Engine.Services;
+using Engine.UI;
 using Microsoft.Data.Sqlite;
 using SockPairs.Content;
 using SockPairs.Content.Ads;
@@ -10,6 +12,7 @@ using SockPairs.Game;
 using SockPairs.Services;
 using SockPairs.Setup;
 using SockPairs.Socks;
+using SockPairs.UI;
 using static SockPairs.Tests.Socks.TestContent;
 
 namespace SockPairs.Tests.Services;
@@ -164,5 +167,34 @@ public sealed class LocalServicesTests : IDisposable
         Assert.Equal(
             ["level_start", "level_start", "level_start", "video_ads_started", "video_ads_watch", "level_finish"],
             Rows(LocalEventStore.AnalyticsTable, "name").Select(r => r.Name));
+    }
+
+    private static WindowType[] Shown =>
+        [.. Enum.GetValues<WindowType>().Where(t => UIManager.Instance.GetWindow(t)?.SceneObject.ActiveInHierarchy == true)];
+
+    [Fact]
+    public void The_privacy_window_opens_over_the_main_menu_until_the_player_agrees_and_never_again_after()
+    {
+        Launch((game, ads) =>
+        {
+            Assert.Equal([WindowType.PrivacyPolicy, WindowType.MainMenu], Shown.Order());
+
+            // The agree button, clicked where the player would (the headless screen is the design size).
+            Vector2 agree = UIManager.Instance.Transform.Find("Privacy Policy/Card/Agree")!.SceneObject.GetComponent<RectTransform>()!.HitRect.Center;
+            game.Host.Input.PressPointer(agree);
+            game.Step();
+            game.Host.Input.ReleasePointer();
+            game.Step();
+
+            Assert.Equal([WindowType.MainMenu], Shown);
+            Assert.Equal(DataPrivacyConsent.Granted, ads.Consent);
+            Assert.True(ads.IsInitialized);
+        });
+
+        Launch((game, ads) =>
+        {
+            game.Step();
+            Assert.Equal([WindowType.MainMenu], Shown);
+        });
     }
 }
