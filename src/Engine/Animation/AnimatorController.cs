@@ -4,12 +4,12 @@ namespace Engine.Animation;
 /// Designer data for animators: parameters and layers of states. Build it once in code and share it between every
 /// animator of a kind; the first animator that takes it checks it and freezes it.
 /// <code>
-/// var controller = new AnimatorController("Sock").Bool("Walk_b").Float("Blend_Mood_f").Trigger("Win_t");
+/// var controller = new AnimatorController("Walker").Bool("Walking").Float("Mood").Trigger("Cheer");
 /// AnimatorLayer body = controller.AddLayer("Body");
-/// body.AddState("Idle", new BlendTree1D("Blend_Mood_f", (-1f, idleSad), (0f, idle), (1f, idleHappy)))
-///     .To("Walk", 0.2f, AnimatorCondition.If("Walk_b"));
-/// body.AddState("Walk", walk).To("Idle", 0.2f, AnimatorCondition.IfNot("Walk_b"));
-/// body.FromAnyState("Win", 0.1f, AnimatorCondition.If("Win_t"));
+/// body.AddState("Idle", new BlendTree1D("Mood", (-1f, idleSad), (0f, idle), (1f, idleHappy)))
+///     .To("Walk", 0.2f, AnimatorCondition.If("Walking"));
+/// body.AddState("Walk", walk).To("Idle", 0.2f, AnimatorCondition.IfNot("Walking"));
+/// body.FromAnyState("Cheer", 0.1f, AnimatorCondition.If("Cheer"));
 /// </code>
 /// </summary>
 public sealed class AnimatorController

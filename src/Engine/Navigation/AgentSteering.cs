@@ -10,12 +10,17 @@ internal sealed class AgentSteering
 {
     private const int CornerCount = 4;
 
-    // A slight turn to the right while giving way breaks the tie of two agents meeting exactly head on.
+    // While giving way an agent keeps turning to the right by this much every thirtieth of a second, which breaks the
+    // tie of two agents meeting exactly head on and lets a dense crossing flow round. It is a rate: the velocity
+    // carries over from step to step, so a fixed turn per step would make agents circle faster the shorter the step.
     private const float KeepRightRadians = 0.05f;
-
-    private static readonly Vector2 KeepRight = new(MathF.Cos(-KeepRightRadians), MathF.Sin(-KeepRightRadians));
+    private const float KeepRightSeconds = 1f / 30f;
 
     private readonly Vector2[] corners = new Vector2[CornerCount];
+
+    // The keep-right turn (cosine, sine) for the last step length seen; every agent of a step shares it.
+    private float turnStepLength = float.NaN;
+    private Vector2 turnPerStep;
 
     public Vector2 PreferredVelocity(Crowd crowd, NavAgent agent, float deltaTime, bool keepRight)
     {
@@ -81,9 +86,10 @@ internal sealed class AgentSteering
         preferred = ClampLength(preferred, MathF.Min(agent.Speed, brakeSpeed));
         if (keepRight)
         {
+            Vector2 turn = KeepRightTurn(deltaTime);
             preferred = new Vector2(
-                (preferred.X * KeepRight.X) - (preferred.Y * KeepRight.Y),
-                (preferred.X * KeepRight.Y) + (preferred.Y * KeepRight.X));
+                (preferred.X * turn.X) - (preferred.Y * turn.Y),
+                (preferred.X * turn.Y) + (preferred.Y * turn.X));
         }
 
         return preferred;
@@ -110,6 +116,18 @@ internal sealed class AgentSteering
         float limit = agent.AngularSpeed * (MathF.PI / 180f) * deltaTime;
         float yaw = current + Math.Clamp(turn, -limit, limit);
         agent.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw);
+    }
+
+    private Vector2 KeepRightTurn(float deltaTime)
+    {
+        if (deltaTime != turnStepLength)
+        {
+            float radians = -KeepRightRadians * (deltaTime / KeepRightSeconds);
+            turnPerStep = new Vector2(MathF.Cos(radians), MathF.Sin(radians));
+            turnStepLength = deltaTime;
+        }
+
+        return turnPerStep;
     }
 
     private static Vector2 ClampLength(Vector2 value, float limit)

@@ -4,35 +4,52 @@ namespace Engine.Navigation;
 
 /// <summary>
 /// Optimal reciprocal collision avoidance: each neighbour and nearby wall forbids a half-plane of velocities, and
-/// the agent takes the allowed velocity nearest to the one it wants, within its top speed. When the half-planes
-/// leave nothing, the wall half-planes stay hard and the least intrusion into the others is taken.
+/// the agent takes the allowed velocity nearest to the one it wants, within its top speed (a small linear program,
+/// <see cref="OrcaLinearProgram"/>). When the half-planes leave nothing, the wall half-planes stay hard and the least
+/// intrusion into the others is taken.
 /// </summary>
 internal sealed class OrcaSolver
 {
-    private const float Epsilon = 1e-5f;
+    // How far outside an earlier wall's half-plane a wall end may lie and still count as already forbidden.
+    private const float CoveredTolerance = 1e-5f;
 
     // Closer than this to a wall counts as touching it.
     private const float TouchSquared = 1e-8f;
 
+    // A wall shorter than this (squared) has no direction to avoid.
+    private const float ShortWallSquared = 1e-12f;
+
+    // A relative velocity slower than this has no direction to push apart along.
+    private const float StillSpeed = 1e-5f;
+
+    // Agents on the very same spot are pushed apart along x, as if one stood this hair to the side.
+    private const float CoincidentOffset = 1e-5f;
+
+    // A vector shorter than this has no direction.
+    private const float NoLength = 1e-9f;
+
+    // The half-planes of one solve, walls first, then neighbours, and the scratch lines of the least-intrusion step;
+    // reused from agent to agent.
+    private readonly OrcaLine[] lines;
     private readonly OrcaLine[] projected;
+    private int count;
+
+    // The number of leading lines that come from walls.
+    private int wallCount;
 
     public OrcaSolver(int capacity)
     {
-        Lines = new OrcaLine[capacity];
+        lines = new OrcaLine[capacity];
         projected = new OrcaLine[capacity];
     }
 
-    public OrcaLine[] Lines { get; }
-
-    public int Count { get; private set; }
-
-    /// <summary>The number of leading lines that come from walls (they are added first).</summary>
-    public int WallCount { get; private set; }
+    /// <summary>Whether the last <see cref="Solve"/> found no velocity that keeps every half-plane.</summary>
+    public bool Infeasible { get; private set; }
 
     public void Clear()
     {
-        Count = 0;
-        WallCount = 0;
+        count = 0;
+        wallCount = 0;
     }
 
     /// <summary>
@@ -43,7 +60,7 @@ internal sealed class OrcaSolver
     /// </summary>
     public void AddWall(Vector2 start, Vector2 end, Vector2 velocity, float timeHorizon)
     {
-        if (Count >= Lines.Length)
+        if (count >= lines.Length)
         {
             return;
         }
@@ -52,10 +69,10 @@ internal sealed class OrcaSolver
         Vector2 near = end;
         Vector2 far = start;
         float inverseHorizon = 1f / timeHorizon;
-        for (int j = 0; j < Count; j++)
+        for (int j = 0; j < count; j++)
         {
-            if (Geometry2D.Cross((near * inverseHorizon) - Lines[j].Point, Lines[j].Direction) >= -Epsilon
-                && Geometry2D.Cross((far * inverseHorizon) - Lines[j].Point, Lines[j].Direction) >= -Epsilon)
+            if (Geometry2D.Cross((near * inverseHorizon) - lines[j].Point, lines[j].Direction) >= -CoveredTolerance
+                && Geometry2D.Cross((far * inverseHorizon) - lines[j].Point, lines[j].Direction) >= -CoveredTolerance)
             {
                 return;
             }
@@ -63,7 +80,7 @@ internal sealed class OrcaSolver
 
         Vector2 along = far - near;
         float lengthSquared = along.LengthSquared();
-        if (lengthSquared < 1e-12f)
+        if (lengthSquared < ShortWallSquared)
         {
             return;
         }
@@ -130,7 +147,7 @@ internal sealed class OrcaSolver
         float timeHorizon,
         float timeStep)
     {
-        if (Count >= Lines.Length)
+        if (count >= lines.Length)
         {
             return;
         }
@@ -180,12 +197,12 @@ internal sealed class OrcaSolver
             float inverseStep = 1f / timeStep;
             Vector2 w = relativeVelocity - (relativePosition * inverseStep);
             float wLength = w.Length();
-            Vector2 unitW = wLength > Epsilon ? w / wLength : -Vector2.Normalize(relativePosition + new Vector2(Epsilon, 0f));
+            Vector2 unitW = wLength > StillSpeed ? w / wLength : -Vector2.Normalize(relativePosition + new Vector2(CoincidentOffset, 0f));
             direction = new Vector2(unitW.Y, -unitW.X);
             u = unitW * ((combinedRadius * inverseStep) - wLength);
         }
 
-        Lines[Count++] = new OrcaLine { Point = velocity + (u * share), Direction = direction };
+        lines[count++] = new OrcaLine { Point = velocity + (u * share), Direction = direction };
     }
 
     private void Add(Vector2 point, Vector2 direction)
@@ -195,170 +212,31 @@ internal sealed class OrcaSolver
             return;
         }
 
-        Lines[Count++] = new OrcaLine { Point = point, Direction = direction };
-        WallCount = Count;
+        lines[count++] = new OrcaLine { Point = point, Direction = direction };
+        wallCount = count;
     }
 
     private static Vector2 UnitOrZero(Vector2 value)
     {
         float length = value.Length();
-        return length > 1e-9f ? value / length : Vector2.Zero;
+        return length > NoLength ? value / length : Vector2.Zero;
     }
 
-    /// <summary>The allowed velocity nearest to <paramref name="preferred"/> no faster than <paramref name="maxSpeed"/>.</summary>
+    /// <summary>
+    /// The allowed velocity nearest to <paramref name="preferred"/> no faster than <paramref name="maxSpeed"/>. When
+    /// the half-planes leave no such velocity, the walls stay hard and the one that intrudes least into the worst
+    /// broken neighbour half-plane is taken, and <see cref="Infeasible"/> is set.
+    /// </summary>
     public Vector2 Solve(Vector2 preferred, float maxSpeed)
     {
         Vector2 result = Vector2.Zero;
-        int failed = Program2(Lines, Count, maxSpeed, preferred, false, ref result);
-        Infeasible = failed < Count;
+        int firstBroken = OrcaLinearProgram.SolveWithinSpeed(lines, count, maxSpeed, preferred, towardDirection: false, ref result);
+        Infeasible = firstBroken < count;
         if (Infeasible)
         {
-            Program3(failed, maxSpeed, ref result);
+            OrcaLinearProgram.LeastIntrusion(lines, count, wallCount, firstBroken, maxSpeed, projected, ref result);
         }
 
         return result;
-    }
-
-    /// <summary>Whether the last <see cref="Solve"/> found no velocity that keeps every half-plane.</summary>
-    public bool Infeasible { get; private set; }
-
-    private static bool Program1(OrcaLine[] lines, int lineNo, float radius, Vector2 optimum, bool directionOpt, ref Vector2 result)
-    {
-        OrcaLine line = lines[lineNo];
-        float dot = Vector2.Dot(line.Point, line.Direction);
-        float discriminant = (dot * dot) + (radius * radius) - line.Point.LengthSquared();
-        if (discriminant < 0f)
-        {
-            return false;
-        }
-
-        float root = MathF.Sqrt(discriminant);
-        float tLeft = -dot - root;
-        float tRight = -dot + root;
-        for (int i = 0; i < lineNo; i++)
-        {
-            float denominator = Geometry2D.Cross(line.Direction, lines[i].Direction);
-            float numerator = Geometry2D.Cross(lines[i].Direction, line.Point - lines[i].Point);
-            if (MathF.Abs(denominator) <= Epsilon)
-            {
-                if (numerator < 0f)
-                {
-                    return false;
-                }
-
-                continue;
-            }
-
-            float t = numerator / denominator;
-            if (denominator >= 0f)
-            {
-                tRight = MathF.Min(tRight, t);
-            }
-            else
-            {
-                tLeft = MathF.Max(tLeft, t);
-            }
-
-            if (tLeft > tRight)
-            {
-                return false;
-            }
-        }
-
-        if (directionOpt)
-        {
-            result = line.Point + (line.Direction * (Vector2.Dot(optimum, line.Direction) > 0f ? tRight : tLeft));
-        }
-        else
-        {
-            float t = Math.Clamp(Vector2.Dot(line.Direction, optimum - line.Point), tLeft, tRight);
-            result = line.Point + (line.Direction * t);
-        }
-
-        return true;
-    }
-
-    private static int Program2(OrcaLine[] lines, int count, float radius, Vector2 optimum, bool directionOpt, ref Vector2 result)
-    {
-        if (directionOpt)
-        {
-            result = optimum * radius;
-        }
-        else if (optimum.LengthSquared() > radius * radius)
-        {
-            result = Vector2.Normalize(optimum) * radius;
-        }
-        else
-        {
-            result = optimum;
-        }
-
-        for (int i = 0; i < count; i++)
-        {
-            if (Geometry2D.Cross(lines[i].Direction, lines[i].Point - result) > 0f)
-            {
-                Vector2 before = result;
-                if (!Program1(lines, i, radius, optimum, directionOpt, ref result))
-                {
-                    result = before;
-                    return i;
-                }
-            }
-        }
-
-        return count;
-    }
-
-    private void Program3(int beginLine, float radius, ref Vector2 result)
-    {
-        float distance = 0f;
-        for (int i = beginLine; i < Count; i++)
-        {
-            if (Geometry2D.Cross(Lines[i].Direction, Lines[i].Point - result) <= distance)
-            {
-                continue;
-            }
-
-            int projectedCount = WallCount;
-            Array.Copy(Lines, projected, WallCount);
-            for (int j = WallCount; j < i; j++)
-            {
-                OrcaLine line;
-                float determinant = Geometry2D.Cross(Lines[i].Direction, Lines[j].Direction);
-                if (MathF.Abs(determinant) <= Epsilon)
-                {
-                    if (Vector2.Dot(Lines[i].Direction, Lines[j].Direction) > 0f)
-                    {
-                        continue;
-                    }
-
-                    line.Point = (Lines[i].Point + Lines[j].Point) * 0.5f;
-                }
-                else
-                {
-                    float t = Geometry2D.Cross(Lines[j].Direction, Lines[i].Point - Lines[j].Point) / determinant;
-                    line.Point = Lines[i].Point + (Lines[i].Direction * t);
-                }
-
-                Vector2 difference = Lines[j].Direction - Lines[i].Direction;
-                float length = difference.Length();
-                if (length <= Epsilon)
-                {
-                    continue;
-                }
-
-                line.Direction = difference / length;
-                projected[projectedCount++] = line;
-            }
-
-            Vector2 before = result;
-            var inward = new Vector2(-Lines[i].Direction.Y, Lines[i].Direction.X);
-            if (Program2(projected, projectedCount, radius, inward, true, ref result) < projectedCount)
-            {
-                result = before;
-            }
-
-            distance = Geometry2D.Cross(Lines[i].Direction, Lines[i].Point - result);
-        }
     }
 }

@@ -11,7 +11,7 @@ public sealed class Material
     /// <summary>The name under which the main colour is also reachable.</summary>
     public const string MainColorName = "_Color";
 
-    /// <summary>The colour that tints the main colour; the game recolours sock materials through it.</summary>
+    /// <summary>The colour that tints the main colour, so copies of one material can be recoloured without touching it.</summary>
     public const string TintName = "_Tint";
 
     private readonly Dictionary<string, Color> colors = new(StringComparer.Ordinal);

@@ -7,8 +7,7 @@ namespace Engine.Scenes;
 internal sealed class ScriptRegistry
 {
     private readonly List<Script> created = [];
-    private List<Script> unstarted = [];
-    private List<Script> unstartedSpare = [];
+    private readonly List<Script> unstarted = [];
     private bool anyDestroyed;
 
     public int Count => created.Count;
@@ -21,12 +20,17 @@ internal sealed class ScriptRegistry
         unstarted.Add(script);
     }
 
-    /// <summary>Frame step 3: first-frame hooks, in creation order, of scripts that are now active and enabled.</summary>
+    /// <summary>
+    /// Frame step 3: first-frame hooks, in creation order, of scripts that are now active and enabled. A script
+    /// that must wait keeps its place ahead of scripts created during this pass, so creation order holds next frame.
+    /// </summary>
     public void RunStarts()
     {
-        (unstarted, unstartedSpare) = (unstartedSpare, unstarted);
-        foreach (Script script in unstartedSpare)
+        int count = unstarted.Count;
+        int waiting = 0;
+        for (int i = 0; i < count; i++)
         {
+            Script script = unstarted[i];
             if (script.IsDestroyed)
             {
                 continue;
@@ -38,11 +42,12 @@ internal sealed class ScriptRegistry
             }
             else
             {
-                unstarted.Add(script);
+                unstarted[waiting++] = script;
             }
         }
 
-        unstartedSpare.Clear();
+        // Scripts created by these hooks were appended behind the pass; close the gap in front of them.
+        unstarted.RemoveRange(waiting, count - waiting);
     }
 
     public void RunUpdates()

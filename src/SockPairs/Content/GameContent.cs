@@ -1,5 +1,7 @@
+using Engine.Audio;
 using Engine.Rendering;
 using Engine.Scenes;
+using SockPairs.Effects;
 using SockPairs.Game;
 
 namespace SockPairs.Content;
@@ -23,6 +25,15 @@ public sealed class GameContent
     public Template? SelectionMarker { get; init; }
 
     public Template? WinParticles { get; init; }
+
+    /// <summary>The mixer the sounds play through; the game's own when null.</summary>
+    public AudioMixer? SoundMixer { get; init; }
+
+    /// <summary>The sound table, its groups taken from <see cref="SoundMixer"/>; the game's own when null.</summary>
+    public AudioFile[]? Sounds { get; init; }
+
+    /// <summary>The vibration table; the game's own when null.</summary>
+    public VibrationUnit[]? Vibrations { get; init; }
 
     /// <summary>Socks the pool makes up front: two for every pair of the largest level, so play never creates one.</summary>
     public int SocksToPreload

@@ -12,10 +12,10 @@ public sealed class EventManager : MonoSingleton<EventManager>, ISender
 
     public IReadOnlyList<ISubscriber> Subscribers => subscribers;
 
-    /// <summary>Appends a subscriber unless it is null or already subscribed.</summary>
+    /// <summary>Appends a subscriber unless it is null or that very object is already subscribed.</summary>
     public void AddSubscriber(ISubscriber? subscriber)
     {
-        if (subscriber is null || subscribers.Contains(subscriber))
+        if (subscriber is null || IndexOf(subscriber) >= 0)
         {
             return;
         }
@@ -24,10 +24,13 @@ public sealed class EventManager : MonoSingleton<EventManager>, ISender
         listVersion++;
     }
 
+    /// <summary>Removes that very object if it is subscribed; a subscriber that merely compares equal stays.</summary>
     public void RemoveSubscriber(ISubscriber? subscriber)
     {
-        if (subscriber is not null && subscribers.Remove(subscriber))
+        int index = subscriber is null ? -1 : IndexOf(subscriber);
+        if (index >= 0)
         {
+            subscribers.RemoveAt(index);
             listVersion++;
         }
     }
@@ -46,5 +49,19 @@ public sealed class EventManager : MonoSingleton<EventManager>, ISender
                     $"The subscriber list changed while {message} was being delivered (during the reaction of {subscriber}); the remaining subscribers were not called.");
             }
         }
+    }
+
+    // Subscribers are compared by identity: two that compare equal are still two listeners.
+    private int IndexOf(ISubscriber subscriber)
+    {
+        for (int i = 0; i < subscribers.Count; i++)
+        {
+            if (ReferenceEquals(subscribers[i], subscriber))
+            {
+                return i;
+            }
+        }
+
+        return -1;
     }
 }

@@ -2,7 +2,8 @@ namespace SockPairs.Core;
 
 /// <summary>
 /// The base of the managers: the first instance of <typeparamref name="T"/> to run its creation hook becomes
-/// <see cref="Instance"/> for the rest of the run; a later one destroys its own object.
+/// <see cref="Instance"/>; a later one destroys its own object while that one lives. A destroyed manager counts as
+/// none, so the next one created registers in its place.
 /// </summary>
 public abstract class MonoSingleton<T> : MyBehaviour
     where T : MonoSingleton<T>
@@ -13,16 +14,19 @@ public abstract class MonoSingleton<T> : MyBehaviour
     {
     }
 
-    /// <summary>The registered manager. Null until the first one's creation hook has run; callers rely on the creation order.</summary>
+    /// <summary>
+    /// The registered manager. Null until the first one's creation hook has run; callers rely on the creation order.
+    /// It still names a destroyed manager until another registers, so destruction hooks at shutdown can reach the bus.
+    /// </summary>
     public static T Instance => instance!;
 
-    /// <summary>Whether a manager has registered; for code that may run before the scene is built.</summary>
-    public static bool HasInstance => instance is not null;
+    /// <summary>Whether a living manager is registered; for code that may run before the scene is built or after it ends.</summary>
+    public static bool HasInstance => instance is { IsAlive: true };
 
     protected override void OnCreate()
     {
         base.OnCreate();
-        if (instance is not null && !ReferenceEquals(instance, this))
+        if (instance is { IsAlive: true } && !ReferenceEquals(instance, this))
         {
             Destroy(SceneObject);
             return;

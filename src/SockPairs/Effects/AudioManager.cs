@@ -220,7 +220,8 @@ public sealed class AudioManager : SubscribingManager<AudioManager>
         }
     }
 
-    // The source goes back to the pool after the clip's stored length in scaled time, whatever the pitch.
+    // The source goes back to the pool once the clip has played through at the pitch the source plays it at (the
+    // source keeps its pitch within a positive range, so the wait is always finite), in scaled time.
     private AudioSource? SpawnOneShotSource(AudioFile entry, AudioClip clip)
     {
         if (audioOneShotTemplate is null)
@@ -229,13 +230,18 @@ public sealed class AudioManager : SubscribingManager<AudioManager>
             return null;
         }
 
-        SceneObject spawned = PoolManager.Instance.Spawn(audioOneShotTemplate, clip.Length);
+        PoolManager pool = PoolManager.Instance;
+        SceneObject spawned = pool.Spawn(audioOneShotTemplate);
         AudioSource? source = spawned.GetComponent<AudioSource>();
         if (source is null)
         {
             Log.Warning($"The one-shot template '{audioOneShotTemplate.Name}' carries no audio source; {entry.sound} is not played.");
+            pool.Despawn(spawned);
+            return null;
         }
 
+        source.Pitch = entry.pitch;
+        pool.Despawn(spawned, clip.Length / source.Pitch);
         return source;
     }
 

@@ -14,6 +14,9 @@ public sealed class PoolUnit
     private readonly List<SceneObject> createdObjects = [];
     private readonly Queue<SceneObject> parkedObjects = new();
 
+    // The queue's members, so a second return of a parked object is caught in constant time.
+    private readonly HashSet<SceneObject> parkedSet = new(ReferenceEqualityComparer.Instance);
+
     /// <summary>What the pool creates its objects from; also the key by which the pool is found.</summary>
     public Template? templateObject;
 
@@ -54,6 +57,7 @@ public sealed class PoolUnit
         containerObject.Transform.LocalPosition = System.Numerics.Vector3.Zero;
         container = containerObject.Transform;
         parkedObjects.Clear();
+        parkedSet.Clear();
         createdObjects.Clear();
 
         for (int i = 0; i < amountToBuffer; i++)
@@ -63,6 +67,7 @@ public sealed class PoolUnit
             created.SetActive(false);
             created.Transform.SetParent(container, keepWorld: true);
             parkedObjects.Enqueue(created);
+            parkedSet.Add(created);
         }
 
         if (combineInOneMesh)
@@ -78,6 +83,7 @@ public sealed class PoolUnit
         while (parkedObjects.Count > 0)
         {
             SceneObject parked = parkedObjects.Dequeue();
+            parkedSet.Remove(parked);
             if (!parked.IsAlive)
             {
                 // Someone destroyed an object the pool owns; handing it out would give the caller a dead object.
@@ -106,11 +112,20 @@ public sealed class PoolUnit
         return created;
     }
 
-    /// <summary>Parks an object: back of the queue, park position, inactive (its routines end), under the container.</summary>
+    /// <summary>
+    /// Parks an object: back of the queue, park position, inactive (its routines end), under the container. An
+    /// object that is already parked stays where it is, with a warning: queued twice, it would go to two callers.
+    /// </summary>
     public void Despawn(SceneObject sceneObject)
     {
         ArgumentNullException.ThrowIfNull(sceneObject);
         PoolManager owner = manager ?? throw new InvalidOperationException("The pool has not been initialised.");
+        if (!parkedSet.Add(sceneObject))
+        {
+            Log.Warning($"'{sceneObject.Name}' is already parked in the pool of '{templateObject?.Name}'; the second return is ignored.");
+            return;
+        }
+
         parkedObjects.Enqueue(sceneObject);
         sceneObject.Transform.Position = owner.despawnedPosition;
         sceneObject.SetActive(false);

@@ -64,8 +64,8 @@ public static class GameSetup
         Screens.Build(scene);
 
         // After the player data: the sound manager's first frame reads the stored switches, and both read them on the bus.
-        AddManager(scene, BuildAudioManager(audioOneShot));
-        AddManager(scene, new VibrationManager { vibrationUnits = VibrationTable.Build() });
+        AddManager(scene, BuildAudioManager(content, audioOneShot));
+        AddManager(scene, new VibrationManager { vibrationUnits = content.Vibrations ?? VibrationTable.Build() });
         AddManager<TweenManager>(scene);
         AddManager(scene, new AnalyticsManager { analyticsEventNames = AnalyticsNameTable.Build() });
 
@@ -114,14 +114,14 @@ public static class GameSetup
         return host.AddComponent(manager);
     }
 
-    private static AudioManager BuildAudioManager(Template audioOneShot)
+    private static AudioManager BuildAudioManager(GameContent content, Template audioOneShot)
     {
-        Engine.Audio.AudioMixer mixer = GameMixer.Build();
+        Engine.Audio.AudioMixer mixer = content.SoundMixer ?? GameMixer.Build();
         return new AudioManager
         {
             mixer = mixer,
             audioOneShotTemplate = audioOneShot,
-            audioFiles = SoundTable.Build(SoundClips.Shared, mixer),
+            audioFiles = content.Sounds ?? SoundTable.Build(SoundClips.Shared, mixer),
         };
     }
 }

@@ -99,9 +99,17 @@ public sealed class SockAI : MyBehaviour
 
     private void StateWalkEnter()
     {
-        state = AIState.Walk;
+        // With nowhere to walk to, a released agent would never arrive and the sock would never idle again; it
+        // stands for another idle period instead and tries again.
         SpawnArea? area = LevelManager.Instance.currentSpawnArea;
-        if (area is not null && area.IsAlive && sock?.agent is { } agent)
+        if (area is null || !area.IsAlive)
+        {
+            StateIdleEnter();
+            return;
+        }
+
+        state = AIState.Walk;
+        if (sock?.agent is { } agent)
         {
             agent.Destination = area.GetRandomPosition();
         }

@@ -15,6 +15,8 @@ internal class Probe : Script
 
     public Action? OnCreateAction { get; set; }
 
+    public Action? OnStartAction { get; set; }
+
     private void Note(string what) => Journal.Add($"{Time.FrameCount}:{Tag}.{what}");
 
     protected override void OnCreate()
@@ -23,7 +25,11 @@ internal class Probe : Script
         OnCreateAction?.Invoke();
     }
 
-    protected override void OnStart() => Note("start");
+    protected override void OnStart()
+    {
+        Note("start");
+        OnStartAction?.Invoke();
+    }
 
     protected override void OnUpdate()
     {

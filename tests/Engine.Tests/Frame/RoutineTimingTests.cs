@@ -81,11 +81,12 @@ public sealed class RoutineTimingTests : IDisposable
         Assert.Contains("3:probe.r.resumed", journal);
     }
 
+    // A destroy is carried out at the end of its frame, so the waits that fall due in that frame still resume.
     [Theory]
-    [InlineData("stop")]
-    [InlineData("deactivate")]
-    [InlineData("destroy")]
-    public void Stopping_deactivating_or_destroying_drops_pending_waits(string how)
+    [InlineData("stop", new string[0])]
+    [InlineData("deactivate", new string[0])]
+    [InlineData("destroy", new[] { "2:probe.a.resumed", "2:probe.c.resumed" })]
+    public void Stopping_deactivating_or_destroying_drops_pending_waits(string how, string[] resumed)
     {
         probe.StartRoutine(probe.Waits("a", Wait.NextFrame, Wait.NextFrame));
         probe.StartRoutine(probe.Waits("b", Wait.Seconds(0.1f)));
@@ -99,17 +100,15 @@ public sealed class RoutineTimingTests : IDisposable
                 probe.SceneObject.SetActive(false);
                 break;
             default:
-                // The destroy is carried out at the end of the frame; routines may still resume before that.
                 host.Scene.Destroy(probe.SceneObject);
-                host.Step();
-                journal.Clear();
                 break;
         }
 
+        host.Step();
         probe.SceneObject.SetActive(true);
         host.Step(10);
 
-        Assert.DoesNotContain(journal, line => line.Contains(".resumed", StringComparison.Ordinal));
+        Assert.Equal(resumed, journal.Where(line => line.Contains(".resumed", StringComparison.Ordinal)));
         Assert.Equal(0, host.Scene.Routines.ActiveCount);
     }
 

@@ -89,6 +89,20 @@ public sealed class CrowdQualityTests
         }
     }
 
+    // Six agents of mixed priorities cross a circle to the opposite point and back, meeting in the middle each time.
+    [Theory]
+    [InlineData(60f, 1f)]
+    [InlineData(144f, 1f)]
+    [InlineData(30f, 0.5f)]
+    [InlineData(30f, 2f)]
+    public void The_same_game_time_gives_the_same_crowd_motion_at_any_frame_rate_or_time_scale(float framesPerSecond, float timeScale)
+    {
+        float atThirty = DistanceWalkedCrossingBackAndForth(30f, 1f);
+        float here = DistanceWalkedCrossingBackAndForth(framesPerSecond, timeScale);
+
+        Assert.InRange(here / atThirty, 0.97f, 1.03f);
+    }
+
     [Fact]
     public void A_steady_crowd_step_allocates_nothing()
     {
@@ -137,6 +151,33 @@ public sealed class CrowdQualityTests
         }
 
         return arrived;
+    }
+
+    private static float DistanceWalkedCrossingBackAndForth(float framesPerSecond, float timeScale)
+    {
+        using var host = new HeadlessHost(frameTime: 1f / framesPerSecond);
+        List<NavAgent> agents = Circle(host.Scene, 6, 4f, mixedPriorities: true);
+        Vector3[] homes = [.. agents.Select(a => a.Transform.Position)];
+        Vector3[] last = [.. homes];
+        float walked = 0f;
+        Time.TimeScale = timeScale;
+        int frames = (int)MathF.Round(20f * framesPerSecond / timeScale);
+        for (int frame = 0; frame < frames; frame++)
+        {
+            host.Step();
+            for (int i = 0; i < agents.Count; i++)
+            {
+                Vector3 at = agents[i].Transform.Position;
+                walked += Vector3.Distance(at, last[i]);
+                last[i] = at;
+                if (agents[i].RemainingDistance < 0.05f)
+                {
+                    agents[i].Destination = Vector3.Distance(agents[i].Destination, homes[i]) < 0.1f ? -homes[i] : homes[i];
+                }
+            }
+        }
+
+        return walked;
     }
 
     private static List<NavAgent> Circle(Scene scene, int count, float circle, bool mixedPriorities)

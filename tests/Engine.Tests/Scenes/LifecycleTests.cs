@@ -131,6 +131,23 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void A_script_skipped_while_disabled_still_starts_before_scripts_created_after_it()
+    {
+        Probe maker = AddProbe(host.Scene.CreateObject("maker"), "maker");
+        Probe older = AddProbe(host.Scene.CreateObject("older"), "older");
+        older.Enabled = false;
+        maker.OnStartAction = () => AddProbe(host.Scene.CreateObject("newer"), "newer");
+        host.Step();
+
+        older.Enabled = true;
+        host.Step();
+
+        Assert.Equal(["2:older.start", "2:newer.start"], 
+            journal.Where(line => line.StartsWith("2:", StringComparison.Ordinal)
+                && line.EndsWith(".start", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void Destroy_is_carried_out_after_the_frame_and_the_object_then_reads_as_gone()
     {
         SceneObject target = host.Scene.CreateObject("target");

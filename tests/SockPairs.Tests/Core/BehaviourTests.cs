@@ -100,6 +100,22 @@ public sealed class BehaviourTests : IDisposable
     }
 
     [Fact]
+    public void A_manager_created_after_the_instance_was_destroyed_becomes_the_instance()
+    {
+        var first = Add<CountingManager>("first");
+        game.Scene.Destroy(first.SceneObject);
+        game.Step();
+        Assert.False(CountingManager.HasInstance);
+
+        var second = Add<CountingManager>("second");
+        game.Step();
+
+        Assert.True(second.SceneObject.IsAlive);
+        Assert.Same(second, CountingManager.Instance);
+        Assert.True(CountingManager.HasInstance);
+    }
+
+    [Fact]
     public void Instance_is_empty_until_the_first_creation_hook_has_run()
     {
         Assert.False(CountingManager.HasInstance);

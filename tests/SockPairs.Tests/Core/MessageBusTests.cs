@@ -38,6 +38,20 @@ public sealed class MessageBusTests : IDisposable
     }
 
     [Fact]
+    public void Subscribers_that_compare_equal_are_still_two_subscribers()
+    {
+        var first = new EqualByValue("twin", heard);
+        var second = new EqualByValue("twin", heard);
+        bus.AddSubscriber(first);
+        bus.AddSubscriber(second);
+        Assert.Equal(2, bus.Subscribers.Count);
+
+        bus.RemoveSubscriber(second);
+
+        Assert.Same(first, Assert.Single(bus.Subscribers));
+    }
+
+    [Fact]
     public void A_message_sent_from_a_reaction_reaches_everyone_before_the_outer_one_goes_on()
     {
         Listen("a", m =>
@@ -135,5 +149,10 @@ public sealed class MessageBusTests : IDisposable
         }
 
         public override string ToString() => name;
+    }
+
+    private sealed record EqualByValue(string Name, List<string> Heard) : ISubscriber
+    {
+        public void Reaction(Message message, object?[] parameters) => Heard.Add($"{Name}:{message}");
     }
 }

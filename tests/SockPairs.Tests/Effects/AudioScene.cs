@@ -1,17 +1,15 @@
 using Engine.Audio;
-using Engine.Scenes;
 using Engine.Storage;
-using SockPairs.Content.Sounds;
-using SockPairs.Core;
+using SockPairs.Content;
 using SockPairs.Effects;
-using SockPairs.Game;
 using SockPairs.Pool;
+using SockPairs.Setup;
 
 namespace SockPairs.Tests.Effects;
 
 /// <summary>
-/// The bus, the player data and a sound manager with a small test table (one clip per purpose, each a different
-/// constant level, so what is heard tells which clip plays), on a headless host that records the mix.
+/// The start-up scene with a small test sound table (one clip per purpose, each a different constant level, so what
+/// is heard tells which clip plays) and its own mixer, on a headless host that records the mix.
 /// </summary>
 internal sealed class AudioScene : IDisposable
 {
@@ -40,27 +38,16 @@ internal sealed class AudioScene : IDisposable
 
     public AudioManager Audio => AudioManager.Instance;
 
-    /// <summary>The one-shot object the pool hands out: a bare audio source, as in the game.</summary>
-    public Template OneShotTemplate { get; } = AudioOneShotTemplate.Build();
-
-    /// <summary>The pool of one-shot objects, once the first one-shot has played.</summary>
-    public PoolUnit? OneShotPool => PoolManager.Instance.poolUnits.FirstOrDefault(u => u.templateObject == OneShotTemplate);
+    /// <summary>The pool of one-shot objects the sound manager spawns from.</summary>
+    public PoolUnit OneShotPool => PoolManager.Instance.poolUnits.First(u => u.templateObject == Audio.audioOneShotTemplate);
 
     public static AudioClip Clip(string name, float level, float seconds = 0.5f) =>
         new(name, Enumerable.Repeat(level, (int)(seconds * Rate)).ToArray(), 1, Rate);
 
-    /// <summary>Builds the scene with <paramref name="table"/>; no frame has run yet.</summary>
+    /// <summary>Builds the start-up scene with <paramref name="table"/>; no frame has run yet.</summary>
     public AudioScene Build(params AudioFile[] table)
     {
-        Game.Scene.CreateObject(nameof(EventManager)).AddComponent<EventManager>();
-        Game.Scene.CreateObject(nameof(DataManager)).AddComponent<DataManager>();
-        Game.Scene.CreateObject(nameof(PoolManager)).AddComponent(new PoolManager());
-        Game.Scene.CreateObject(nameof(AudioManager)).AddComponent(new AudioManager
-        {
-            mixer = Mixer,
-            audioOneShotTemplate = OneShotTemplate,
-            audioFiles = table,
-        });
+        GameSetup.Build(Game.Scene, new GameContent { SoundMixer = Mixer, Sounds = table });
         return this;
     }
 

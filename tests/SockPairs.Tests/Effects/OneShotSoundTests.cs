@@ -2,6 +2,7 @@ using Engine.Audio;
 using Engine.Frame;
 using Engine.Logging;
 using Engine.Scenes;
+using SockPairs.Content.Sounds;
 using SockPairs.Effects;
 using SockPairs.Pool;
 
@@ -32,13 +33,14 @@ public sealed class OneShotSoundTests : IDisposable
     [Fact]
     public void Quick_plays_overlap_on_pooled_sources_set_up_from_the_entry_and_each_goes_back_after_the_clips_length()
     {
+        confetti.pitch = 1f;
         t.Audio.Play(Sound.Confetti);
         t.Step(3);
         t.Audio.Play(Sound.Confetti);
 
         List<AudioSource> playing = Playing();
         Assert.Equal(2, playing.Count);
-        Assert.All(playing, s => Assert.Equal((chime, t.SoundGroup, 0.8f, 1.25f), (s.Clip, s.OutputGroup, s.Volume, s.Pitch)));
+        Assert.All(playing, s => Assert.Equal((chime, t.SoundGroup, 0.8f, 1f), (s.Clip, s.OutputGroup, s.Volume, s.Pitch)));
         Assert.Null(confetti.source);
         t.Step();
         Assert.Equal(0.4f, t.LastLevel, 4);
@@ -50,30 +52,32 @@ public sealed class OneShotSoundTests : IDisposable
         Assert.Equal(1, PooledOut());
         t.Step(3);
         Assert.Equal(0, PooledOut());
-        PoolUnit pool = t.OneShotPool!;
-        Assert.Equal(2, pool.allObjects.Count);
+        PoolUnit pool = t.OneShotPool;
+        Assert.Equal(AudioOneShotTemplate.Preloaded, pool.allObjects.Count);
         Assert.All(pool.allObjects, o => Assert.Same(pool.container, o.Transform.Parent));
         Assert.Empty(Playing());
         Assert.Equal(0f, t.LastLevel);
     }
 
     [Fact]
-    public void A_parked_source_is_handed_out_again_for_the_next_play()
+    public void Parked_sources_are_handed_out_again_in_turn_and_the_pool_does_not_grow()
     {
-        t.Audio.Play(Sound.Confetti);
-        SceneObject first = Playing().Single().SceneObject;
-        t.Step(20);
+        var used = new List<SceneObject>();
+        for (int i = 0; i <= AudioOneShotTemplate.Preloaded; i++)
+        {
+            t.Audio.Play(Sound.Confetti);
+            used.Add(Playing().Single().SceneObject);
+            t.Step(20);
+        }
 
-        t.Audio.Play(Sound.Confetti);
-
-        Assert.Same(first, Playing().Single().SceneObject);
-        Assert.Single(t.OneShotPool!.allObjects);
+        Assert.Same(used[0], used[^1]);
+        Assert.Equal(AudioOneShotTemplate.Preloaded, used.Distinct().Count());
+        Assert.Equal(AudioOneShotTemplate.Preloaded, t.OneShotPool.allObjects.Count);
     }
 
     [Fact]
-    public void A_pooled_source_waits_through_frozen_time_still_sounding_and_a_low_pitch_is_cut_at_the_clips_stored_length()
+    public void A_pooled_source_waits_through_frozen_time_still_sounding()
     {
-        confetti.pitch = 0.5f;
         t.Audio.Play(Sound.Confetti);
         AudioSource source = Playing().Single();
         Time.TimeScale = 0f;
@@ -81,11 +85,30 @@ public sealed class OneShotSoundTests : IDisposable
         Assert.True(source.IsPlaying);
         Assert.Equal(1, PooledOut());
 
-        // The clip needs a second at half speed; the pool takes it back after half a second of game time.
         Time.TimeScale = 1f;
-        t.Step(13);
+        t.Step(14);
+        Assert.Equal(0, PooledOut());
+        Assert.False(source.IsPlaying);
+    }
+
+    // The 0.5 s clip lasts 0.5 s / pitch; a pitch of zero or below plays at the slowest pitch a source takes.
+    [Theory]
+    [InlineData(1.25f, 0.4f)]
+    [InlineData(0.5f, 1f)]
+    [InlineData(0f, 8f)]
+    [InlineData(-2f, 8f)]
+    public void A_pooled_source_goes_back_once_its_clip_has_played_through_at_its_pitch(float pitch, float seconds)
+    {
+        confetti.pitch = pitch;
+        t.Audio.Play(Sound.Confetti);
+        AudioSource source = Playing().Single();
+        int frames = (int)MathF.Round(seconds * 30f);
+
+        t.Step(frames - 2);
         Assert.True(source.IsPlaying);
-        t.Step(4);
+        Assert.Equal(1, PooledOut());
+
+        t.Step(3);
         Assert.Equal(0, PooledOut());
         Assert.False(source.IsPlaying);
         Assert.Equal(0f, source.Time);
@@ -104,7 +127,7 @@ public sealed class OneShotSoundTests : IDisposable
 
     private int PooledOut()
     {
-        PoolUnit pool = t.OneShotPool!;
+        PoolUnit pool = t.OneShotPool;
         return pool.allObjects.Count - pool.pool.Count;
     }
 }

@@ -1,8 +1,9 @@
-using Engine.Scenes;
 using Engine.Services;
+using SockPairs.Content;
 using SockPairs.Core;
 using SockPairs.Effects;
 using SockPairs.Game;
+using SockPairs.Setup;
 
 namespace SockPairs.Tests.Effects;
 
@@ -20,14 +21,11 @@ public sealed class VibrationManagerTests : IDisposable
 
     private VibrationManager Build(params VibrationUnit[] table)
     {
-        game.Scene.CreateObject(nameof(EventManager)).AddComponent<EventManager>();
-        game.Scene.CreateObject(nameof(DataManager)).AddComponent<DataManager>();
-        var holder = new SceneObject(nameof(VibrationManager));
-        VibrationManager manager = holder.AddComponent<VibrationManager>();
-        manager.vibrationUnits = table;
-        game.Scene.Add(holder);
+        // No sounds: these tests listen only to the haptics.
+        GameSetup.Build(game.Scene, new GameContent { Vibrations = table, Sounds = [] });
         game.Step();
-        return manager;
+        game.Log.Clear();
+        return VibrationManager.Instance;
     }
 
     private static VibrationUnit Unit(VibrationEvent e, long ms) => new() { vibrationEvent = e, mileseconds = ms };
@@ -79,6 +77,6 @@ public sealed class VibrationManagerTests : IDisposable
 
         Assert.Equal([0L], haptics.Calls);
         Assert.Null(manager.GetUnitByEvent(VibrationEvent.Confetti));
-        Assert.Empty(game.Host.Log.Lines);
+        Assert.Empty(game.Log.Lines);
     }
 }

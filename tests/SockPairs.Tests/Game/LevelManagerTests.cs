@@ -46,14 +46,18 @@ public sealed class LevelManagerTests : IDisposable
         Assert.False(firstArea.IsAlive);
     }
 
-    [Fact]
-    public void Each_start_message_plays_the_level_of_the_stored_number_and_home_removes_the_room()
+    [Theory]
+    [InlineData(Message.GameStart)]
+    [InlineData(Message.GameRestart)]
+    [InlineData(Message.NextLevel)]
+    public void Each_start_message_plays_the_level_of_the_stored_number_and_home_removes_the_room(Message start)
     {
         LevelManager levels = Build(ContentWith(Plain("first"), Plain("second")));
         DataManager.Instance.Level = 2;
 
-        game.Send(Message.NextLevel);
+        game.Send(start);
         Assert.Equal("second", levels.currentLevel!.name);
+        Assert.Equal(1, RoomsNamed("second"));
 
         game.Send(Message.Home);
         game.Step();

@@ -205,6 +205,31 @@ public sealed class PoolManagerTests
         Assert.Equal(2, game.Log.At(LogLevel.Warning).Count());
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_second_return_of_a_parked_object_is_ignored_with_a_warning_naming_it(bool secondReturnDelayed)
+    {
+        using var game = new GameTestHost();
+        Template marker = Thing("Marker");
+        var unit = new PoolUnit { templateObject = marker };
+        PoolManager manager = AddManager(game.Scene, unit);
+
+        SceneObject once = secondReturnDelayed ? manager.Spawn(marker, 0.5f) : manager.Spawn(marker);
+        manager.Despawn(once);
+        if (!secondReturnDelayed)
+        {
+            manager.Despawn(once);
+        }
+
+        game.StepSeconds(1f);
+
+        Assert.Equal([once], unit.pool);
+        string warning = Assert.Single(game.Log.At(LogLevel.Warning));
+        Assert.Contains("Marker", warning, StringComparison.Ordinal);
+        Assert.NotSame(manager.Spawn(marker), manager.Spawn(marker));
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 }

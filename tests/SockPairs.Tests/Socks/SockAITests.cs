@@ -90,6 +90,30 @@ public sealed class SockAITests : IDisposable
     }
 
     [Fact]
+    public void Without_a_living_spawn_area_a_sock_stays_idle_instead_of_walking_nowhere()
+    {
+        List<Sock> socks = Spawn(1);
+        game.Scene.Destroy(LevelManager.Instance.currentSpawnArea!.SceneObject);
+
+        // Long enough for every sock to reach the end of several idle periods.
+        for (int frame = 0; frame < 30 * 20; frame++)
+        {
+            game.Step();
+            Assert.All(socks, s =>
+            {
+                Assert.NotEqual(SockAI.AIState.Walk, AI(s).state);
+                Assert.False(s.animator!.GetBool("Walk_b"));
+            });
+        }
+
+        Assert.All(socks, s =>
+        {
+            Assert.Equal(SockAI.AIState.Idle, AI(s).state);
+            Assert.True(s.agent!.IsStopped);
+        });
+    }
+
+    [Fact]
     public void A_walk_to_a_point_already_within_reach_ends_on_the_next_frame()
     {
         List<Sock> socks = Spawn(1, spawnSize: 0.02f);
@@ -138,6 +162,7 @@ public sealed class SockAITests : IDisposable
     {
         List<Sock> socks = Spawn(4);
         var settled = new HashSet<float>();
+        int[] settledSamples = new int[socks.Count];
         for (int second = 0; second < 40; second++)
         {
             game.StepSeconds(1f);
@@ -149,11 +174,14 @@ public sealed class SockAITests : IDisposable
                 if (MathF.Abs(mood - nearest) < 0.05f)
                 {
                     settled.Add(nearest);
+                    settledSamples[socks.IndexOf(sock)]++;
                 }
             }
         }
 
-        Assert.Subset(new HashSet<float> { -1f, 0f, 1f }, settled);
+        // A blend lasts half a second of every few, so a sock sampled each second is nearly always settled.
+        Assert.Equal(new HashSet<float> { -1f, 0f, 1f }, settled);
+        Assert.All(settledSamples, count => Assert.InRange(count, 30, 40));
 
         Time.TimeScale = 0f;
         SockAI.AIState[] states = [.. socks.Select(s => AI(s).state)];

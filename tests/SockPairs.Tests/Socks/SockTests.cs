@@ -1,4 +1,7 @@
+using Engine.Animation;
+using Engine.Frame;
 using Engine.Logging;
+using Engine.Navigation;
 using Engine.Rendering;
 using Engine.Scenes;
 using SockPairs.Socks;
@@ -23,8 +26,10 @@ public sealed class SockTests : IDisposable
     {
         Sock sock = NewSock();
 
-        Assert.NotNull(sock.animator);
-        Assert.NotNull(sock.agent);
+        // No frame has run: the creation hook alone found the components on the sock's own object.
+        Assert.Equal(0, Time.FrameCount);
+        Assert.Same(Assert.IsType<Animator>(sock.SceneObject.GetComponent<Animator>()), sock.animator);
+        Assert.Same(Assert.IsType<NavAgent>(sock.SceneObject.GetComponent<NavAgent>()), sock.agent);
     }
 
     [Theory]

@@ -7,8 +7,8 @@ public static partial class MeshBuilder
     /// <summary>
     /// A soft tube swept along the sections' centres: an oval cross-section of each section's radius and squash,
     /// carried along the path without twisting, optionally smoothed through the sections and closed at either end
-    /// by a flat disc or a round dome. The sock body is such a tube: down the leg, round the heel, along the foot to a
-    /// round toe. Texture coordinates run around the tube (u) and along it (v, 0 to 1 over the path).
+    /// by a flat disc or a round dome: a hose, a bent pipe, a limb. Texture coordinates run around the tube (u) and
+    /// along it (v, 0 to 1 over the path).
     /// </summary>
     public static Mesh Tube(IReadOnlyList<TubeSection> sections, TubeOptions? options = null, string name = "Tube")
     {

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Engine.Rendering;
 
 /// <summary>
-/// Procedural meshes for rooms, furniture, props and socks. Every builder makes front faces that wind clockwise
+/// Procedural meshes for rooms, furniture, props and characters. Every builder makes front faces that wind clockwise
 /// seen from outside in our left-handed view, which is the same as <c>Vector3.Cross(b - a, c - a)</c> pointing
 /// out of the surface; normals are of unit length and point outwards. Renderers cull the other side.
 /// </summary>

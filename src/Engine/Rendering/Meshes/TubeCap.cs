@@ -9,6 +9,6 @@ public enum TubeCap
     /// <summary>A flat disc with a sharp rim.</summary>
     Flat,
 
-    /// <summary>A rounded dome, as the toe of a sock.</summary>
+    /// <summary>A rounded dome, as a fingertip or the end of a capsule.</summary>
     Round,
 }

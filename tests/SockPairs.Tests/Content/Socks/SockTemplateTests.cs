@@ -3,6 +3,7 @@ using Engine.Animation;
 using Engine.Navigation;
 using Engine.Rendering;
 using Engine.Scenes;
+using SockPairs.Content;
 using SockPairs.Content.Socks;
 using SockPairs.Socks;
 
@@ -28,14 +29,19 @@ public sealed class SockTemplateTests : IDisposable
     }
 
     [Fact]
-    public void The_content_is_built_once_and_handed_out_as_the_same_objects()
+    public void Every_load_of_the_content_hands_out_the_same_sock_objects_and_a_white_base_material()
     {
-        Assert.Same(SockContent.Sock, SockContent.Sock);
-        Assert.Same(SockContent.BaseMaterial, SockContent.BaseMaterial);
-        Assert.Same(SockContent.SelectionMarker, SockContent.SelectionMarker);
-        Assert.Same(SockContent.WinParticles, SockContent.WinParticles);
-        Assert.Equal(Color.White, SockContent.BaseMaterial.MainColor);
-        Assert.Equal(Color.White, SockContent.BaseMaterial.GetColor(Material.TintName));
+        // Pools find their templates by identity, so a second load must not build new ones.
+        string folder = RepositoryContent.Folder(string.Empty);
+        GameContent first = GameContentLoader.Load(folder);
+        GameContent second = GameContentLoader.Load(folder);
+
+        Assert.Same(first.SockTemplate, second.SockTemplate);
+        Assert.Same(first.SockMaterial, second.SockMaterial);
+        Assert.Same(first.SelectionMarker, second.SelectionMarker);
+        Assert.Same(first.WinParticles, second.WinParticles);
+        Assert.Equal(Color.White, first.SockMaterial!.MainColor);
+        Assert.Equal(Color.White, first.SockMaterial.GetColor(Material.TintName));
     }
 
     [Fact]
