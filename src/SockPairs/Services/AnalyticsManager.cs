@@ -75,7 +75,7 @@ public sealed class AnalyticsManager : MonoSingleton<AnalyticsManager>
     private static void Debug(ApplicationInfo application, string eventName, OrderedDictionary<string, object>? fields)
     {
         bool editor = application.IsDesktopEditorPlatform;
-        Log.Info("Editor? " + (editor ? "True" : "False"));
+        Log.Info(editor ? "Editor? True" : "Editor? False");
         if (!editor)
         {
             return;
