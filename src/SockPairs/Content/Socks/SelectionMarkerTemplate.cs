@@ -18,8 +18,8 @@ public static class SelectionMarkerTemplate
     public const string Ripple = "Ripple";
     public const string Arrow = "Arrow";
 
-    /// <summary>How high the arrow's tip hangs: clear of the sock's top.</summary>
-    public const float ArrowHeight = 1.9f;
+    /// <summary>How high the arrow's tip hangs: just clear of the sock's top, so from above it points into this sock, not one behind.</summary>
+    public const float ArrowHeight = 1.58f;
 
     /// <summary>The ring's inner edge, just outside the sock's footprint.</summary>
     public const float RingInner = SockTemplate.AgentRadius + 0.08f;
@@ -76,7 +76,7 @@ public static class SelectionMarkerTemplate
         var pulse = new PoseClip("Selection Pulse", 0.9f)
             .Scale(Ring, Curves.WaveAround(Vector3.One, new Vector3(0.08f, 0f, 0.08f)))
             .Scale(Ripple, Curves.Linear(Vector3.One, new Vector3(1.7f, 1f, 1.7f)))
-            .Move(Arrow, Curves.Bounce(new Vector3(0f, 0.25f, 0f)));
+            .Move(Arrow, Curves.Bounce(new Vector3(0f, 0.2f, 0f)));
         var controller = new AnimatorController("Selection Marker");
         controller.AddLayer("Base").AddState("Pulse", pulse);
         controller.Validate();

@@ -36,7 +36,7 @@ public sealed class CelebrationTemplateTests : IDisposable
         }
 
         (Vector3 low, Vector3 high) = marker.Transform.Find(SelectionMarkerTemplate.Ring)!.SceneObject.GetComponentsInChildren<MeshRenderer>()[0].Mesh!.Bounds;
-        Assert.True(heights.Count > 5 && heights.Min() > sockTop + 0.3f, "the arrow should bob clear of the sock's top");
+        Assert.True(heights.Count > 5 && heights.Min() > sockTop + 0.1f && heights.Max() < sockTop + 0.5f, "the arrow should bob just clear of the sock's top");
         Assert.True(SelectionMarkerTemplate.RingInner > SockTemplate.AgentRadius, "the ring should lie round the foot, not under it");
         Assert.True(high.Y < 0.05f, "the ring should lie flat on the floor");
         Assert.Empty(game.Log.At(LogLevel.Warning));
