@@ -34,27 +34,32 @@ public sealed class SockReadabilityTests : IDisposable
         Assert.True(max.Y - min.Y >= 100f, $"facing {yaw} degrees the sock is {max.Y - min.Y:F0} px tall");
     }
 
-    [Theory]
-    [InlineData(SockRig.Cuff)]
-    [InlineData(SockRig.Stripes)]
-    [InlineData(SockRig.Toe)]
-    public void Every_pattern_piece_shows_at_least_three_pixels_wide_on_the_side_facing_the_camera(string piece)
+    [Fact]
+    public void Every_pattern_piece_shows_at_least_three_pixels_wide_on_the_side_facing_the_camera()
     {
-        // Facing the camera the toe points at it; side on, the stripes and the cuff cross the leg's near side.
-        SceneObject sock = Dressed(PatternCombination.TopSideEnd, piece == SockRig.Toe ? 90 : 180);
-        Camera camera = GameplayCamera(sock);
-        Mesh mesh = sock.Transform.Find($"{SockRig.PosturePath}/{piece}")!.SceneObject.GetComponent<MeshRenderer>()!.Mesh!;
-        Matrix4x4 world = sock.Transform.Find($"{SockRig.PosturePath}/{piece}")!.LocalToWorldMatrix;
-
-        // The thinnest run of a piece is across its bands: the spread of screen heights along the leg's near line.
-        float thinnest = float.MaxValue;
-        foreach (IGrouping<int, Vector3> band in mesh.Vertices.GroupBy(v => v.Y > 0.76f ? 0 : 1))
+        // Facing the camera, the cuff and each stripe cross the leg's near side: their thickness there is what shows.
+        SceneObject facing = Dressed(PatternCombination.TopSideEnd, 180);
+        Camera camera = GameplayCamera(facing);
+        float NearSide(string piece, Func<Vector3, bool> part)
         {
-            var heights = band.Select(v => camera.WorldToScreenPoint(Vector3.Transform(v, world), screen).Y).ToList();
-            thinnest = MathF.Min(thinnest, heights.Max() - heights.Min());
+            Transform t = facing.Transform.Find($"{SockRig.PosturePath}/{piece}")!;
+            var heights = t.SceneObject.GetComponent<MeshRenderer>()!.Mesh!.Vertices
+                .Where(v => v.Z > SockShape.LegZ + (SockShape.LegRadius * 0.9f) && part(v))
+                .Select(v => camera.WorldToScreenPoint(Vector3.Transform(v, t.LocalToWorldMatrix), screen).Y)
+                .ToList();
+            return heights.Max() - heights.Min();
         }
 
-        Assert.True(thinnest >= 3f, $"the {piece} is {thinnest:F1} px across at its thinnest");
+        Mesh stripes = facing.Transform.Find($"{SockRig.PosturePath}/{SockRig.Stripes}")!.SceneObject.GetComponent<MeshRenderer>()!.Mesh!;
+        float between = (stripes.Bounds.Min.Y + stripes.Bounds.Max.Y) / 2f;
+        Assert.InRange(NearSide(SockRig.Stripes, v => v.Y > between), 3f, 40f);
+        Assert.InRange(NearSide(SockRig.Stripes, v => v.Y < between), 3f, 40f);
+        Assert.InRange(NearSide(SockRig.Cuff, _ => true), 3f, 60f);
+
+        // Side on, the toe cap is a patch at the end of the foot.
+        SceneObject sideOn = Dressed(PatternCombination.TopSideEnd, 90);
+        (Vector2 low, Vector2 high) = ScreenBox(GameplayCamera(sideOn), [sideOn.Transform.Find($"{SockRig.PosturePath}/{SockRig.Toe}")!.SceneObject.GetComponent<MeshRenderer>()!]);
+        Assert.True(MathF.Min(high.X - low.X, high.Y - low.Y) >= 3f, $"the toe cap is {high - low} px");
     }
 
     [Fact]
