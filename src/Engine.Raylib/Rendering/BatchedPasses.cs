@@ -31,6 +31,8 @@ internal sealed class BatchedPasses : IDisposable
 
     public int DrawCalls { get; set; }
 
+    public IRenderProbe? Probe { get; set; }
+
     /// <summary>Sends the frame's instances to the GPU; false when the driver refused the buffer.</summary>
     public bool Upload(DrawBatcher batcher) => instances.Upload(batcher.Instances);
 
@@ -39,6 +41,7 @@ internal sealed class BatchedPasses : IDisposable
         Depth.SetViewProjection(sunViewProjection * ClipDepth.ToOpenGl);
         foreach (ref readonly DrawBatch batch in batcher.Shadow)
         {
+            Probe?.Mark(RenderPass.Shadow, batch.Mesh, batch.Count);
             if (batch.Skinned is not null)
             {
                 DrawSkinned(batch, eye, forward, frame, shadow: true);
@@ -56,6 +59,7 @@ internal sealed class BatchedPasses : IDisposable
         Prepare(Lit, viewProjection);
         foreach (ref readonly DrawBatch batch in batcher.Opaque)
         {
+            Probe?.Mark(RenderPass.Opaque, batch.Mesh, batch.Count);
             if (batch.Skinned is not null)
             {
                 DrawSkinned(batch, eye, forward, frame, shadow: false);
@@ -74,6 +78,7 @@ internal sealed class BatchedPasses : IDisposable
         Prepare(LitBlended, viewProjection);
         foreach (ref readonly DrawBatch batch in batcher.Blended)
         {
+            Probe?.Mark(RenderPass.Blended, batch.Mesh, batch.Count);
             if (batch.Skinned is not null)
             {
                 DrawSkinned(batch, eye, forward, frame, shadow: false);

@@ -63,6 +63,13 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>The shadow map's side in texels in the last frame; 0 without shadows.</summary>
     public int ShadowMapSize { get; private set; }
 
+    /// <summary>Told where each frame's drawing has got to; for profiling, null in the game.</summary>
+    public IRenderProbe? Probe
+    {
+        get => batched.Probe;
+        set => batched.Probe = value;
+    }
+
     /// <summary>Draws the 3D view into the current target (the window, or a capture texture <paramref name="targetFramebuffer"/>) of the given size.</summary>
     public void Draw(Scene scene, int width, int height, uint targetFramebuffer = 0)
     {
@@ -71,9 +78,11 @@ internal sealed class SceneRenderer : IDisposable
         batched.DrawCalls = 0;
         RenderSettings settings = RenderSettings.For(scene, defaults);
         Camera? camera = Camera.Main(scene);
+        Probe?.Mark(RenderPass.Sky);
         DrawSky(camera, settings, width, height);
         if (camera is null)
         {
+            Probe?.Mark(RenderPass.Done);
             return;
         }
 
@@ -115,6 +124,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         if (shadowed)
         {
+            Probe?.Mark(RenderPass.Shadow);
             shadows.Begin();
             DrawShadowCasters(settings.Batching, eye, forward);
             ShadowMap.End(targetFramebuffer, width, height);
@@ -130,6 +140,7 @@ internal sealed class SceneRenderer : IDisposable
         ItemDrawing.RestoreCulling();
         Raylib.EndMode3D();
         DrawCalls += batched.DrawCalls;
+        Probe?.Mark(RenderPass.Done);
     }
 
     private void DrawSky(Camera? camera, RenderSettings settings, int width, int height)
@@ -160,6 +171,7 @@ internal sealed class SceneRenderer : IDisposable
 
     private void DrawSurfaces(bool batching, in Matrix4x4 viewProjection, Vector3 eye, Vector3 forward)
     {
+        Probe?.Mark(RenderPass.Opaque);
         if (batching)
         {
             batched.DrawOpaque(batcher, viewProjection, eye, forward, frame);
@@ -178,6 +190,7 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
 
+        Probe?.Mark(RenderPass.Blended);
         Raylib.BeginBlendMode(BlendMode.Alpha);
         Rlgl.DisableDepthMask();
         if (batching)
@@ -195,6 +208,7 @@ internal sealed class SceneRenderer : IDisposable
         // Particles go over the blended surfaces rather than in among them: paper seldom flies behind glass.
         // Camera-facing squares have no back to skip, so culling is off whichever way they wind.
         Rlgl.DisableBackfaceCulling();
+        Probe?.Mark(RenderPass.Particles);
         DrawCalls += particleBatch.Draw(particles.Quads, viewProjection);
         Rlgl.EnableDepthMask();
         Raylib.EndBlendMode();
