@@ -11,8 +11,10 @@ namespace Bench;
 /// so each is timed on its own (on the clock, on the main thread, and on the software rasteriser's threads), and queries
 /// count the vertices, triangles and fragments each shaded. Finishing between draws costs the overlap a real frame
 /// has, so the sum is longer than a frame of --compare: read it for shares, not totals.
-/// bench --profile [frames] [previous] [plain] [noshadows] [low] [nomsaa], previous through the renderer as it was,
-/// plain through the one-draw-per-renderer path, nomsaa in a window without anti-aliasing.
+/// bench --profile [frames] [previous] [plain] [noshadows] [low] [nomsaa] [passes], previous through the renderer as it
+/// was, plain through the one-draw-per-renderer path, nomsaa in a window without anti-aliasing, passes timing whole
+/// passes only (finishing after every draw adds a little to each), unprobed drawing the frames as the game does, for
+/// an outside profiler.
 /// </summary>
 internal static class RenderProfile
 {
@@ -45,13 +47,14 @@ internal static class RenderProfile
         var renderer = new SceneRenderer(textures);
         var previous = new PreviousRenderPath(textures);
         bool asBefore = args.Contains("previous");
-        var probe = new PassProbe();
+        var probe = new PassProbe(byDraw: !args.Contains("passes"));
+        bool unprobed = args.Contains("unprobed");
         for (int frame = 0; frame < frames + 5; frame++)
         {
             level.Step();
             bool timed = frame >= 5;
-            renderer.Probe = timed ? probe : null;
-            previous.Probe = timed ? probe : null;
+            renderer.Probe = timed && !unprobed ? probe : null;
+            previous.Probe = timed && !unprobed ? probe : null;
             Raylib.BeginDrawing();
             if (asBefore)
             {
@@ -62,19 +65,22 @@ internal static class RenderProfile
                 renderer.Draw(scene, RenderBenchmarks.Width, RenderBenchmarks.Height);
             }
 
-            if (timed)
+            if (timed && !unprobed)
             {
                 probe.Present();
             }
 
             Raylib.EndDrawing();
-            if (timed)
+            if (timed && !unprobed)
             {
                 probe.EndFrame();
             }
         }
 
-        probe.Print(frames);
+        if (!unprobed)
+        {
+            probe.Print(frames);
+        }
         previous.Dispose();
         renderer.Dispose();
         textures.Dispose();
@@ -102,8 +108,11 @@ internal static class RenderProfile
         private long mainSince;
         private long rasterSince;
 
-        public unsafe PassProbe()
+        private readonly bool byDraw;
+
+        public unsafe PassProbe(bool byDraw)
         {
+            this.byDraw = byDraw;
             fixed (uint* ids = queries)
             {
                 RenderGl.GenQueries(queries.Length, ids);
@@ -112,6 +121,11 @@ internal static class RenderProfile
 
         public void Mark(RenderPass pass, Mesh? mesh = null, int instances = 0)
         {
+            if (mesh is not null && !byDraw)
+            {
+                return;
+            }
+
             Close();
             if (pass == RenderPass.Done)
             {

@@ -78,10 +78,12 @@ internal sealed class SceneRenderer : IDisposable
         batched.DrawCalls = 0;
         RenderSettings settings = RenderSettings.For(scene, defaults);
         Camera? camera = Camera.Main(scene);
-        Probe?.Mark(RenderPass.Sky);
-        DrawSky(camera, settings, width, height);
+        EngineColor horizon = camera?.Background ?? settings.FallbackSky;
+        Raylib.ClearBackground(ToBytes(horizon));
         if (camera is null)
         {
+            Probe?.Mark(RenderPass.Sky);
+            DrawSkyGradient(settings, horizon, null, width, height);
             Probe?.Mark(RenderPass.Done);
             return;
         }
@@ -134,7 +136,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         SetLighting(sun, settings, sunTravel, shadowed ? strength : 0f);
-        DrawSurfaces(settings.Batching, view * projection, eye, forward);
+        DrawSurfaces(settings, camera, view, projection, eye, forward);
 
         // Back to raylib's own settings for the 2D drawing that follows.
         ItemDrawing.RestoreCulling();
@@ -143,13 +145,42 @@ internal sealed class SceneRenderer : IDisposable
         Probe?.Mark(RenderPass.Done);
     }
 
-    private void DrawSky(Camera? camera, RenderSettings settings, int width, int height)
+    private void DrawSkyGradient(RenderSettings settings, EngineColor horizon, EngineColor? cameraTop, int width, int height)
     {
-        EngineColor horizon = camera?.Background ?? settings.FallbackSky;
-        Raylib.ClearBackground(ToBytes(horizon));
-        EngineColor top = camera?.BackgroundTop ?? (horizon * settings.SkyTopShade);
+        EngineColor top = cameraTop ?? (horizon * settings.SkyTopShade);
         Raylib.DrawRectangleGradientV(0, 0, width, height, ToBytes(top), ToBytes(EngineColor.Lerp(horizon, EngineColor.White, settings.SkyBottomHaze)));
         DrawCalls++;
+    }
+
+    // The sky goes in after the opaque surfaces, on the far plane, so the depth test leaves it only where nothing
+    // stands: painting the whole window first and then over most of it costs a software rasteriser a tenth of a frame.
+    private void DrawSkyBehind(RenderSettings settings, Camera camera, in Matrix4x4 view, in Matrix4x4 projection)
+    {
+        EngineColor horizon = camera.Background;
+        Raylib_cs.Color top = ToBytes(camera.BackgroundTop ?? (horizon * settings.SkyTopShade));
+        Raylib_cs.Color bottom = ToBytes(EngineColor.Lerp(horizon, EngineColor.White, settings.SkyBottomHaze));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        Rlgl.Begin(DrawMode.Quads);
+        SkyCorner(top, -1f, 1f);
+        SkyCorner(bottom, -1f, -1f);
+        SkyCorner(bottom, 1f, -1f);
+        SkyCorner(top, 1f, 1f);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        DrawCalls++;
+    }
+
+    private static void SkyCorner(Raylib_cs.Color color, float x, float y)
+    {
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.Vertex3f(x, y, 1f);
     }
 
     private void DrawShadowCasters(bool batching, Vector3 eye, Vector3 forward)
@@ -169,9 +200,13 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawSurfaces(bool batching, in Matrix4x4 viewProjection, Vector3 eye, Vector3 forward)
+    private void DrawSurfaces(RenderSettings settings, Camera camera, in Matrix4x4 view, in Matrix4x4 projection, Vector3 eye, Vector3 forward)
     {
+        bool batching = settings.Batching;
+        Matrix4x4 viewProjection = view * projection;
         Probe?.Mark(RenderPass.Opaque);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         if (batching)
         {
             batched.DrawOpaque(batcher, viewProjection, eye, forward, frame);
@@ -184,6 +219,9 @@ internal sealed class SceneRenderer : IDisposable
             }
         }
 
+        Probe?.Mark(RenderPass.Sky);
+        DrawSkyBehind(settings, camera, view, projection);
+        Rlgl.EnableColorBlend();
         bool anyBlended = batching ? batcher.Blended.Length > 0 : queue.BlendedCount > 0;
         if (!anyBlended && particles.Count == 0)
         {

@@ -101,11 +101,11 @@ public sealed class DrawBatcher
             {
                 lit.Add(group.Mesh, group.Texture, mirrored: false, Matrix4x4.Identity, Color.White);
             }
+        }
 
-            if (shadows is { } sun && group.CastShadows && (!cull || sun.MayShadow(view, receivers.Min, receivers.Max, group.Min, group.Max)))
-            {
-                casters.Add(group.Mesh, null, mirrored: false, Matrix4x4.Identity, Color.White);
-            }
+        if (shadows is { } sun && statics.Casters is { } baked && (!cull || sun.MayShadow(view, receivers.Min, receivers.Max, baked.Min, baked.Max)))
+        {
+            casters.Add(baked.Mesh, null, mirrored: false, Matrix4x4.Identity, Color.White);
         }
 
         GatherSkinned(scene, eye, forward, shadows.HasValue);

@@ -180,20 +180,49 @@ public sealed class DrawBatcherTests : IDisposable
         Mesh baked = batcher.Opaque[^1].Mesh;
         Assert.Equal(Cube.VertexCount + Ball.VertexCount, baked.VertexCount);
         Assert.Equal(Matrix4x4.Identity, batcher.Instances[batcher.Opaque[^1].First].World);
-        Assert.Equal(floor.SharedMaterial!.DrawColor, baked.Colors[0]);
-        Assert.Equal(mirrored.SharedMaterial!.DrawColor, baked.Colors[^1]);
-        Assert.Equal(Vector3.Transform(Cube.Vertices[0], floor.Transform.LocalToWorldMatrix), baked.Vertices[0]);
+
+        // The ball stands higher than the floor's top, so it is laid down first.
+        Assert.Equal(mirrored.SharedMaterial!.DrawColor, baked.Colors[0]);
+        Assert.Equal(floor.SharedMaterial!.DrawColor, baked.Colors[^1]);
+        Assert.Equal(Vector3.Transform(Cube.Vertices[0], floor.Transform.LocalToWorldMatrix), baked.Vertices[Ball.VertexCount]);
         AssertFrontsFaceOut(baked);
 
         mirrored.Transform.Position += Vector3.UnitZ;
         Collect();
         Assert.Equal(2, batcher.Bakes);
-        Assert.Equal(mirrored.Transform.TransformPoint(Ball.Vertices[0]), batcher.Opaque[^1].Mesh.Vertices[Cube.VertexCount]);
+        Assert.Equal(mirrored.Transform.TransformPoint(Ball.Vertices[0]), batcher.Opaque[^1].Mesh.Vertices[0]);
 
         mirrored.SceneObject.SetActive(false);
         Collect();
         Assert.Equal((3, 1), (batcher.Bakes, batcher.Baked));
         Assert.Equal(Cube.VertexCount, batcher.Opaque[^1].Mesh.VertexCount);
+    }
+
+    [Fact]
+    public void Still_pieces_are_laid_highest_top_first_one_mesh_a_texture_and_the_shadow_map_gets_the_casters_alone()
+    {
+        var painted = new Texture(2, 2, "Painting");
+        MeshRenderer floor = Add(MeshBuilder.Box(new Vector3(8f, 0.2f, 8f), "Floor"), Plain("#C48A5A"), new Vector3(0f, -0.1f, 0f), still: true);
+        MeshRenderer rug = Add(MeshBuilder.Box(new Vector3(3f, 0.02f, 3f), "Rug"), Plain("#E0C080"), new Vector3(0f, 0.01f, 0f), still: true);
+        rug.CastShadows = false;
+        MeshRenderer table = Add(Cube, Plain("#6C9BD2"), new Vector3(2f, 0.5f, 0f), still: true);
+        MeshRenderer picture = Add(Cube, new Material("Picture", Color.White) { MainTexture = painted }, new Vector3(-2f, 0.5f, 0f), still: true);
+
+        Collect();
+
+        Assert.Equal(2, batcher.Opaque.Length);
+        Mesh plain = batcher.Opaque[0].Mesh;
+        Assert.Null(batcher.Opaque[0].Texture);
+        Assert.Equal(
+            [table.SharedMaterial!.DrawColor, rug.SharedMaterial!.DrawColor, floor.SharedMaterial!.DrawColor],
+            plain.Colors.Distinct());
+        Assert.Same(painted, batcher.Opaque[1].Texture);
+
+        // The rug casts no shadow; the painted cube does, in the same caster mesh as the untextured pieces.
+        Mesh casters = Assert.Single(batcher.Shadow.ToArray()).Mesh;
+        Assert.Equal((Cube.VertexCount * 2) + floor.Mesh!.VertexCount, casters.VertexCount);
+        Assert.DoesNotContain(rug.SharedMaterial.DrawColor, casters.Colors);
+        Assert.Contains(picture.Transform.TransformPoint(Cube.Vertices[0]), casters.Vertices);
     }
 
     [Fact]
