@@ -104,25 +104,27 @@ internal sealed class StaticBatches
 
         if (untextured.Count > 0)
         {
-            groups.Add(Build(null, untextured));
+            groups.Add(Build(null, untextured, asCasters: false));
         }
 
         foreach ((Texture texture, List<Snapshot> list) in byTexture)
         {
-            groups.Add(Build(texture, list));
+            groups.Add(Build(texture, list, asCasters: false));
         }
 
-        Casters = casters.Count > 0 ? Build(null, casters) : null;
+        Casters = casters.Count > 0 ? Build(null, casters, asCasters: true) : null;
     }
 
-    private static StaticGroup Build(Texture? texture, List<Snapshot> pieces)
+    // Casters are baked from their pieces' coarser twins where the pieces have them.
+    private static StaticGroup Build(Texture? texture, List<Snapshot> pieces, bool asCasters)
     {
         int vertexCount = 0;
         int indexCount = 0;
         foreach (Snapshot piece in pieces)
         {
-            vertexCount += piece.Mesh.VertexCount;
-            indexCount += piece.Mesh.Triangles.Length;
+            Mesh source = Source(piece, asCasters);
+            vertexCount += source.VertexCount;
+            indexCount += source.Triangles.Length;
         }
 
         var vertices = new Vector3[vertexCount];
@@ -136,7 +138,7 @@ internal sealed class StaticBatches
         int t = 0;
         foreach (Snapshot piece in pieces)
         {
-            Mesh mesh = piece.Mesh;
+            Mesh mesh = Source(piece, asCasters);
             Matrix4x4 world = piece.World;
             Matrix4x4 normalMatrix = Matrix4x4.Invert(world, out Matrix4x4 inverse) ? Matrix4x4.Transpose(inverse) : world;
             bool hasNormals = mesh.Normals.Length == mesh.VertexCount;
@@ -168,9 +170,11 @@ internal sealed class StaticBatches
             t += source.Length;
         }
 
-        var baked = new Mesh("Static Batch") { Vertices = vertices, Normals = normals, Uv = uv, Colors = colors, Triangles = triangles };
+        var baked = new Mesh(asCasters ? "Static Casters" : "Static Batch") { Vertices = vertices, Normals = normals, Uv = uv, Colors = colors, Triangles = triangles };
         return new StaticGroup(baked, texture, pieces.Count, min, max);
     }
+
+    private static Mesh Source(in Snapshot piece, bool asCasters) => asCasters ? piece.Mesh.ShadowCaster ?? piece.Mesh : piece.Mesh;
 
     private readonly struct Snapshot
     {

@@ -226,6 +226,22 @@ public sealed class DrawBatcherTests : IDisposable
     }
 
     [Fact]
+    public void A_mesh_with_a_coarser_twin_casts_through_it_in_the_shadow_map_only()
+    {
+        Mesh ball = MeshBuilder.Sphere(0.5f, 28, 14, "Round");
+        Add(ball, Plain("#FFFFFF"), new Vector3(-1f, 0.5f, 0f));
+        Add(ball, Plain("#FF0000"), new Vector3(1f, 0.5f, 0f));
+        Add(ball, Plain("#C48A5A"), new Vector3(0f, 0.5f, 2f), still: true);
+
+        Collect();
+
+        Assert.Equal([(ball, 2), (batcher.Opaque[1].Mesh, 1)], MeshesAndCounts(batcher.Opaque));
+        Assert.Equal([(ball.ShadowCaster!, 2), (batcher.Shadow[1].Mesh, 1)], MeshesAndCounts(batcher.Shadow));
+        Assert.Equal(ball.ShadowCaster!.VertexCount, batcher.Shadow[1].Mesh.VertexCount);
+        Assert.Equal(ball.VertexCount, batcher.Opaque[1].Mesh.VertexCount);
+    }
+
+    [Fact]
     public void Skinned_renderers_draw_on_their_own_in_every_pass_and_blended_ones_keep_their_place_in_the_order()
     {
         Add(Cube, Glass(), new Vector3(0f, 0f, 4f));
