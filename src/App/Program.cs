@@ -10,6 +10,7 @@ using Engine.Storage;
 using SockPairs.App;
 using SockPairs.Content.Sounds;
 using SockPairs.Content;
+using SockPairs.Content.Ads;
 using SockPairs.Setup;
 
 var startup = new StartupReport();
@@ -75,6 +76,8 @@ using (backend)
     scene.Services.Set<IHaptics>(new GamepadHaptics());
     var loop = new FrameLoop(scene, backend);
     loop.AddObserver(settings);
+    using var localServices = LocalServices.Open(dataFolder, new SockPoster());
+    localServices.Register(scene.Services, loop);
     GameSetup.Build(scene, content);
 #if DEBUG
     // Developer keys for jumping about the levels; the player's (Release) build has none.

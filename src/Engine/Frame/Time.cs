@@ -63,6 +63,23 @@ public static class Time
         ElapsedTime += DeltaTime;
     }
 
+    /// <summary>
+    /// Begins a frame in which the game is held (a full-screen overlay is up): counts it and advances real time, while
+    /// scaled time stands still and <see cref="DeltaTime"/> is 0, so nothing timed in the game moves on.
+    /// </summary>
+    internal static void AdvanceHeld(float realDeltaSeconds)
+    {
+        if (!float.IsFinite(realDeltaSeconds) || realDeltaSeconds < 0f)
+        {
+            realDeltaSeconds = 0f;
+        }
+
+        FrameCount++;
+        UnscaledDeltaTime = MathF.Min(realDeltaSeconds, MaxUnscaledDeltaTime);
+        DeltaTime = 0f;
+        UnscaledElapsedTime += UnscaledDeltaTime;
+    }
+
     /// <summary>Puts the clock back to its start-up state; used when a host starts a fresh loop.</summary>
     internal static void Reset()
     {

@@ -1,6 +1,7 @@
 using Engine.Frame;
 using Engine.Input;
 using Engine.Scenes;
+using Engine.Services;
 using Engine.UI;
 
 namespace Engine.Hosting;
@@ -10,7 +11,8 @@ namespace Engine.Hosting;
 /// the pointer-down hooks, 3 first-frame hooks, 4 per-frame hooks, 5 next-frame and timed routines, 6 frame systems
 /// (navigation, animation), 7 late hooks and the interface's layout, 8 drawing, 9 end-of-frame routines, 10 destroys;
 /// then the frame observers. A scene in edit mode is designed, not played: no game time passes (frames are still
-/// counted) and the frame systems stand still.
+/// counted) and the frame systems stand still. While a full-screen overlay is up (an advertisement), a frame only
+/// reads input, lets the overlay handle it and draws.
 /// </summary>
 public sealed class FrameLoop
 {
@@ -53,6 +55,11 @@ public sealed class FrameLoop
         scene.Input.Apply(raw);
         raw.ClearEvents();
         FocusChange focus = backend.PollFocusChange();
+        if (scene.Services.Find<IFullScreenOverlay>() is { IsShowing: true } overlay)
+        {
+            RunHeldFrame(overlay, realDeltaSeconds, focus);
+            return;
+        }
 
         bool playing = scene.Mode == SceneMode.Play;
         Time.Advance(playing ? realDeltaSeconds : 0f);
@@ -83,6 +90,26 @@ public sealed class FrameLoop
         scene.Routines.ResumeEndOfFrameRoutines();
         scene.Destroys.CarryOut(scene);
 
+        foreach (IFrameObserver observer in observers)
+        {
+            observer.OnFrameEnd();
+        }
+    }
+
+    /// <summary>
+    /// A frame under a full-screen overlay: the overlay alone gets the input, the scene is drawn with it on top, and no
+    /// script, routine, system or game time moves on. The application's pause and resume still reach the scripts.
+    /// </summary>
+    private void RunHeldFrame(IFullScreenOverlay overlay, float realDeltaSeconds, FocusChange focus)
+    {
+        Time.AdvanceHeld(realDeltaSeconds);
+        if (focus != FocusChange.None)
+        {
+            scene.Scripts.RunAppPause(focus == FocusChange.Lost);
+        }
+
+        overlay.RunFrame(scene);
+        backend.Render(scene);
         foreach (IFrameObserver observer in observers)
         {
             observer.OnFrameEnd();

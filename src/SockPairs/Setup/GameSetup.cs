@@ -20,7 +20,7 @@ namespace SockPairs.Setup;
 /// calls it in its creation hook); the player data next, since the bus calls subscribers in creation order and the
 /// game state's and the screens' reactions read what it has just stored; the pool before every manager that spawns
 /// from it; then the level catalogue, the game state, the socks, input, the gameplay camera, the screens, sound,
-/// vibration, tweens and analytics.
+/// vibration, tweens, analytics and advertising.
 /// </summary>
 public static class GameSetup
 {
@@ -67,7 +67,12 @@ public static class GameSetup
         AddManager(scene, BuildAudioManager(content, audioOneShot));
         AddManager(scene, new VibrationManager { vibrationUnits = content.Vibrations ?? VibrationTable.Build() });
         AddManager<TweenManager>(scene);
-        AddManager<AnalyticsManager>(scene);
+        AddManager(scene, new AnalyticsManager { analyticsEventNames = AnalyticsNameTable.Build() });
+
+        // Last, so its first frame (which may open the privacy-policy window) comes after the game state's Home.
+        AddManager<AdManager>(scene);
+        scene.CreateObject(nameof(SocialSdkBridge)).AddComponent<SocialSdkBridge>();
+
         // After the gameplay camera, which wins while a level is played, and before the main camera: the home menu
         // is seen through it, framing the decoration.
         MenuCamera.Build(scene);

@@ -1,8 +1,9 @@
 namespace SockPairs.Tests.Play;
 
 /// <summary>
-/// A test too long for every run: it runs when SOCK_PAIRS_SOAK is 1 (as CI sets it) and is reported skipped otherwise.
-/// Run it alone with <c>SOCK_PAIRS_SOAK=1 dotnet test --filter Category=Soak</c>.
+/// A test too long for every run: it runs when SOCK_PAIRS_SOAK is 1 and is reported skipped otherwise. Run it alone, as
+/// CI does, with <c>SOCK_PAIRS_SOAK=1 dotnet test tests/SockPairs.Tests/SockPairs.Tests.csproj --filter Category=Soak</c>:
+/// it weighs the whole managed heap, which other tests' leftovers would tip.
 /// </summary>
 [AttributeUsage(AttributeTargets.Method)]
 public sealed class SoakFactAttribute : FactAttribute

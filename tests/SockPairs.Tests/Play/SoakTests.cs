@@ -42,11 +42,11 @@ public sealed class SoakTests
             if (level == SettledAfter)
             {
                 settledPools = PoolSizes();
-                settledMemory = GC.GetTotalMemory(forceFullCollection: true);
+                settledMemory = SettledManagedMemory();
             }
         }
 
-        long finalMemory = GC.GetTotalMemory(forceFullCollection: true);
+        long finalMemory = SettledManagedMemory();
         int[] finalPools = PoolSizes();
         output.WriteLine($"pools after {SettledAfter} levels: {string.Join(", ", settledPools)}; after {Levels}: {string.Join(", ", finalPools)}");
         output.WriteLine($"managed memory after {SettledAfter} levels: {settledMemory / 1024} KiB; after {Levels}: {finalMemory / 1024} KiB");
@@ -58,6 +58,17 @@ public sealed class SoakTests
         Assert.InRange(finalMemory, settledMemory * 0.95, settledMemory * 1.05);
 
         PoolUnit SockPool() => PoolManager.Instance.poolUnits.Single(u => ReferenceEquals(u.templateObject, shipped.SockTemplate));
+    }
+
+    // One forced collection can leave objects whose finalizers have yet to run, and a fragmented large-object heap;
+    // collecting, finalizing and collecting again with compaction reads the same heap the same way every time.
+    private static long SettledManagedMemory()
+    {
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.WaitForPendingFinalizers();
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        return GC.GetTotalMemory(forceFullCollection: false);
     }
 
     private static int[] PoolSizes() => [.. PoolManager.Instance.poolUnits.Select(u => u.allObjects.Count)];

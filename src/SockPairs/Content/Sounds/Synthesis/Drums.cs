@@ -57,25 +57,8 @@ public static class Drums
         }
     }
 
-    public static void Hat(SampleBuffer buffer, double start, float amplitude, ref Noise noise, double decay = 0.022)
-    {
-        int rate = buffer.SampleRate;
-        int first = buffer.IndexOf(start);
-        int length = buffer.IndexOf(decay * 6);
-        var highPass = Biquad.HighPass(6000, rate);
-        var soften = Biquad.LowPass(HatTop, rate);
-        var softenMore = Biquad.LowPass(HatTop, rate);
-        float env = amplitude;
-        float envDecay = Decay(decay, rate);
-        int attack = Math.Max(1, (int)(rate * 0.0005));
-        for (int i = 0; i < length; i++)
-        {
-            float hiss = softenMore.Next(soften.Next(highPass.Next(noise.Next())));
-            float rise = i < attack ? i / (float)attack : 1f;
-            buffer.Add(first + i, hiss * env * rise);
-            env *= envDecay;
-        }
-    }
+    public static void Hat(SampleBuffer buffer, double start, float amplitude, ref Noise noise, double decay = 0.022) =>
+        NoiseHit(buffer, start, amplitude, ref noise, decay, lowestHz: 6000, highestHz: HatTop, attackSeconds: 0.0005);
 
     public static void Shaker(SampleBuffer buffer, double start, float amplitude, ref Noise noise)
     {
@@ -93,22 +76,26 @@ public static class Drums
     }
 
     /// <summary>A soft crash: a wider, lower wash than a hat, ringing with a time constant of <paramref name="decay"/> seconds.</summary>
-    public static void Crash(SampleBuffer buffer, double start, float amplitude, ref Noise noise, double decay = 0.35)
+    public static void Crash(SampleBuffer buffer, double start, float amplitude, ref Noise noise, double decay = 0.35) =>
+        NoiseHit(buffer, start, amplitude, ref noise, decay, lowestHz: 3000, highestHz: CrashTop, attackSeconds: 0.001);
+
+    // Band-passed noise with a short rise and an exponential ring; the low-pass runs twice so the top falls off steeply.
+    private static void NoiseHit(SampleBuffer buffer, double start, float amplitude, ref Noise noise, double decay, double lowestHz, double highestHz, double attackSeconds)
     {
         int rate = buffer.SampleRate;
         int first = buffer.IndexOf(start);
         int length = buffer.IndexOf(decay * 6);
-        var highPass = Biquad.HighPass(3000, rate);
-        var soften = Biquad.LowPass(CrashTop, rate);
-        var softenMore = Biquad.LowPass(CrashTop, rate);
+        var highPass = Biquad.HighPass(lowestHz, rate);
+        var soften = Biquad.LowPass(highestHz, rate);
+        var softenMore = Biquad.LowPass(highestHz, rate);
         float env = amplitude;
         float envDecay = Decay(decay, rate);
-        int attack = Math.Max(1, (int)(rate * 0.001));
+        int attack = Math.Max(1, (int)(rate * attackSeconds));
         for (int i = 0; i < length; i++)
         {
-            float wash = softenMore.Next(soften.Next(highPass.Next(noise.Next())));
+            float hiss = softenMore.Next(soften.Next(highPass.Next(noise.Next())));
             float rise = i < attack ? i / (float)attack : 1f;
-            buffer.Add(first + i, wash * env * rise);
+            buffer.Add(first + i, hiss * env * rise);
             env *= envDecay;
         }
     }

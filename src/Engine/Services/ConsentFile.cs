@@ -1,0 +1,89 @@
+using System.Text;
+using System.Text.Json;
+using Engine.Logging;
+
+namespace Engine.Services;
+
+/// <summary>
+/// The data-privacy consent in a small file of its own beside the game's settings: {"dataPrivacyConsent": 1}.
+/// Written through a temporary file and a rename, so a crash leaves the old answer or the new one. A missing file is a
+/// first launch; a file that cannot be read counts as no consent given, with a warning, and is replaced at the next answer.
+/// </summary>
+public sealed class ConsentFile
+{
+    /// <summary>The file's name in the data folder.</summary>
+    public const string FileName = "ad-consent.json";
+
+    private const string Key = "dataPrivacyConsent";
+
+    public ConsentFile(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        Path = System.IO.Path.GetFullPath(path);
+    }
+
+    public string Path { get; }
+
+    public DataPrivacyConsent Read()
+    {
+        if (!File.Exists(Path))
+        {
+            return DataPrivacyConsent.NotGiven;
+        }
+
+        try
+        {
+            using JsonDocument document = JsonDocument.Parse(File.ReadAllBytes(Path));
+            if (document.RootElement.ValueKind == JsonValueKind.Object
+                && document.RootElement.TryGetProperty(Key, out JsonElement value)
+                && value.ValueKind == JsonValueKind.Number
+                && value.TryGetInt32(out int number)
+                && Enum.IsDefined((DataPrivacyConsent)number))
+            {
+                return (DataPrivacyConsent)number;
+            }
+
+            Log.Warning($"The consent file {Path} has no \"{Key}\" of 0, 1 or 2; consent counts as not given.");
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The consent file {Path} could not be read ({e.Message}); consent counts as not given.");
+        }
+
+        return DataPrivacyConsent.NotGiven;
+    }
+
+    /// <summary>Stores <paramref name="consent"/>; a file that cannot be written is reported and the answer holds for this run only.</summary>
+    public void Write(DataPrivacyConsent consent)
+    {
+        string temporary = Path + ".tmp";
+        try
+        {
+            string? folder = System.IO.Path.GetDirectoryName(Path);
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+
+            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(Encoding.UTF8.GetBytes($"{{\"{Key}\": {(int)consent}}}\n"));
+                stream.Flush(flushToDisk: true);
+            }
+
+            File.Move(temporary, Path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The consent file {Path} could not be written ({e.Message}); the answer holds until the game quits.");
+            try
+            {
+                File.Delete(temporary);
+            }
+            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"The temporary consent file {temporary} could not be removed ({cleanup.Message}).");
+            }
+        }
+    }
+}

@@ -1,0 +1,57 @@
+using Engine.Frame;
+
+namespace Engine.Services;
+
+/// <summary>
+/// The analytics service of the desktop game: reports wait in memory until they are sent, when the game asks for it
+/// and when the application quits, each send one transaction in the <see cref="LocalEventStore"/>. A crash loses at
+/// most what was not sent yet; a send that fails keeps its events for the next one.
+/// </summary>
+public sealed class LocalAnalytics : IAnalytics, IFrameObserver
+{
+    private readonly LocalEventStore store;
+    private readonly TimeProvider clock;
+    private readonly List<StoredEvent> buffer = [];
+
+    public LocalAnalytics(LocalEventStore store, TimeProvider? clock = null)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        this.store = store;
+        this.clock = clock ?? TimeProvider.System;
+    }
+
+    /// <summary>Reports waiting to be sent.</summary>
+    public int BufferedCount => buffer.Count;
+
+    public void ReportEvent(string name) => Buffer(name, null);
+
+    public void ReportEvent(string name, OrderedDictionary<string, object> parameters)
+    {
+        ArgumentNullException.ThrowIfNull(parameters);
+        Buffer(name, ParameterJson.Write(parameters));
+    }
+
+    public void SendBufferedEvents()
+    {
+        if (buffer.Count > 0 && store.WriteAnalytics(buffer))
+        {
+            buffer.Clear();
+        }
+    }
+
+    void IFrameObserver.OnFrameEnd()
+    {
+    }
+
+    /// <summary>Nothing reported is lost at a normal quit.</summary>
+    void IFrameObserver.OnQuit() => SendBufferedEvents();
+
+    private void Buffer(string name, string? parameters)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        if (store.IsOpen)
+        {
+            buffer.Add(new StoredEvent(StoredEvent.EventKind, name, parameters, null, clock.GetLocalNow()));
+        }
+    }
+}
