@@ -24,6 +24,9 @@ internal sealed class BatchedPasses : IDisposable
 
     public SceneShader Lit { get; } = new(ShaderSources.LitVertexInstanced, ShaderSources.LitFragment(facingTest: false));
 
+    /// <summary>The opaque pass for batches without a texture, most of them.</summary>
+    public SceneShader LitUntextured { get; } = new(ShaderSources.LitVertexInstanced, ShaderSources.LitFragment(facingTest: false, untextured: true));
+
     /// <summary>The blended pass: culling off, each copy skipping its own back faces.</summary>
     public SceneShader LitBlended { get; } = new(ShaderSources.LitVertexInstanced, ShaderSources.LitFragment(facingTest: true));
 
@@ -57,6 +60,7 @@ internal sealed class BatchedPasses : IDisposable
     public void DrawOpaque(DrawBatcher batcher, in Matrix4x4 viewProjection, Vector3 eye, Vector3 forward, long frame)
     {
         Prepare(Lit, viewProjection);
+        Prepare(LitUntextured, viewProjection);
         foreach (ref readonly DrawBatch batch in batcher.Opaque)
         {
             Probe?.Mark(RenderPass.Opaque, batch.Mesh, batch.Count);
@@ -67,8 +71,9 @@ internal sealed class BatchedPasses : IDisposable
             }
 
             ItemDrawing.Cull(Culling(batch.Facing), front: false);
-            Lit.BindTextures(SurfaceTexture(batch.Texture));
-            Draw(Lit, batch, frame);
+            SceneShader shader = batch.Texture is null ? LitUntextured : Lit;
+            shader.BindTextures(SurfaceTexture(batch.Texture));
+            Draw(shader, batch, frame);
         }
     }
 
@@ -133,6 +138,7 @@ internal sealed class BatchedPasses : IDisposable
     {
         instances.Dispose();
         Lit.Dispose();
+        LitUntextured.Dispose();
         LitBlended.Dispose();
         Depth.Dispose();
     }

@@ -42,7 +42,7 @@ internal sealed class SceneRenderer : IDisposable
         queue = new DrawQueue(meshes, skins);
         items = new ItemDrawing(textures);
         batched = new BatchedPasses(meshes, queue, items);
-        foreach (SceneShader shader in new[] { items.Lit, items.LitSkinned, items.Depth, items.DepthSkinned, batched.Lit, batched.LitBlended, batched.Depth })
+        foreach (SceneShader shader in new[] { items.Lit, items.LitSkinned, items.Depth, items.DepthSkinned, batched.Lit, batched.LitUntextured, batched.LitBlended, batched.Depth })
         {
             if (shader.Shader.Id == Rlgl.GetShaderIdDefault())
             {
@@ -266,7 +266,7 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         Texture2D depth = strength > 0f ? shadows.Depth : items.White;
-        foreach (SceneShader shader in (ReadOnlySpan<SceneShader>)[items.Lit, items.LitSkinned, batched.Lit, batched.LitBlended])
+        foreach (SceneShader shader in (ReadOnlySpan<SceneShader>)[items.Lit, items.LitSkinned, batched.Lit, batched.LitUntextured, batched.LitBlended])
         {
             shader.SetLight(-sunTravel, sunColor, sky, ground);
             shader.SetShadow(shadows.Projection.ViewProjection, depth, lookup);

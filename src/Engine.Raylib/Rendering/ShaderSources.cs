@@ -157,10 +157,12 @@ internal static class ShaderSources
             float direct = clamp((facing + 0.25) / 1.25, 0.0, 1.0);
             vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
             vec4 albedo = surfaceColor * fragTint;
+        #ifndef UNTEXTURED
             if (textured == 1)
             {
                 albedo *= texture(texture0, fragTexCoord);
             }
+        #endif
 
             vec3 lit = albedo.rgb * (ambient + sunColor * direct * sunVisibility(facing));
             finalColor = vec4(lit, albedo.a);
@@ -240,8 +242,13 @@ internal static class ShaderSources
     /// <summary>The lit pass for instanced draws: placement and colour per copy.</summary>
     public static string LitVertexInstanced => InstancedHeader + LitVertexBody;
 
-    /// <summary>The lit surface; with <paramref name="facingTest"/> each copy skips its own back faces, for draws with culling off.</summary>
-    public static string LitFragment(bool facingTest) => "#version 330\n" + GatherHeader + (facingTest ? "#define FACING_TEST\n" : string.Empty) + LitFragmentCode;
+    /// <summary>
+    /// The lit surface; with <paramref name="facingTest"/> each copy skips its own back faces, for draws with culling
+    /// off. <paramref name="untextured"/> leaves the texture out altogether: a software rasteriser reads it for every
+    /// fragment whatever the branch says.
+    /// </summary>
+    public static string LitFragment(bool facingTest, bool untextured = false) =>
+        "#version 330\n" + GatherHeader + (facingTest ? "#define FACING_TEST\n" : string.Empty) + (untextured ? "#define UNTEXTURED\n" : string.Empty) + LitFragmentCode;
 
     public static string DepthVertex(bool skinned) => Header(skinned) + SkinBlock + "\n" + DepthVertexBody;
 
