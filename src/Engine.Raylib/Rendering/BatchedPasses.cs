@@ -10,6 +10,14 @@ namespace Engine.Desktop.Rendering;
 /// </summary>
 internal sealed class BatchedPasses : IDisposable
 {
+    // A software rasteriser starts filling a frame's triangles only once they are flushed to it, and then fills them
+    // on its own threads while this one goes on setting up the next: handing them over in loads of this size keeps
+    // both busy (a tenth off a level's frame), where one load at the end of the frame leaves the threads idle until
+    // then. To a graphics card a flush is only an early start.
+    private const int FlushTriangles = 30_000;
+
+    private int handedOver;
+
     private readonly InstanceBuffer instances = new();
     private readonly GpuMeshCache meshes;
     private readonly DrawQueue skinned;
@@ -117,9 +125,15 @@ internal sealed class BatchedPasses : IDisposable
         {
             instances.Draw(part, batch.First, batch.Count);
             DrawCalls++;
+            handedOver += part.TriangleCount * batch.Count;
         }
 
         Rlgl.DisableShader();
+        if (handedOver >= FlushTriangles)
+        {
+            GlCommands.Flush();
+            handedOver = 0;
+        }
     }
 
     private void DrawSkinned(in DrawBatch batch, Vector3 eye, Vector3 forward, long frame, bool shadow)

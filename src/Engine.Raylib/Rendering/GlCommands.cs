@@ -1,0 +1,29 @@
+using System.Runtime.InteropServices;
+
+namespace Engine.Desktop.Rendering;
+
+/// <summary>
+/// The OpenGL calls the renderer needs that raylib does not wrap. They are as old as OpenGL itself, so the system's
+/// OpenGL library exports them on every desktop; where that library cannot be found they do nothing.
+/// </summary>
+internal static unsafe class GlCommands
+{
+    private static readonly delegate* unmanaged<void> FlushCall = (delegate* unmanaged<void>)Resolve("glFlush");
+
+    /// <summary>Hands the commands given so far to the driver without waiting for them to be carried out.</summary>
+    public static void Flush()
+    {
+        if (FlushCall != null)
+        {
+            FlushCall();
+        }
+    }
+
+    private static nint Resolve(string name)
+    {
+        string library = OperatingSystem.IsWindows() ? "opengl32.dll"
+            : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL"
+            : "libGL.so.1";
+        return NativeLibrary.TryLoad(library, out nint handle) && NativeLibrary.TryGetExport(handle, name, out nint address) ? address : 0;
+    }
+}
