@@ -8,7 +8,22 @@ namespace Engine.Desktop.Rendering;
 /// </summary>
 internal static unsafe class GlCommands
 {
+    private const uint DepthBufferBit = 0x100;
+
     private static readonly delegate* unmanaged<void> FlushCall = (delegate* unmanaged<void>)Resolve("glFlush");
+    private static readonly delegate* unmanaged<uint, void> ClearCall = (delegate* unmanaged<uint, void>)Resolve("glClear");
+
+    /// <summary>True where the depth buffer can be cleared on its own.</summary>
+    public static bool CanClearDepth => ClearCall != null;
+
+    /// <summary>Clears the current target's depth, leaving its colour as it is; does nothing where <see cref="CanClearDepth"/> is false.</summary>
+    public static void ClearDepth()
+    {
+        if (ClearCall != null)
+        {
+            ClearCall(DepthBufferBit);
+        }
+    }
 
     /// <summary>Hands the commands given so far to the driver without waiting for them to be carried out.</summary>
     public static void Flush()

@@ -78,14 +78,25 @@ internal sealed class SceneRenderer : IDisposable
         batched.DrawCalls = 0;
         RenderSettings settings = RenderSettings.For(scene, defaults);
         Camera? camera = Camera.Main(scene);
-        EngineColor horizon = camera?.Background ?? settings.FallbackSky;
-        Raylib.ClearBackground(ToBytes(horizon));
         if (camera is null)
         {
             Probe?.Mark(RenderPass.Sky);
-            DrawSkyGradient(settings, horizon, null, width, height);
+            Raylib.ClearBackground(ToBytes(settings.FallbackSky));
+            DrawSkyGradient(settings, settings.FallbackSky, null, width, height);
             Probe?.Mark(RenderPass.Done);
             return;
+        }
+
+        // The sky later paints every sample nothing else does, so only the depth needs clearing: the colour clear
+        // is a whole anti-aliased frame of writes to a software rasteriser.
+        Rlgl.DrawRenderBatchActive();
+        if (GlCommands.CanClearDepth)
+        {
+            GlCommands.ClearDepth();
+        }
+        else
+        {
+            Raylib.ClearBackground(ToBytes(camera.Background));
         }
 
         Vector3 eye = camera.Transform.Position;
