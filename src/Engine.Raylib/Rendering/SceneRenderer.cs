@@ -21,9 +21,6 @@ internal sealed class SceneRenderer : IDisposable
     private const float MinFloorSlope = 0.05f;
     private const float MaxFloorDistance = 500f;
 
-    // The shadow filter reads four texels a side, which holds a soft edge up to three texels wide.
-    private const float MaxKernelTexels = 3f;
-
     private readonly GpuMeshCache meshes = new();
     private readonly SkinStates skins = new();
     private readonly DrawQueue queue;
@@ -272,7 +269,7 @@ internal sealed class SceneRenderer : IDisposable
         if (strength > 0f)
         {
             ShadowProjection fit = shadows.Projection;
-            float kernel = Math.Clamp(settings.ShadowBlur * shadows.Size, 1f, MaxKernelTexels);
+            float kernel = Math.Clamp(settings.ShadowBlur * shadows.Size, 1f, RenderSettings.MaxShadowKernelTexels);
             lookup = new ShadowLookup(shadows.Size, kernel, fit.WorldTexel * settings.ShadowNormalOffsetTexels, settings.ShadowDepthBias, strength);
         }
 
