@@ -21,6 +21,10 @@ internal sealed class SceneRenderer : IDisposable
     private const float MinFloorSlope = 0.05f;
     private const float MaxFloorDistance = 500f;
 
+    // The sky's depth: just short of the far plane, so a driver that rounds depth there cannot lose it (the colour is
+    // not cleared any more), and farther than anything a room holds.
+    private const float SkyDepth = 1f - (1f / 65536f);
+
     private readonly GpuMeshCache meshes = new();
     private readonly SkinStates skins = new();
     private readonly DrawQueue queue;
@@ -188,7 +192,7 @@ internal sealed class SceneRenderer : IDisposable
     private static void SkyCorner(Raylib_cs.Color color, float x, float y)
     {
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Rlgl.Vertex3f(x, y, 1f);
+        Rlgl.Vertex3f(x, y, SkyDepth);
     }
 
     private void DrawShadowCasters(bool batching, Vector3 eye, Vector3 forward)
