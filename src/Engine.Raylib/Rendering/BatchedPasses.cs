@@ -85,10 +85,15 @@ internal sealed class BatchedPasses : IDisposable
         }
     }
 
-    /// <summary>Blended batches in their back-to-front order; culling is off and each copy skips its own back faces.</summary>
+    /// <summary>
+    /// Blended batches in their back-to-front order. A batch facing one way skips its back faces as opaque ones do;
+    /// one of both facings draws with culling off, each copy skipping its own back faces.
+    /// </summary>
     public void DrawBlended(DrawBatcher batcher, in Matrix4x4 viewProjection, Vector3 eye, Vector3 forward, long frame)
     {
         Prepare(LitBlended, viewProjection);
+        Prepare(Lit, viewProjection);
+        Prepare(LitUntextured, viewProjection);
         foreach (ref readonly DrawBatch batch in batcher.Blended)
         {
             Probe?.Mark(RenderPass.Blended, batch.Mesh, batch.Count);
@@ -98,9 +103,19 @@ internal sealed class BatchedPasses : IDisposable
                 continue;
             }
 
-            Rlgl.DisableBackfaceCulling();
-            LitBlended.BindTextures(SurfaceTexture(batch.Texture));
-            Draw(LitBlended, batch, frame);
+            SceneShader shader = LitBlended;
+            if (batch.Facing == BatchFacing.PerInstance)
+            {
+                Rlgl.DisableBackfaceCulling();
+            }
+            else
+            {
+                ItemDrawing.Cull(Culling(batch.Facing), front: false);
+                shader = batch.Texture is null ? LitUntextured : Lit;
+            }
+
+            shader.BindTextures(SurfaceTexture(batch.Texture));
+            Draw(shader, batch, frame);
         }
     }
 

@@ -82,26 +82,50 @@ public sealed class DrawBatcherTests : IDisposable
     public void Blended_surfaces_go_farthest_first_and_only_neighbours_in_that_order_share_a_draw()
     {
         Material glass = Glass();
-        MeshRenderer far = Add(Cube, glass, new Vector3(0f, 0f, 4f));
-        Add(Ball, glass, new Vector3(0f, 0f, 2f));
-        MeshRenderer near = Add(Cube, glass, new Vector3(0f, 0f, 0f));
-        MeshRenderer nearer = Add(Cube, glass, new Vector3(0.5f, 0f, -1f));
+        MeshRenderer far = Add(Cube, glass, new Vector3(0f, 0f, 6f));
+        Add(Ball, glass, new Vector3(0f, 0f, 4f));
+        MeshRenderer near = Add(Cube, glass, new Vector3(0f, 0f, 2f));
+        MeshRenderer nearer = Add(Cube, Glass("#FF8080"), new Vector3(0.5f, 0f, 1f));
         nearer.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
+        MeshRenderer nearest = Add(Cube, glass, new Vector3(0f, 0f, 0f));
 
         Collect();
 
         ReadOnlySpan<DrawBatch> blended = batcher.Blended;
         Assert.Equal(3, blended.Length);
-        Assert.Equal((Cube, 1), (blended[0].Mesh, blended[0].Count));
+        Assert.Equal((Cube, 1, BatchFacing.Upright), (blended[0].Mesh, blended[0].Count, blended[0].Facing));
         Assert.Equal((Ball, 1), (blended[1].Mesh, blended[1].Count));
 
-        // The last two share a draw although one is mirrored: each copy decides its own facing.
-        Assert.Equal((Cube, 2, BatchFacing.PerInstance), (blended[2].Mesh, blended[2].Count, blended[2].Facing));
+        // The last three share a draw although one is mirrored, and in its own colour: each copy decides its facing.
+        Assert.Equal((Cube, 3, BatchFacing.PerInstance), (blended[2].Mesh, blended[2].Count, blended[2].Facing));
         Assert.Equal(far.Transform.LocalToWorldMatrix, batcher.Instances[blended[0].First].World);
-        Assert.Equal(near.Transform.LocalToWorldMatrix, batcher.Instances[blended[2].First].World);
-        Assert.Equal(nearer.Transform.LocalToWorldMatrix, batcher.Instances[blended[2].First + 1].World);
+        MeshRenderer[] inOrder = [near, nearer, nearest];
+        for (int i = 0; i < inOrder.Length; i++)
+        {
+            Assert.Equal(inOrder[i].Transform.LocalToWorldMatrix, batcher.Instances[blended[2].First + i].World);
+        }
+
         Assert.True(batcher.Opaque.IsEmpty);
         Assert.True(batcher.Shadow.IsEmpty);
+    }
+
+    [Fact]
+    public void A_blended_run_of_both_facings_in_one_colour_draws_its_upright_copies_then_its_mirrored_ones_each_culled()
+    {
+        // Copies of one colour blend to the same picture in any order, so they can skip their back faces the cheap way.
+        Material glass = Glass();
+        MeshRenderer far = Add(Cube, glass, new Vector3(0f, 0f, 4f));
+        MeshRenderer middle = Add(Cube, glass, new Vector3(0f, 0f, 2f));
+        middle.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
+        MeshRenderer near = Add(Cube, Glass(), new Vector3(0f, 0f, 0f));
+
+        Collect();
+
+        ReadOnlySpan<DrawBatch> blended = batcher.Blended;
+        Assert.Equal([(BatchFacing.Upright, 2), (BatchFacing.Mirrored, 1)], Facings(blended));
+        Assert.Equal(far.Transform.LocalToWorldMatrix, batcher.Instances[blended[0].First].World);
+        Assert.Equal(near.Transform.LocalToWorldMatrix, batcher.Instances[blended[0].First + 1].World);
+        Assert.Equal(middle.Transform.LocalToWorldMatrix, batcher.Instances[blended[1].First].World);
     }
 
     [Fact]
@@ -296,7 +320,7 @@ public sealed class DrawBatcherTests : IDisposable
 
     private static Material Plain(string hex) => new(hex, Color.FromHex(hex));
 
-    private static Material Glass() => new("Glass", new Color(0.6f, 0.8f, 1f, 0.5f)) { Transparent = true };
+    private static Material Glass(string? hex = null) => new("Glass", hex is null ? new Color(0.6f, 0.8f, 1f, 0.5f) : Color.FromHex(hex) with { A = 0.5f }) { Transparent = true };
 
     private static List<int> Counts(ReadOnlySpan<DrawBatch> batches) => [.. batches.ToArray().Select(batch => batch.Count)];
 
