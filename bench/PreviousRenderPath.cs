@@ -93,12 +93,16 @@ internal sealed class PreviousRenderPath : IDisposable
 
     public int DrawCalls { get; private set; }
 
+    /// <summary>Told where each frame has got to, as the renderer's own probe is.</summary>
+    public IRenderProbe? Probe { get; set; }
+
     public void Draw(Scene scene, int width, int height)
     {
         frame++;
         DrawCalls = 1;
         Camera camera = Camera.Main(scene)!;
         Light? sun = Light.Main(scene);
+        Probe?.Mark(RenderPass.Sky);
         Raylib.ClearBackground(SceneRenderer.ToBytes(camera.Background));
         Engine.Rendering.Color top = camera.BackgroundTop ?? (camera.Background * settings.SkyTopShade);
         Raylib.DrawRectangleGradientV(0, 0, width, height, SceneRenderer.ToBytes(top), SceneRenderer.ToBytes(Engine.Rendering.Color.Lerp(camera.Background, Engine.Rendering.Color.White, settings.SkyBottomHaze)));
@@ -113,6 +117,7 @@ internal sealed class PreviousRenderPath : IDisposable
         if (strength > 0f)
         {
             shadows.Fit(eye + (forward * (-eye.Y / forward.Y)), sunTravel, sun!.ShadowDistance);
+            Probe?.Mark(RenderPass.Shadow);
             shadows.Begin();
             foreach (ref readonly DrawItem item in queue.Opaque)
             {
@@ -136,10 +141,13 @@ internal sealed class PreviousRenderPath : IDisposable
             Raylib.SetShaderValue(shader.Shader, shader == lit ? litTexel : litSkinnedTexel, 1f / ShadowMapSize, ShaderUniformDataType.Float);
         }
 
+        Probe?.Mark(RenderPass.Opaque);
         foreach (ref readonly DrawItem item in queue.Opaque)
         {
             DrawCalls += DrawLit(item);
         }
+
+        Probe?.Mark(RenderPass.Blended);
 
         Raylib.BeginBlendMode(BlendMode.Alpha);
         Rlgl.DisableDepthMask();
@@ -152,6 +160,7 @@ internal sealed class PreviousRenderPath : IDisposable
         Raylib.EndBlendMode();
         ItemDrawing.RestoreCulling();
         Raylib.EndMode3D();
+        Probe?.Mark(RenderPass.Done);
     }
 
     private int DrawLit(in DrawItem item)

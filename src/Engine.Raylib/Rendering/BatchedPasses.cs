@@ -10,6 +10,14 @@ namespace Engine.Desktop.Rendering;
 /// </summary>
 internal sealed class BatchedPasses : IDisposable
 {
+    // A software rasteriser starts filling a frame's triangles only once they are flushed to it, and then fills them
+    // on its own threads while this one goes on setting up the next: handing them over in loads of this size keeps
+    // both busy (a tenth off a level's frame), where one load at the end of the frame leaves the threads idle until
+    // then. To a graphics card a flush is only an early start.
+    private const int FlushTriangles = 30_000;
+
+    private int handedOver;
+
     private readonly InstanceBuffer instances = new();
     private readonly GpuMeshCache meshes;
     private readonly DrawQueue skinned;
@@ -24,6 +32,9 @@ internal sealed class BatchedPasses : IDisposable
 
     public SceneShader Lit { get; } = new(ShaderSources.LitVertexInstanced, ShaderSources.LitFragment(facingTest: false));
 
+    /// <summary>The opaque pass for batches without a texture, most of them.</summary>
+    public SceneShader LitUntextured { get; } = new(ShaderSources.LitVertexInstanced, ShaderSources.LitFragment(facingTest: false, untextured: true));
+
     /// <summary>The blended pass: culling off, each copy skipping its own back faces.</summary>
     public SceneShader LitBlended { get; } = new(ShaderSources.LitVertexInstanced, ShaderSources.LitFragment(facingTest: true));
 
@@ -33,6 +44,8 @@ internal sealed class BatchedPasses : IDisposable
 
     public int DrawCalls { get; set; }
 
+    public IRenderProbe? Probe { get; set; }
+
     /// <summary>Sends the frame's instances to the GPU; false when the driver refused the buffer.</summary>
     public bool Upload(DrawBatcher batcher) => instances.Upload(batcher.Instances);
 
@@ -41,6 +54,7 @@ internal sealed class BatchedPasses : IDisposable
         Depth.SetViewProjection(sunViewProjection * ClipDepth.ToOpenGl);
         foreach (ref readonly DrawBatch batch in batcher.Shadow)
         {
+            Probe?.Mark(RenderPass.Shadow, batch.Mesh, batch.Count);
             if (batch.Skinned is not null)
             {
                 DrawSkinned(batch, eye, forward, frame, shadow: true);
@@ -56,8 +70,10 @@ internal sealed class BatchedPasses : IDisposable
     public void DrawOpaque(DrawBatcher batcher, in Matrix4x4 viewProjection, Vector3 eye, Vector3 forward, long frame)
     {
         Prepare(Lit, viewProjection);
+        Prepare(LitUntextured, viewProjection);
         foreach (ref readonly DrawBatch batch in batcher.Opaque)
         {
+            Probe?.Mark(RenderPass.Opaque, batch.Mesh, batch.Count);
             if (batch.Skinned is not null)
             {
                 DrawSkinned(batch, eye, forward, frame, shadow: false);
@@ -65,8 +81,9 @@ internal sealed class BatchedPasses : IDisposable
             }
 
             ItemDrawing.Cull(Culling(batch.Facing), front: false);
-            Lit.BindTextures(SurfaceTexture(batch.Texture));
-            Draw(Lit, batch, frame);
+            SceneShader shader = batch.Texture is null ? LitUntextured : Lit;
+            shader.BindTextures(SurfaceTexture(batch.Texture));
+            Draw(shader, batch, frame);
         }
     }
 
@@ -101,21 +118,37 @@ internal sealed class BatchedPasses : IDisposable
         Rlgl.DisableShader();
     }
 
-    /// <summary>Blended batches in their back-to-front order; culling is off and each copy skips its own back faces.</summary>
+    /// <summary>
+    /// Blended batches in their back-to-front order. A batch facing one way skips its back faces as opaque ones do;
+    /// one of both facings draws with culling off, each copy skipping its own back faces.
+    /// </summary>
     public void DrawBlended(DrawBatcher batcher, in Matrix4x4 viewProjection, Vector3 eye, Vector3 forward, long frame)
     {
         Prepare(LitBlended, viewProjection);
+        Prepare(Lit, viewProjection);
+        Prepare(LitUntextured, viewProjection);
         foreach (ref readonly DrawBatch batch in batcher.Blended)
         {
+            Probe?.Mark(RenderPass.Blended, batch.Mesh, batch.Count);
             if (batch.Skinned is not null)
             {
                 DrawSkinned(batch, eye, forward, frame, shadow: false);
                 continue;
             }
 
-            Rlgl.DisableBackfaceCulling();
-            LitBlended.BindTextures(SurfaceTexture(batch.Texture));
-            Draw(LitBlended, batch, frame);
+            SceneShader shader = LitBlended;
+            if (batch.Facing == BatchFacing.PerInstance)
+            {
+                Rlgl.DisableBackfaceCulling();
+            }
+            else
+            {
+                ItemDrawing.Cull(Culling(batch.Facing), front: false);
+                shader = batch.Texture is null ? LitUntextured : Lit;
+            }
+
+            shader.BindTextures(SurfaceTexture(batch.Texture));
+            Draw(shader, batch, frame);
         }
     }
 
@@ -140,9 +173,15 @@ internal sealed class BatchedPasses : IDisposable
         {
             instances.Draw(part, batch.First, batch.Count);
             DrawCalls++;
+            handedOver += part.TriangleCount * batch.Count;
         }
 
         Rlgl.DisableShader();
+        if (handedOver >= FlushTriangles)
+        {
+            GlCommands.Flush();
+            handedOver = 0;
+        }
     }
 
     private void DrawSkinned(in DrawBatch batch, Vector3 eye, Vector3 forward, long frame, bool shadow)
@@ -161,6 +200,7 @@ internal sealed class BatchedPasses : IDisposable
     {
         instances.Dispose();
         Lit.Dispose();
+        LitUntextured.Dispose();
         LitBlended.Dispose();
         Depth.Dispose();
         Outline.Dispose();

@@ -21,8 +21,9 @@ internal sealed class SceneRenderer : IDisposable
     private const float MinFloorSlope = 0.05f;
     private const float MaxFloorDistance = 500f;
 
-    // The shadow filter reads four texels a side, which holds a soft edge up to three texels wide.
-    private const float MaxKernelTexels = 3f;
+    // The sky's depth: just short of the far plane, so a driver that rounds depth there cannot lose it (the colour is
+    // not cleared any more), and farther than anything a room holds.
+    private const float SkyDepth = 1f - (1f / 65536f);
 
     private readonly GpuMeshCache meshes = new();
     private readonly SkinStates skins = new();
@@ -42,7 +43,7 @@ internal sealed class SceneRenderer : IDisposable
         queue = new DrawQueue(meshes, skins);
         items = new ItemDrawing(textures);
         batched = new BatchedPasses(meshes, queue, items);
-        foreach (SceneShader shader in new[] { items.Lit, items.LitSkinned, items.Depth, items.DepthSkinned, batched.Lit, batched.LitBlended, batched.Depth })
+        foreach (SceneShader shader in new[] { items.Lit, items.LitSkinned, items.Depth, items.DepthSkinned, batched.Lit, batched.LitUntextured, batched.LitBlended, batched.Depth })
         {
             if (shader.Shader.Id == Rlgl.GetShaderIdDefault())
             {
@@ -68,6 +69,13 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>The shadow map's side in texels in the last frame; 0 without shadows.</summary>
     public int ShadowMapSize { get; private set; }
 
+    /// <summary>Told where each frame's drawing has got to; for profiling, null in the game.</summary>
+    public IRenderProbe? Probe
+    {
+        get => batched.Probe;
+        set => batched.Probe = value;
+    }
+
     /// <summary>Draws the 3D view into the current target (the window, or a capture texture <paramref name="targetFramebuffer"/>) of the given size.</summary>
     public void Draw(Scene scene, int width, int height, uint targetFramebuffer = 0)
     {
@@ -76,10 +84,25 @@ internal sealed class SceneRenderer : IDisposable
         batched.DrawCalls = 0;
         RenderSettings settings = RenderSettings.For(scene, defaults);
         Camera? camera = Camera.Main(scene);
-        DrawSky(camera, settings, width, height);
         if (camera is null)
         {
+            Probe?.Mark(RenderPass.Sky);
+            Raylib.ClearBackground(ToBytes(settings.FallbackSky));
+            DrawSkyGradient(settings, settings.FallbackSky, null, width, height);
+            Probe?.Mark(RenderPass.Done);
             return;
+        }
+
+        // The sky later paints every sample nothing else does, so only the depth needs clearing: the colour clear
+        // is a whole anti-aliased frame of writes to a software rasteriser.
+        Rlgl.DrawRenderBatchActive();
+        if (GlCommands.CanClearDepth)
+        {
+            GlCommands.ClearDepth();
+        }
+        else
+        {
+            Raylib.ClearBackground(ToBytes(camera.Background));
         }
 
         Vector3 eye = camera.Transform.Position;
@@ -120,6 +143,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         if (shadowed)
         {
+            Probe?.Mark(RenderPass.Shadow);
             shadows.Begin();
             DrawShadowCasters(settings.Batching, eye, forward);
             ShadowMap.End(targetFramebuffer, width, height);
@@ -129,21 +153,51 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         SetLighting(sun, settings, sunTravel, shadowed ? strength : 0f);
-        DrawSurfaces(settings, view * projection, eye, forward, width, height);
+        DrawSurfaces(settings, camera, view, projection, eye, forward, width, height);
 
         // Back to raylib's own settings for the 2D drawing that follows.
         ItemDrawing.RestoreCulling();
         Raylib.EndMode3D();
         DrawCalls += batched.DrawCalls;
+        Probe?.Mark(RenderPass.Done);
     }
 
-    private void DrawSky(Camera? camera, RenderSettings settings, int width, int height)
+    private void DrawSkyGradient(RenderSettings settings, EngineColor horizon, EngineColor? cameraTop, int width, int height)
     {
-        EngineColor horizon = camera?.Background ?? settings.FallbackSky;
-        Raylib.ClearBackground(ToBytes(horizon));
-        EngineColor top = camera?.BackgroundTop ?? (horizon * settings.SkyTopShade);
+        EngineColor top = cameraTop ?? (horizon * settings.SkyTopShade);
         Raylib.DrawRectangleGradientV(0, 0, width, height, ToBytes(top), ToBytes(EngineColor.Lerp(horizon, EngineColor.White, settings.SkyBottomHaze)));
         DrawCalls++;
+    }
+
+    // The sky goes in after the opaque surfaces, on the far plane, so the depth test leaves it only where nothing
+    // stands: painting the whole window first and then over most of it costs a software rasteriser a tenth of a frame.
+    private void DrawSkyBehind(RenderSettings settings, Camera camera, in Matrix4x4 view, in Matrix4x4 projection)
+    {
+        EngineColor horizon = camera.Background;
+        Raylib_cs.Color top = ToBytes(camera.BackgroundTop ?? (horizon * settings.SkyTopShade));
+        Raylib_cs.Color bottom = ToBytes(EngineColor.Lerp(horizon, EngineColor.White, settings.SkyBottomHaze));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        Rlgl.Begin(DrawMode.Quads);
+        SkyCorner(top, -1f, 1f);
+        SkyCorner(bottom, -1f, -1f);
+        SkyCorner(bottom, 1f, -1f);
+        SkyCorner(top, 1f, 1f);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        DrawCalls++;
+    }
+
+    private static void SkyCorner(Raylib_cs.Color color, float x, float y)
+    {
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.Vertex3f(x, y, SkyDepth);
     }
 
     private void DrawShadowCasters(bool batching, Vector3 eye, Vector3 forward)
@@ -163,9 +217,13 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawSurfaces(RenderSettings settings, in Matrix4x4 viewProjection, Vector3 eye, Vector3 forward, int width, int height)
+    private void DrawSurfaces(RenderSettings settings, Camera camera, in Matrix4x4 view, in Matrix4x4 projection, Vector3 eye, Vector3 forward, int width, int height)
     {
         bool batching = settings.Batching;
+        Matrix4x4 viewProjection = view * projection;
+        Probe?.Mark(RenderPass.Opaque);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         if (batching)
         {
             batched.DrawOpaque(batcher, viewProjection, eye, forward, frame);
@@ -178,17 +236,22 @@ internal sealed class SceneRenderer : IDisposable
             }
         }
 
+        // Rims before the sky: they stand where nothing else does, and the sky fills only what is left.
         if (settings.Outlines)
         {
             DrawOutlines(settings, batching, viewProjection, width, height);
         }
 
+        Probe?.Mark(RenderPass.Sky);
+        DrawSkyBehind(settings, camera, view, projection);
+        Rlgl.EnableColorBlend();
         bool anyBlended = batching ? batcher.Blended.Length > 0 : queue.BlendedCount > 0;
         if (!anyBlended && particles.Count == 0)
         {
             return;
         }
 
+        Probe?.Mark(RenderPass.Blended);
         Raylib.BeginBlendMode(BlendMode.Alpha);
         Rlgl.DisableDepthMask();
         if (batching)
@@ -206,6 +269,7 @@ internal sealed class SceneRenderer : IDisposable
         // Particles go over the blended surfaces rather than in among them: paper seldom flies behind glass.
         // Camera-facing squares have no back to skip, so culling is off whichever way they wind.
         Rlgl.DisableBackfaceCulling();
+        Probe?.Mark(RenderPass.Particles);
         DrawCalls += particleBatch.Draw(particles.Quads, viewProjection);
         Rlgl.EnableDepthMask();
         Raylib.EndBlendMode();
@@ -241,12 +305,12 @@ internal sealed class SceneRenderer : IDisposable
         if (strength > 0f)
         {
             ShadowProjection fit = shadows.Projection;
-            float kernel = Math.Clamp(settings.ShadowBlur * shadows.Size, 1f, MaxKernelTexels);
+            float kernel = Math.Clamp(settings.ShadowBlur * shadows.Size, 1f, RenderSettings.MaxShadowKernelTexels);
             lookup = new ShadowLookup(shadows.Size, kernel, fit.WorldTexel * settings.ShadowNormalOffsetTexels, settings.ShadowDepthBias, strength);
         }
 
         Texture2D depth = strength > 0f ? shadows.Depth : items.White;
-        foreach (SceneShader shader in (ReadOnlySpan<SceneShader>)[items.Lit, items.LitSkinned, batched.Lit, batched.LitBlended])
+        foreach (SceneShader shader in (ReadOnlySpan<SceneShader>)[items.Lit, items.LitSkinned, batched.Lit, batched.LitUntextured, batched.LitBlended])
         {
             shader.SetLight(-sunTravel, sunColor, sky, ground);
             shader.SetShadow(shadows.Projection.ViewProjection, depth, lookup);

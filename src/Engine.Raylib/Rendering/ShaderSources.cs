@@ -110,21 +110,13 @@ internal static class ShaderSources
 
         // A box filter over the map, shadowKernel texels wide (at most three), each texel weighed by how much of
         // it the box covers: the soft edge is as wide whatever the map's size and slides smoothly rather than in
-        // texel steps. A box that wide always lies within four texels a side, so the loop has a fixed length.
+        // texel steps. A box that wide always lies within four texels a side. Each gather reads the two by two texels
+        // round the corner it is aimed at, so four of them read the sixteen. A software rasteriser runs both sides of
+        // every branch, so the look-up is the same straight run for every fragment and kept short.
         float sunVisibility(float facing)
         {
-            if (shadowStrength <= 0.0 || facing <= 0.0)
-            {
-                return 1.0;
-            }
-
             vec3 p = fragShadowCoord.xyz / fragShadowCoord.w;
             vec2 uv = p.xy * 0.5 + 0.5;
-            if (uv.x <= 0.0 || uv.x >= 1.0 || uv.y <= 0.0 || uv.y >= 1.0 || p.z >= 1.0)
-            {
-                return 1.0;
-            }
-
             float radius = shadowKernel * 0.5;
             vec2 centre = uv * shadowMapSize - 0.5;
             vec2 lo = centre - radius;
@@ -135,34 +127,16 @@ internal static class ShaderSources
             vec4 wx = clamp(min(vec4(hi.x), xs + 0.5) - max(vec4(lo.x), xs - 0.5), 0.0, 1.0);
             vec4 wy = clamp(min(vec4(hi.y), ys + 0.5) - max(vec4(lo.y), ys - 0.5), 0.0, 1.0);
             vec2 texel = vec2(1.0 / shadowMapSize);
-            vec2 base = (first + 0.5) * texel;
-            float reference = p.z - shadowDepthBias;
+            vec2 corner = (first + 1.0) * texel;
+            vec4 reference = vec4(p.z - shadowDepthBias);
 
-            // Most of the screen is wholly lit or wholly in shadow: when the block's four corners agree, so does
-            // everything between them larger than a soft edge, and the other twelve look-ups are spared.
-            vec4 corners = vec4(
-                step(reference, texture(texture1, base).r),
-                step(reference, texture(texture1, base + vec2(3.0, 0.0) * texel).r),
-                step(reference, texture(texture1, base + vec2(0.0, 3.0) * texel).r),
-                step(reference, texture(texture1, base + vec2(3.0, 3.0) * texel).r));
-            float agreed = dot(corners, vec4(0.25));
-            if (agreed == 0.0 || agreed == 1.0)
-            {
-                return mix(1.0, agreed, shadowStrength);
-            }
-
-            float lit = 0.0;
-            for (int y = 0; y < 4; y++)
-            {
-                vec4 row = vec4(
-                    step(reference, texture(texture1, base + vec2(0.0, y) * texel).r),
-                    step(reference, texture(texture1, base + vec2(1.0, y) * texel).r),
-                    step(reference, texture(texture1, base + vec2(2.0, y) * texel).r),
-                    step(reference, texture(texture1, base + vec2(3.0, y) * texel).r));
-                lit += wy[y] * dot(wx, row);
-            }
-
-            return mix(1.0, lit / (shadowKernel * shadowKernel), shadowStrength);
+            // A gather's texels come as (x, y + 1), (x + 1, y + 1), (x + 1, y), (x, y) from the lower left one.
+            float lit = dot(step(reference, SHADOW_GATHER(texture1, corner)), vec4(wx.x * wy.y, wx.y * wy.y, wx.y * wy.x, wx.x * wy.x))
+                + dot(step(reference, SHADOW_GATHER(texture1, corner + vec2(2.0, 0.0) * texel)), vec4(wx.z * wy.y, wx.w * wy.y, wx.w * wy.x, wx.z * wy.x))
+                + dot(step(reference, SHADOW_GATHER(texture1, corner + vec2(0.0, 2.0) * texel)), vec4(wx.x * wy.w, wx.y * wy.w, wx.y * wy.z, wx.x * wy.z))
+                + dot(step(reference, SHADOW_GATHER(texture1, corner + vec2(2.0, 2.0) * texel)), vec4(wx.z * wy.w, wx.w * wy.w, wx.w * wy.z, wx.z * wy.z));
+            bool outside = shadowStrength <= 0.0 || facing <= 0.0 || any(lessThanEqual(uv, vec2(0.0))) || any(greaterThanEqual(uv, vec2(1.0))) || p.z >= 1.0;
+            return outside ? 1.0 : mix(1.0, lit / (shadowKernel * shadowKernel), shadowStrength);
         }
 
         void main()
@@ -183,14 +157,27 @@ internal static class ShaderSources
             float direct = clamp((facing + 0.25) / 1.25, 0.0, 1.0);
             vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
             vec4 albedo = surfaceColor * fragTint;
+        #ifndef UNTEXTURED
             if (textured == 1)
             {
                 albedo *= texture(texture0, fragTexCoord);
             }
+        #endif
 
             vec3 lit = albedo.rgb * (ambient + sunColor * direct * sunVisibility(facing));
             finalColor = vec4(lit, albedo.a);
         }
+        """;
+
+    // Four texels in one read where the driver can; four single reads where it cannot.
+    private const string GatherHeader = """
+        #extension GL_ARB_texture_gather : enable
+        #ifdef GL_ARB_texture_gather
+        #define SHADOW_GATHER(map, at) textureGather(map, at)
+        #else
+        #define SHADOW_GATHER(map, at) vec4(textureOffset(map, (at) - 0.5 / shadowMapSize, ivec2(0, 1)).r, textureOffset(map, (at) - 0.5 / shadowMapSize, ivec2(1, 1)).r, textureOffset(map, (at) - 0.5 / shadowMapSize, ivec2(1, 0)).r, textureOffset(map, (at) - 0.5 / shadowMapSize, ivec2(0, 0)).r)
+        #endif
+
         """;
 
     private const string DepthVertexBody = """
@@ -299,8 +286,13 @@ internal static class ShaderSources
     /// <summary>The lit pass for instanced draws: placement and colour per copy.</summary>
     public static string LitVertexInstanced => InstancedHeader + LitVertexBody;
 
-    /// <summary>The lit surface; with <paramref name="facingTest"/> each copy skips its own back faces, for draws with culling off.</summary>
-    public static string LitFragment(bool facingTest) => "#version 330\n" + (facingTest ? "#define FACING_TEST\n" : string.Empty) + LitFragmentCode;
+    /// <summary>
+    /// The lit surface; with <paramref name="facingTest"/> each copy skips its own back faces, for draws with culling
+    /// off. <paramref name="untextured"/> leaves the texture out altogether: a software rasteriser reads it for every
+    /// fragment whatever the branch says.
+    /// </summary>
+    public static string LitFragment(bool facingTest, bool untextured = false) =>
+        "#version 330\n" + GatherHeader + (facingTest ? "#define FACING_TEST\n" : string.Empty) + (untextured ? "#define UNTEXTURED\n" : string.Empty) + LitFragmentCode;
 
     public static string DepthVertex(bool skinned) => Header(skinned) + SkinBlock + "\n" + DepthVertexBody;
 

@@ -8,7 +8,8 @@ namespace Engine.Rendering;
 /// mesh and texture and face the same way become one instanced draw, each with its own placement and colour; still
 /// renderers come from their baked meshes; blended surfaces are ordered back to front, and only neighbours in that
 /// order share a draw; the sun's shadow casters are grouped the same way. Renderers wholly outside the camera's
-/// view are not drawn, and casters whose shadows cannot reach it are not drawn into the shadow map. Skinned
+/// view are not drawn, and casters whose shadows cannot reach it are not drawn into the shadow map; a mesh with a
+/// <see cref="Mesh.ShadowCaster"/> casts through that coarser twin. Skinned
 /// renderers are passed on one draw each. Every list is reused from frame to frame.
 /// </summary>
 public sealed class DrawBatcher
@@ -109,11 +110,11 @@ public sealed class DrawBatcher
             {
                 lit.Add(group.Mesh, group.Texture, mirrored: false, Matrix4x4.Identity, Color.White);
             }
+        }
 
-            if (shadows is { } sun && group.CastShadows && (!cull || sun.MayShadow(view, receivers.Min, receivers.Max, group.Min, group.Max)))
-            {
-                casters.Add(group.Mesh, null, mirrored: false, Matrix4x4.Identity, Color.White);
-            }
+        if (shadows is { } sun && statics.Casters is { } baked && (!cull || sun.MayShadow(view, receivers.Min, receivers.Max, baked.Min, baked.Max)))
+        {
+            casters.Add(baked.Mesh, null, mirrored: false, Matrix4x4.Identity, Color.White);
         }
 
         GatherSkinned(scene, eye, forward, shadows.HasValue);
@@ -190,7 +191,7 @@ public sealed class DrawBatcher
 
         if (casts)
         {
-            casters.Add(mesh, null, mirrored, candidate.World, color);
+            casters.Add(mesh.ShadowCaster ?? mesh, null, mirrored, candidate.World, color);
         }
     }
 

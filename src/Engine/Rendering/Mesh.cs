@@ -17,6 +17,8 @@ public sealed class Mesh
     private Color[] colors = [];
     private (Vector3 Min, Vector3 Max) bounds;
     private int boundsVersion = -1;
+    private Mesh? shadowCaster;
+    private int shadowCasterVersion = -1;
 
     public Mesh(string name = "Mesh") => Name = name;
 
@@ -107,6 +109,21 @@ public sealed class Mesh
         {
             bindPoses = value ?? [];
             Version++;
+        }
+    }
+
+    /// <summary>
+    /// A coarser mesh of the same shape that the renderer draws into the sun's shadow map in this one's place: the
+    /// map blurs every shadow over a few of its texels, which hides the difference. Null casts this mesh itself, and
+    /// so does a mesh whose data changed after the caster was given.
+    /// </summary>
+    public Mesh? ShadowCaster
+    {
+        get => shadowCasterVersion == Version ? shadowCaster : null;
+        set
+        {
+            shadowCaster = value;
+            shadowCasterVersion = Version;
         }
     }
 

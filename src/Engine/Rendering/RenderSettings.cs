@@ -37,7 +37,8 @@ public sealed class RenderSettings
     /// <summary>
     /// The width of a shadow's soft edge as a share of the side of the square the map covers (1/512: four texels of
     /// a 2048 map, as the renderer always had). It holds whatever the map's size while that is three texels or
-    /// fewer, as it is up to 1536 texels; a larger map's edge stops at three of its texels.
+    /// fewer, as it is up to 1536 texels, where the map stops growing below high quality; at high quality a larger
+    /// map's edge stops at three of its texels, a little sharper.
     /// </summary>
     public float ShadowBlur { get; set; } = 1f / 512f;
 
@@ -80,8 +81,10 @@ public sealed class RenderSettings
     /// camera (vertical field of view <paramref name="fieldOfView"/> degrees) sees the shadowed square's centre from
     /// <paramref name="centreDistance"/> away, the square being <paramref name="reach"/> world units from centre to
     /// side. At medium quality a texel there is about as wide as a pixel, so the soft edge hides the texels' steps;
-    /// low halves that, high doubles it. A multiple of 128, so a gliding camera does not remake the map; 0 with
-    /// shadows off.
+    /// low halves that, high doubles it. Below high quality the map stops growing where the soft edge would come to
+    /// less than <see cref="ShadowBlur"/> of its side, its filter being <see cref="MaxShadowKernelTexels"/> wide at
+    /// most: a closer camera then sees shadows as soft as ever, with texels that three-texel edge still hides. A
+    /// multiple of 128, so a gliding camera does not remake the map; 0 with shadows off.
     /// </summary>
     public int ShadowMapSize(int windowHeight, float reach, float centreDistance, float fieldOfView)
     {
@@ -104,11 +107,19 @@ public sealed class RenderSettings
 
         float seenHalfHeight = MathF.Max(centreDistance, 0.01f) * MathF.Tan(Math.Clamp(fieldOfView, 1f, 179f) * (MathF.PI / 360f));
         float wanted = Math.Max(windowHeight, 1) * scale * MathF.Max(reach, 0f) / seenHalfHeight;
+        if (ShadowQuality != ShadowQuality.High && ShadowBlur > 0f)
+        {
+            wanted = MathF.Min(wanted, MaxShadowKernelTexels / ShadowBlur);
+        }
+
         int rounded = (int)MathF.Ceiling(MathF.Min(wanted, MaxShadowMapSize) / SizeStep) * SizeStep;
         return Math.Clamp(rounded, MinShadowMapSize, MaxShadowMapSize);
     }
 
     private const int SizeStep = 128;
+
+    /// <summary>The widest soft edge the lit shader's filter can draw, in map texels.</summary>
+    public const float MaxShadowKernelTexels = 3f;
 
     /// <summary>Below this a shadow map's texels grow larger than its soft edge.</summary>
     public const int MinShadowMapSize = 256;

@@ -5,10 +5,10 @@ using Engine.Scenes;
 namespace Engine.Rendering;
 
 /// <summary>
-/// Bakes the opaque renderers marked <see cref="MeshRenderer.Static"/> into a few world-space meshes, one per texture
-/// and shadow casting, with each piece's colour in its vertices: a room of many different meshes then costs a draw
-/// or two. The renderers are checked every frame; when one moves, changes mesh or material, comes or goes, every
-/// group is baked again (a placed room does this once).
+/// Bakes the opaque renderers marked <see cref="MeshRenderer.Static"/> into a few world-space meshes, one per texture,
+/// with each piece's colour in its vertices, and the shadow casters among them into one more: a room of many different
+/// meshes then costs a draw or two a pass. The renderers are checked every frame; when one moves, changes mesh or
+/// material, comes or goes, every group is baked again (a placed room does this once).
 /// </summary>
 internal sealed class StaticBatches
 {
@@ -16,7 +16,15 @@ internal sealed class StaticBatches
     private readonly List<MeshRenderer> gone = [];
     private readonly List<StaticGroup> groups = [];
 
+    /// <summary>
+    /// The lit meshes, one per texture. Within each the pieces lie highest top first: the room is seen from above,
+    /// so what stands on the floor, and the rug on it, come before the floor they hide, whose fragments the depth test
+    /// then rejects before they are shaded.
+    /// </summary>
     public IReadOnlyList<StaticGroup> Groups => groups;
+
+    /// <summary>Every shadow-casting piece in one mesh for the sun's map, which needs no texture; null when none casts.</summary>
+    public StaticGroup? Casters { get; private set; }
 
     /// <summary>Renderers drawn from the baked meshes.</summary>
     public int Count => seen.Count;
@@ -66,33 +74,57 @@ internal sealed class StaticBatches
     {
         Bakes++;
         groups.Clear();
-        var members = new Dictionary<(Texture? Texture, bool CastShadows), List<Snapshot>>();
+        var ordered = new List<(float Top, int Order, Snapshot Piece)>(seen.Count);
         foreach (Snapshot snapshot in seen.Values)
         {
-            var key = (snapshot.Texture, snapshot.CastShadows);
-            if (!members.TryGetValue(key, out List<Snapshot>? list))
+            (Vector3 min, Vector3 max) = snapshot.Mesh.Bounds;
+            ordered.Add((Frustum.WorldBox(min, max, snapshot.World).Max.Y, ordered.Count, snapshot));
+        }
+
+        // Pieces at one height keep the order they came in, so a bake again lays them as before.
+        ordered.Sort(static (a, b) => a.Top != b.Top ? b.Top.CompareTo(a.Top) : a.Order.CompareTo(b.Order));
+        var byTexture = new Dictionary<Texture, List<Snapshot>>(ReferenceEqualityComparer.Instance);
+        var untextured = new List<Snapshot>();
+        var casters = new List<Snapshot>();
+        foreach ((_, _, Snapshot snapshot) in ordered)
+        {
+            List<Snapshot>? list = untextured;
+            if (snapshot.Texture is { } texture && !byTexture.TryGetValue(texture, out list))
             {
                 list = [];
-                members.Add(key, list);
+                byTexture.Add(texture, list);
             }
 
             list.Add(snapshot);
+            if (snapshot.CastShadows)
+            {
+                casters.Add(snapshot);
+            }
         }
 
-        foreach (((Texture? texture, bool castShadows), List<Snapshot> list) in members)
+        if (untextured.Count > 0)
         {
-            groups.Add(Build(texture, castShadows, list));
+            groups.Add(Build(null, untextured, asCasters: false));
         }
+
+        foreach ((Texture texture, List<Snapshot> list) in byTexture)
+        {
+            groups.Add(Build(texture, list, asCasters: false));
+        }
+
+        Casters = casters.Count > 0 ? Build(null, casters, asCasters: true) : null;
     }
 
-    private static StaticGroup Build(Texture? texture, bool castShadows, List<Snapshot> pieces)
+    // Casters are baked from their pieces' coarser twins where the pieces have them.
+    private static StaticGroup Build(Texture? texture, List<Snapshot> pieces, bool asCasters)
     {
         int vertexCount = 0;
         int indexCount = 0;
         foreach (Snapshot piece in pieces)
         {
-            vertexCount += piece.Mesh.VertexCount;
-            indexCount += piece.Mesh.Triangles.Length;
+            Mesh source = Source(piece, asCasters);
+            vertexCount += source.VertexCount;
+            indexCount += source.Triangles.Length;
         }
 
         var vertices = new Vector3[vertexCount];
@@ -106,7 +138,7 @@ internal sealed class StaticBatches
         int t = 0;
         foreach (Snapshot piece in pieces)
         {
-            Mesh mesh = piece.Mesh;
+            Mesh mesh = Source(piece, asCasters);
             Matrix4x4 world = piece.World;
             Matrix4x4 normalMatrix = Matrix4x4.Invert(world, out Matrix4x4 inverse) ? Matrix4x4.Transpose(inverse) : world;
             bool hasNormals = mesh.Normals.Length == mesh.VertexCount;
@@ -138,9 +170,11 @@ internal sealed class StaticBatches
             t += source.Length;
         }
 
-        var baked = new Mesh("Static Batch") { Vertices = vertices, Normals = normals, Uv = uv, Colors = colors, Triangles = triangles };
-        return new StaticGroup(baked, texture, castShadows, pieces.Count, min, max);
+        var baked = new Mesh(asCasters ? "Static Casters" : "Static Batch") { Vertices = vertices, Normals = normals, Uv = uv, Colors = colors, Triangles = triangles };
+        return new StaticGroup(baked, texture, pieces.Count, min, max);
     }
+
+    private static Mesh Source(in Snapshot piece, bool asCasters) => asCasters ? piece.Mesh.ShadowCaster ?? piece.Mesh : piece.Mesh;
 
     private readonly struct Snapshot
     {

@@ -114,26 +114,50 @@ public sealed class DrawBatcherTests : IDisposable
     public void Blended_surfaces_go_farthest_first_and_only_neighbours_in_that_order_share_a_draw()
     {
         Material glass = Glass();
-        MeshRenderer far = Add(Cube, glass, new Vector3(0f, 0f, 4f));
-        Add(Ball, glass, new Vector3(0f, 0f, 2f));
-        MeshRenderer near = Add(Cube, glass, new Vector3(0f, 0f, 0f));
-        MeshRenderer nearer = Add(Cube, glass, new Vector3(0.5f, 0f, -1f));
+        MeshRenderer far = Add(Cube, glass, new Vector3(0f, 0f, 6f));
+        Add(Ball, glass, new Vector3(0f, 0f, 4f));
+        MeshRenderer near = Add(Cube, glass, new Vector3(0f, 0f, 2f));
+        MeshRenderer nearer = Add(Cube, Glass("#FF8080"), new Vector3(0.5f, 0f, 1f));
         nearer.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
+        MeshRenderer nearest = Add(Cube, glass, new Vector3(0f, 0f, 0f));
 
         Collect();
 
         ReadOnlySpan<DrawBatch> blended = batcher.Blended;
         Assert.Equal(3, blended.Length);
-        Assert.Equal((Cube, 1), (blended[0].Mesh, blended[0].Count));
+        Assert.Equal((Cube, 1, BatchFacing.Upright), (blended[0].Mesh, blended[0].Count, blended[0].Facing));
         Assert.Equal((Ball, 1), (blended[1].Mesh, blended[1].Count));
 
-        // The last two share a draw although one is mirrored: each copy decides its own facing.
-        Assert.Equal((Cube, 2, BatchFacing.PerInstance), (blended[2].Mesh, blended[2].Count, blended[2].Facing));
+        // The last three share a draw although one is mirrored, and in its own colour: each copy decides its facing.
+        Assert.Equal((Cube, 3, BatchFacing.PerInstance), (blended[2].Mesh, blended[2].Count, blended[2].Facing));
         Assert.Equal(far.Transform.LocalToWorldMatrix, batcher.Instances[blended[0].First].World);
-        Assert.Equal(near.Transform.LocalToWorldMatrix, batcher.Instances[blended[2].First].World);
-        Assert.Equal(nearer.Transform.LocalToWorldMatrix, batcher.Instances[blended[2].First + 1].World);
+        MeshRenderer[] inOrder = [near, nearer, nearest];
+        for (int i = 0; i < inOrder.Length; i++)
+        {
+            Assert.Equal(inOrder[i].Transform.LocalToWorldMatrix, batcher.Instances[blended[2].First + i].World);
+        }
+
         Assert.True(batcher.Opaque.IsEmpty);
         Assert.True(batcher.Shadow.IsEmpty);
+    }
+
+    [Fact]
+    public void A_blended_run_of_both_facings_in_one_colour_draws_its_upright_copies_then_its_mirrored_ones_each_culled()
+    {
+        // Copies of one colour blend to the same picture in any order, so they can skip their back faces the cheap way.
+        Material glass = Glass();
+        MeshRenderer far = Add(Cube, glass, new Vector3(0f, 0f, 4f));
+        MeshRenderer middle = Add(Cube, glass, new Vector3(0f, 0f, 2f));
+        middle.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
+        MeshRenderer near = Add(Cube, Glass(), new Vector3(0f, 0f, 0f));
+
+        Collect();
+
+        ReadOnlySpan<DrawBatch> blended = batcher.Blended;
+        Assert.Equal([(BatchFacing.Upright, 2), (BatchFacing.Mirrored, 1)], Facings(blended));
+        Assert.Equal(far.Transform.LocalToWorldMatrix, batcher.Instances[blended[0].First].World);
+        Assert.Equal(near.Transform.LocalToWorldMatrix, batcher.Instances[blended[0].First + 1].World);
+        Assert.Equal(middle.Transform.LocalToWorldMatrix, batcher.Instances[blended[1].First].World);
     }
 
     [Fact]
@@ -212,20 +236,65 @@ public sealed class DrawBatcherTests : IDisposable
         Mesh baked = batcher.Opaque[^1].Mesh;
         Assert.Equal(Cube.VertexCount + Ball.VertexCount, baked.VertexCount);
         Assert.Equal(Matrix4x4.Identity, batcher.Instances[batcher.Opaque[^1].First].World);
-        Assert.Equal(floor.SharedMaterial!.DrawColor, baked.Colors[0]);
-        Assert.Equal(mirrored.SharedMaterial!.DrawColor, baked.Colors[^1]);
-        Assert.Equal(Vector3.Transform(Cube.Vertices[0], floor.Transform.LocalToWorldMatrix), baked.Vertices[0]);
+
+        // The ball stands higher than the floor's top, so it is laid down first.
+        Assert.Equal(mirrored.SharedMaterial!.DrawColor, baked.Colors[0]);
+        Assert.Equal(floor.SharedMaterial!.DrawColor, baked.Colors[^1]);
+        Assert.Equal(Vector3.Transform(Cube.Vertices[0], floor.Transform.LocalToWorldMatrix), baked.Vertices[Ball.VertexCount]);
         AssertFrontsFaceOut(baked);
 
         mirrored.Transform.Position += Vector3.UnitZ;
         Collect();
         Assert.Equal(2, batcher.Bakes);
-        Assert.Equal(mirrored.Transform.TransformPoint(Ball.Vertices[0]), batcher.Opaque[^1].Mesh.Vertices[Cube.VertexCount]);
+        Assert.Equal(mirrored.Transform.TransformPoint(Ball.Vertices[0]), batcher.Opaque[^1].Mesh.Vertices[0]);
 
         mirrored.SceneObject.SetActive(false);
         Collect();
         Assert.Equal((3, 1), (batcher.Bakes, batcher.Baked));
         Assert.Equal(Cube.VertexCount, batcher.Opaque[^1].Mesh.VertexCount);
+    }
+
+    [Fact]
+    public void Still_pieces_are_laid_highest_top_first_one_mesh_a_texture_and_the_shadow_map_gets_the_casters_alone()
+    {
+        var painted = new Texture(2, 2, "Painting");
+        MeshRenderer floor = Add(MeshBuilder.Box(new Vector3(8f, 0.2f, 8f), "Floor"), Plain("#C48A5A"), new Vector3(0f, -0.1f, 0f), still: true);
+        MeshRenderer rug = Add(MeshBuilder.Box(new Vector3(3f, 0.02f, 3f), "Rug"), Plain("#E0C080"), new Vector3(0f, 0.01f, 0f), still: true);
+        rug.CastShadows = false;
+        MeshRenderer table = Add(Cube, Plain("#6C9BD2"), new Vector3(2f, 0.5f, 0f), still: true);
+        MeshRenderer picture = Add(Cube, new Material("Picture", Color.White) { MainTexture = painted }, new Vector3(-2f, 0.5f, 0f), still: true);
+
+        Collect();
+
+        Assert.Equal(2, batcher.Opaque.Length);
+        Mesh plain = batcher.Opaque[0].Mesh;
+        Assert.Null(batcher.Opaque[0].Texture);
+        Assert.Equal(
+            [table.SharedMaterial!.DrawColor, rug.SharedMaterial!.DrawColor, floor.SharedMaterial!.DrawColor],
+            plain.Colors.Distinct());
+        Assert.Same(painted, batcher.Opaque[1].Texture);
+
+        // The rug casts no shadow; the painted cube does, in the same caster mesh as the untextured pieces.
+        Mesh casters = Assert.Single(batcher.Shadow.ToArray()).Mesh;
+        Assert.Equal((Cube.VertexCount * 2) + floor.Mesh!.VertexCount, casters.VertexCount);
+        Assert.DoesNotContain(rug.SharedMaterial.DrawColor, casters.Colors);
+        Assert.Contains(picture.Transform.TransformPoint(Cube.Vertices[0]), casters.Vertices);
+    }
+
+    [Fact]
+    public void A_mesh_with_a_coarser_twin_casts_through_it_in_the_shadow_map_only()
+    {
+        Mesh ball = MeshBuilder.Sphere(0.5f, 28, 14, "Round");
+        Add(ball, Plain("#FFFFFF"), new Vector3(-1f, 0.5f, 0f));
+        Add(ball, Plain("#FF0000"), new Vector3(1f, 0.5f, 0f));
+        Add(ball, Plain("#C48A5A"), new Vector3(0f, 0.5f, 2f), still: true);
+
+        Collect();
+
+        Assert.Equal([(ball, 2), (batcher.Opaque[1].Mesh, 1)], MeshesAndCounts(batcher.Opaque));
+        Assert.Equal([(ball.ShadowCaster!, 2), (batcher.Shadow[1].Mesh, 1)], MeshesAndCounts(batcher.Shadow));
+        Assert.Equal(ball.ShadowCaster!.VertexCount, batcher.Shadow[1].Mesh.VertexCount);
+        Assert.Equal(ball.VertexCount, batcher.Opaque[1].Mesh.VertexCount);
     }
 
     [Fact]
@@ -283,7 +352,7 @@ public sealed class DrawBatcherTests : IDisposable
 
     private static Material Plain(string hex) => new(hex, Color.FromHex(hex));
 
-    private static Material Glass() => new("Glass", new Color(0.6f, 0.8f, 1f, 0.5f)) { Transparent = true };
+    private static Material Glass(string? hex = null) => new("Glass", hex is null ? new Color(0.6f, 0.8f, 1f, 0.5f) : Color.FromHex(hex) with { A = 0.5f }) { Transparent = true };
 
     private static List<int> Counts(ReadOnlySpan<DrawBatch> batches) => [.. batches.ToArray().Select(batch => batch.Count)];
 

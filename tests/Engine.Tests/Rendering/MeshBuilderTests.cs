@@ -52,6 +52,59 @@ public sealed class MeshBuilderTests
         }
     }
 
+    [Theory]
+    [MemberData(nameof(ClosedMeshes))]
+    public void Curved_meshes_cast_through_a_closed_twin_of_far_fewer_triangles_and_nearly_the_same_shape(string kind, float volume, float tolerance)
+    {
+        Mesh mesh = Build(kind);
+
+        Mesh? caster = mesh.ShadowCaster;
+        if (kind.Contains("box", StringComparison.Ordinal))
+        {
+            Assert.Null(caster);
+            return;
+        }
+
+        Assert.NotNull(caster);
+        Assert.True(caster.Triangles.Length * 3 <= mesh.Triangles.Length * 2, $"{kind}: the caster keeps {caster.Triangles.Length / 3} of {mesh.Triangles.Length / 3} triangles");
+        MeshChecks.AssertWellFormed(caster);
+        MeshChecks.AssertClosed(caster);
+        MeshChecks.AssertFacesOutward(caster);
+        float size = (mesh.Bounds.Max - mesh.Bounds.Min).Length();
+        Assert.True(Vector3.Distance(mesh.Bounds.Min, caster.Bounds.Min) < size * 0.02f && Vector3.Distance(mesh.Bounds.Max, caster.Bounds.Max) < size * 0.02f, $"{kind}: the caster's box strays from the mesh's");
+        if (!float.IsNaN(volume))
+        {
+            Assert.InRange(MeshChecks.Volume(caster), volume * (1f - tolerance - 0.05f), volume * (1f + tolerance));
+        }
+    }
+
+    [Fact]
+    public void A_caster_goes_with_changed_data_and_a_mesh_too_coarse_to_spare_triangles_has_none()
+    {
+        Mesh tube = Build("capsule tube");
+        Assert.NotNull(tube.ShadowCaster);
+
+        tube.Vertices = [.. tube.Vertices.Select(v => v * 2f)];
+        Assert.Null(tube.ShadowCaster);
+        Assert.Null(MeshBuilder.Sphere(0.1f, 12, 4).ShadowCaster);
+    }
+
+    [Fact]
+    public void Combined_pieces_cast_through_their_twins_placed_as_they_are()
+    {
+        Mesh ball = MeshBuilder.Sphere(0.5f, 28, 14);
+        Mesh box = MeshBuilder.Box(Vector3.One);
+        Matrix4x4 mirrored = Matrix4x4.CreateScale(-1f, 1f, 1f) * Matrix4x4.CreateTranslation(2f, 0f, 0f);
+
+        Mesh both = MeshBuilder.Combine([(ball, mirrored), (box, Matrix4x4.Identity)]);
+
+        Mesh caster = Assert.IsType<Mesh>(both.ShadowCaster);
+        Assert.Equal(ball.ShadowCaster!.Triangles.Length + box.Triangles.Length, caster.Triangles.Length);
+        MeshChecks.AssertFacesOutward(caster);
+        Assert.Equal(both.Bounds.Max.X, caster.Bounds.Max.X, 2);
+        Assert.Null(MeshBuilder.Combine([(box, Matrix4x4.Identity)]).ShadowCaster);
+    }
+
     [Fact]
     public void Box_has_four_vertices_and_two_triangles_per_face_with_face_normals()
     {

@@ -21,6 +21,18 @@ public sealed class RenderSettingsTests
     }
 
     [Fact]
+    public void A_close_camera_keeps_the_soft_edge_at_its_width_below_high_quality()
+    {
+        // From 8 away a texel of the map the window asks for would be narrower than the filter can blur.
+        var medium = new RenderSettings();
+        var high = new RenderSettings { ShadowQuality = ShadowQuality.High };
+
+        Assert.Equal(1536, medium.ShadowMapSize(960, 10.1f, 8f, 52f));
+        Assert.Equal(RenderSettings.MaxShadowKernelTexels, medium.ShadowBlur * medium.ShadowMapSize(960, 10.1f, 8f, 52f));
+        Assert.True(high.ShadowMapSize(960, 10.1f, 8f, 52f) > 3000);
+    }
+
+    [Fact]
     public void A_camera_twice_as_far_away_needs_about_half_the_map()
     {
         var settings = new RenderSettings();

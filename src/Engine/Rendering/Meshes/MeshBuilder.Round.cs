@@ -10,6 +10,12 @@ public static partial class MeshBuilder
     /// </summary>
     public static Mesh Cylinder(float radius, float height, int segments = 24, bool capped = true, string name = "Cylinder")
     {
+        Mesh mesh = CylinderMesh(radius, height, segments, capped, name);
+        return WithCaster(mesh, CylinderMesh(radius, height, CasterSegments(Math.Max(segments, 3), LeastCasterAround), capped, name + " Caster"));
+    }
+
+    private static Mesh CylinderMesh(float radius, float height, int segments, bool capped, string name)
+    {
         if (radius <= 0f || height <= 0f)
         {
             throw new ArgumentOutOfRangeException(nameof(radius), $"Mesh '{name}': a cylinder needs a radius and a height above 0 (got {radius} and {height}).");
@@ -45,6 +51,16 @@ public static partial class MeshBuilder
 
     /// <summary>A sphere centred on the origin, in rings of latitude; each pole is a fan of triangles.</summary>
     public static Mesh Sphere(float radius, int segments = 24, int rings = 12, string name = "Sphere")
+    {
+        Mesh mesh = SphereMesh(radius, segments, rings, name);
+        // An even count of rings keeps the equator, so the caster is as wide as the sphere.
+        int casterRings = CasterSegments(Math.Max(rings, 2), LeastCasterRings);
+        casterRings = Math.Min(casterRings + (casterRings % 2), Math.Max(rings, 2));
+        Mesh coarse = SphereMesh(radius, CasterSegments(Math.Max(segments, 3), LeastCasterAround), casterRings, name + " Caster");
+        return WithCaster(mesh, coarse);
+    }
+
+    private static Mesh SphereMesh(float radius, int segments, int rings, string name)
     {
         if (radius <= 0f)
         {

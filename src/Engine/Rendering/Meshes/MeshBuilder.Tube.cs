@@ -14,6 +14,18 @@ public static partial class MeshBuilder
     {
         ArgumentNullException.ThrowIfNull(sections);
         options ??= new TubeOptions();
+        Mesh mesh = TubeMesh(sections, options, name);
+        TubeOptions coarse = options with
+        {
+            RadialSegments = CasterSegments(Math.Max(options.RadialSegments, 3), LeastCasterAround),
+            Subdivisions = options.Subdivisions / 2,
+            CapSegments = CasterSegments(Math.Max(options.CapSegments, 1), LeastCasterRings),
+        };
+        return WithCaster(mesh, TubeMesh(sections, coarse, name + " Caster"));
+    }
+
+    private static Mesh TubeMesh(IReadOnlyList<TubeSection> sections, TubeOptions options, string name)
+    {
         int needed = options.ClosedLoop ? 3 : 2;
         if (sections.Count < needed)
         {
@@ -65,6 +77,13 @@ public static partial class MeshBuilder
         }
 
         ringSegments = Math.Max(ringSegments, 3);
+        tubeSegments = Math.Max(tubeSegments, 3);
+        Mesh mesh = TorusMesh(ringRadius, tubeRadius, ringSegments, tubeSegments, name);
+        return WithCaster(mesh, TorusMesh(ringRadius, tubeRadius, CasterSegments(ringSegments, LeastCasterAround), CasterSegments(tubeSegments, LeastCasterRings), name + " Caster"));
+    }
+
+    private static Mesh TorusMesh(float ringRadius, float tubeRadius, int ringSegments, int tubeSegments, string name)
+    {
         var sections = new TubeSection[ringSegments];
         for (int i = 0; i < ringSegments; i++)
         {
@@ -72,7 +91,7 @@ public static partial class MeshBuilder
             sections[i] = new TubeSection(new Vector3(MathF.Cos(angle) * ringRadius, 0f, MathF.Sin(angle) * ringRadius), tubeRadius);
         }
 
-        return Tube(sections, new TubeOptions { ClosedLoop = true, RadialSegments = tubeSegments, SideAxis = Vector3.UnitY }, name);
+        return TubeMesh(sections, new TubeOptions { ClosedLoop = true, RadialSegments = tubeSegments, SideAxis = Vector3.UnitY }, name);
     }
 
     // One cross-section; a dome angle above 0 moves it out along `along` and shrinks it into a ring of a round cap.

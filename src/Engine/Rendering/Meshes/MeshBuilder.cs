@@ -9,6 +9,28 @@ namespace Engine.Rendering;
 /// </summary>
 public static partial class MeshBuilder
 {
+    // A caster is worth keeping when it has at most this share of the mesh's triangles.
+    private const float CasterShare = 2f / 3f;
+
+    // Curved builders give their meshes a shadow caster with about half the segments each way, but no fewer than
+    // these: a circle of twelve sides strays from the true one by three hundredths of its radius.
+    private const int LeastCasterAround = 12;
+    private const int LeastCasterRings = 4;
+
+    /// <summary>About half of <paramref name="segments"/>, but never below <paramref name="least"/> nor above the count itself.</summary>
+    internal static int CasterSegments(int segments, int least) => Math.Min(segments, Math.Max(least, (segments + 1) / 2));
+
+    // Gives the mesh its coarse twin for the shadow map when that saves enough triangles to matter.
+    private static Mesh WithCaster(Mesh mesh, Mesh coarse)
+    {
+        if (coarse.Triangles.Length <= mesh.Triangles.Length * CasterShare)
+        {
+            mesh.ShadowCaster = coarse;
+        }
+
+        return mesh;
+    }
+
     /// <summary>A box centred on the origin, with flat faces of four vertices each and outward normals.</summary>
     public static Mesh Box(Vector3 size, string name = "Box")
     {
@@ -41,10 +63,34 @@ public static partial class MeshBuilder
     /// One static mesh from several pieces, each placed by its matrix (row-vector order, as
     /// <c>Transform.LocalToWorldMatrix</c>). Normals follow the inverse transpose, and a mirroring matrix reverses
     /// its piece's triangles, so the result keeps outward faces. Bone weights and bind poses are not carried over.
+    /// When a piece has a <see cref="Mesh.ShadowCaster"/>, the result's caster is the pieces' casters combined alike.
     /// </summary>
     public static Mesh Combine(IReadOnlyList<(Mesh Mesh, Matrix4x4 Placement)> pieces, string name = "Combined")
     {
         ArgumentNullException.ThrowIfNull(pieces);
+        Mesh combined = CombineMeshes(pieces, name);
+        bool anyCaster = false;
+        foreach ((Mesh mesh, _) in pieces)
+        {
+            anyCaster |= mesh.ShadowCaster is not null;
+        }
+
+        if (anyCaster)
+        {
+            var casters = new (Mesh Mesh, Matrix4x4 Placement)[pieces.Count];
+            for (int i = 0; i < casters.Length; i++)
+            {
+                casters[i] = (pieces[i].Mesh.ShadowCaster ?? pieces[i].Mesh, pieces[i].Placement);
+            }
+
+            combined.ShadowCaster = CombineMeshes(casters, name + " Caster");
+        }
+
+        return combined;
+    }
+
+    private static Mesh CombineMeshes(IReadOnlyList<(Mesh Mesh, Matrix4x4 Placement)> pieces, string name)
+    {
         int vertexTotal = 0;
         int indexTotal = 0;
         foreach ((Mesh mesh, _) in pieces)
