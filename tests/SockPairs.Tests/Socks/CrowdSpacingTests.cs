@@ -9,6 +9,7 @@ using SockPairs.Game;
 using SockPairs.Setup;
 using SockPairs.Socks;
 using SockPairs.Tests.Content;
+using SockPairs.Tests.Play;
 
 namespace SockPairs.Tests.Socks;
 
@@ -35,11 +36,18 @@ public sealed class CrowdSpacingTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    public static TheoryData<string> LargestLevels() => ["The Big Sort", "Sock Marathon"];
+    // The catalogue's largest level (the one the benchmarks play) runs with every test run; the other level of as many
+    // pairs, in the smaller playroom, with the soak tests, as each takes some fourteen seconds.
+    [Fact]
+    public void Over_ten_thousand_frames_of_the_largest_level_no_sock_body_sinks_into_another_or_leaves_the_floor_or_enters_a_wall_or_furniture() =>
+        PlayAndMeasure("The Big Sort");
 
-    [Theory]
-    [MemberData(nameof(LargestLevels))]
-    public void Over_ten_thousand_frames_no_sock_body_sinks_into_another_or_leaves_the_floor_or_enters_a_wall_or_furniture(string levelName)
+    [SoakFact]
+    [Trait("Category", "Soak")]
+    public void Over_ten_thousand_frames_of_the_playroom_at_its_fullest_no_sock_body_sinks_into_another_or_leaves_the_floor_or_enters_a_wall_or_furniture() =>
+        PlayAndMeasure("Sock Marathon");
+
+    private void PlayAndMeasure(string levelName)
     {
         GameContent content = GameContentLoader.Load(Path.GetDirectoryName(RepositoryContent.Folder("rooms"))!);
         int most = content.Levels.Max(l => l.maxSocksPairs);
