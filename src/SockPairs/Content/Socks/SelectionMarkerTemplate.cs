@@ -17,9 +17,17 @@ public static class SelectionMarkerTemplate
     public const string Ring = "Ring";
     public const string Ripple = "Ripple";
     public const string Arrow = "Arrow";
+    public const string ArrowMount = "Arrow Mount";
+    public const string ArrowPath = ArrowMount + "/" + Arrow;
 
-    /// <summary>How high the arrow's tip hangs: just clear of the sock's top, so from above it points into this sock, not one behind.</summary>
+    /// <summary>How high the arrow's tip hangs over the marker's foot when it marks nothing with a top to hang over.</summary>
     public const float ArrowHeight = 1.58f;
+
+    /// <summary>
+    /// How high the arrow's tip hangs over the middle of the sock's open top: from the gameplay camera that puts it just
+    /// past the top's far rim, pointing into this sock, not one behind, and leaving the colour symbol in the top in sight.
+    /// </summary>
+    public const float ArrowLift = 0.66f;
 
     /// <summary>The ring's inner edge, just outside the sock's footprint.</summary>
     public const float RingInner = SockTemplate.AgentRadius + 0.08f;
@@ -46,8 +54,11 @@ public static class SelectionMarkerTemplate
             SockTemplate.Piece(ringObject, "Fill", ring, fill, new Vector3(0f, 0.03f, 0f), shadows: false);
             SockTemplate.Piece(root, Ripple, rippleRing, ripple, new Vector3(0f, 0.02f, 0f), shadows: false);
 
-            // The tip is the sign's origin, so the bob and the height are the tip's; its edge sits just behind it.
-            SceneObject arrowObject = SockTemplate.Child(root, Arrow, new Vector3(0f, ArrowHeight, 0f));
+            // The tip is the sign's origin, so the bob and the height are the tip's; its edge sits just behind it. The
+            // mount follows the sock's top, the sign bobs on the mount.
+            SceneObject mount = SockTemplate.Child(root, ArrowMount, new Vector3(0f, ArrowHeight, 0f));
+            mount.AddComponent(new HangOverPoint { pointPath = SockRig.AssistTopPath, height = ArrowLift });
+            SceneObject arrowObject = SockTemplate.Child(mount, Arrow, Vector3.Zero);
             arrowObject.AddComponent<FaceCamera>();
             SockTemplate.Piece(arrowObject, "Fill", arrow, fill, Vector3.Zero, shadows: false);
             SockTemplate.Piece(arrowObject, "Edge", arrowEdge, ink, new Vector3(0f, 0f, 0.045f), shadows: false);
@@ -76,7 +87,7 @@ public static class SelectionMarkerTemplate
         var pulse = new PoseClip("Selection Pulse", 0.9f)
             .Scale(Ring, Curves.WaveAround(Vector3.One, new Vector3(0.08f, 0f, 0.08f)))
             .Scale(Ripple, Curves.Linear(Vector3.One, new Vector3(1.7f, 1f, 1.7f)))
-            .Move(Arrow, Curves.Bounce(new Vector3(0f, 0.2f, 0f)));
+            .Move(ArrowPath, Curves.Bounce(new Vector3(0f, 0.2f, 0f)));
         var controller = new AnimatorController("Selection Marker");
         controller.AddLayer("Base").AddState("Pulse", pulse);
         controller.Validate();

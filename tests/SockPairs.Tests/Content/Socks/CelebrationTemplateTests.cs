@@ -23,7 +23,7 @@ public sealed class CelebrationTemplateTests : IDisposable
         marker.Transform.SetParent(sock.Transform, keepWorld: true);
         Camera camera = game.Scene.CreateObject("Camera").AddComponent(new Camera());
         camera.Transform.LocalEulerAngles = new Vector3(54f, 0f, 0f);
-        Transform arrow = marker.Transform.Find(SelectionMarkerTemplate.Arrow)!;
+        Transform arrow = marker.Transform.Find(SelectionMarkerTemplate.ArrowPath)!;
         float sockTop = SockShape.Top * SockTemplate.Scale;
 
         var heights = new HashSet<float>();
@@ -31,12 +31,12 @@ public sealed class CelebrationTemplateTests : IDisposable
         {
             sock.Transform.LocalEulerAngles = new Vector3(0f, frame * 37f, 0f);
             game.Step();
-            heights.Add(arrow.LocalPosition.Y);
+            heights.Add(arrow.Position.Y);
             Assert.True(Quaternion.Dot(arrow.Rotation, camera.Transform.Rotation) > 0.9999f, $"frame {frame}: the sign has turned away from the camera");
         }
 
         (Vector3 low, Vector3 high) = marker.Transform.Find(SelectionMarkerTemplate.Ring)!.SceneObject.GetComponentsInChildren<MeshRenderer>()[0].Mesh!.Bounds;
-        Assert.True(heights.Count > 5 && heights.Min() > sockTop + 0.1f && heights.Max() < sockTop + 0.5f, "the arrow should bob just clear of the sock's top");
+        Assert.True(heights.Count > 5 && heights.Min() > sockTop + 0.1f && heights.Max() < sockTop + 1f, "the arrow should bob clear of the sock's top and not far over it");
         Assert.True(SelectionMarkerTemplate.RingInner > SockTemplate.AgentRadius, "the ring should lie round the foot, not under it");
         Assert.True(high.Y < 0.05f, "the ring should lie flat on the floor");
         Assert.Empty(game.Log.At(LogLevel.Warning));

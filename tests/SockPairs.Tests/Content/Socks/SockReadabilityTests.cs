@@ -129,6 +129,51 @@ public sealed class SockReadabilityTests : IDisposable
         Assert.InRange(SockTemplate.AgentRadius, reach, reach + 0.05f);
     }
 
+    [Theory]
+    [MemberData(nameof(Headings))]
+    public void The_marker_arrow_bobs_just_past_the_far_rim_of_its_sock_top_leaving_the_colour_symbol_in_sight(int yaw)
+    {
+        SceneObject sock = Dressed(PatternCombination.TopSideEnd, yaw);
+        Camera camera = GameplayCamera(sock);
+        SceneObject marker = game.Scene.Instantiate(SockContent.SelectionMarker);
+        marker.Transform.Position = sock.Transform.Position;
+        marker.Transform.SetParent(sock.Transform, keepWorld: true);
+        MeshRenderer body = sock.GetComponent<Sock>()!.sockMesh!;
+        List<MeshRenderer> arrow = marker.Transform.Find(SelectionMarkerTemplate.ArrowPath)!.SceneObject.GetComponentsInChildren<MeshRenderer>();
+
+        // A whole bob, the lowest and the highest the arrow comes, against the top of the rim's lip on screen.
+        float lowest = float.MinValue;
+        float highest = float.MaxValue;
+        float rim = 0f;
+        for (int frame = 0; frame < 30; frame++)
+        {
+            game.Step();
+            rim = RimTop(camera, body);
+            float tip = ScreenBox(camera, arrow).Max.Y;
+            lowest = MathF.Max(lowest, tip);
+            highest = MathF.Min(highest, tip);
+        }
+
+        Assert.True(lowest < rim, $"facing {yaw} degrees the arrow reaches {lowest - rim:F0} px over the open top");
+        // A sock right behind, two agent radii farther, shows its top well over a hundred pixels higher.
+        Assert.True(rim - highest < 40f, $"facing {yaw} degrees the arrow bobs {rim - highest:F0} px above the top, nearer a sock behind");
+    }
+
+    private float RimTop(Camera camera, MeshRenderer body)
+    {
+        Matrix4x4 world = body.Transform.LocalToWorldMatrix;
+        float top = float.MaxValue;
+        foreach (Vector3 v in body.Mesh!.Vertices)
+        {
+            if (v.Y > SockShape.Top - 0.06f)
+            {
+                top = MathF.Min(top, camera.WorldToScreenPoint(Vector3.Transform(v, world), screen).Y);
+            }
+        }
+
+        return top;
+    }
+
     private SceneObject Dressed(PatternCombination combination, float yaw)
     {
         SceneObject sock = game.Scene.Instantiate(SockContent.Sock);
