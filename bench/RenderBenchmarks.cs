@@ -12,7 +12,7 @@ namespace Bench;
 /// from the gameplay framing over the player's sock: each frame steps the game and draws it. The baseline is the
 /// renderer as it was (a draw per renderer, a 2048 shadow map, sixteen shadow taps everywhere); the plain path is
 /// today's renderer drawing every renderer on its own; the batched path is today's, and two more rows take its
-/// culling or its window-sized shadow map away to show what each buys. Draw calls and what was skipped are printed
+/// culling, its window-sized shadow map or the socks' outlines away to show what each buys or costs. Draw calls and what was skipped are printed
 /// at the end of each run. The machine's other work slows whichever row runs at the time: for ratios that hold,
 /// bench --compare draws every path on the same frames in turn. Needs a display: run it under xvfb-run (see the README).
 /// </summary>
@@ -32,6 +32,7 @@ public class RenderBenchmarks
     private readonly RenderSettings batched = new();
     private readonly RenderSettings batchedOldMap = new() { FixedShadowMapSize = OldShadowMapSize };
     private readonly RenderSettings batchedUnculled = new() { FrustumCulling = false };
+    private readonly RenderSettings batchedUnoutlined = new() { Outlines = false };
     private RenderLevelScene level = null!;
     private Scene scene = null!;
     private GpuTextureCache textures = null!;
@@ -74,6 +75,10 @@ public class RenderBenchmarks
 
     [Benchmark(Description = "batched, no culling")]
     public void BatchedUnculled() => Frame(batchedUnculled);
+
+    /// <summary>The socks' outlines are what sets them apart from the floor: this row shows what they cost.</summary>
+    [Benchmark(Description = "batched, no outlines")]
+    public void BatchedUnoutlined() => Frame(batchedUnoutlined);
 
     /// <summary>The game's own share of a frame, which every row above includes.</summary>
     [Benchmark(Description = "game step alone")]

@@ -41,6 +41,7 @@ internal static class RenderComparison
             new("batched", new RenderSettings(), textures),
             new("batched, 2048 map", new RenderSettings { FixedShadowMapSize = 2048 }, textures),
             new("batched, no culling", new RenderSettings { FrustumCulling = false }, textures),
+            new("batched, no outlines", new RenderSettings { Outlines = false }, textures),
             new("batched, low shadow quality", new RenderSettings { ShadowQuality = ShadowQuality.Low }, textures),
             new("batched, no shadows", new RenderSettings { ShadowQuality = ShadowQuality.Off }, textures),
         ];

@@ -7,7 +7,7 @@ using Engine.Storage;
 using ContentViewer;
 
 // ContentViewer socks [close]    the sock in every pose (close: the front row's faces)
-// ContentViewer <room> [pairs] [near]   a room with wandering socks (default 20 pairs); near: from a player's distance
+// ContentViewer <room> [pairs] [near [x z]]   a room with wandering socks (default 20 pairs); near: from a player's distance, over the floor at x, z
 // ContentViewer level <file or name> [near]   a level in its room with its own colours and pairs
 // ContentViewer edit <room> [extras]   the room in edit mode with the designer's tools (extras: a shelf of test boxes)
 Log.AddSink(new ConsoleLogSink());
@@ -46,10 +46,15 @@ else if (what == "level")
         return 1;
     }
 }
-else if (!RoomWithSocks.Build(scene, what, pairs, near: args.Length > 2 && args[2] == "near"))
+else if (!RoomWithSocks.Build(scene, what, pairs, near: args.Length > 2 && args[2] == "near", focus: NearFocus(args)))
 {
     return 1;
 }
 
 loop.Run();
 return 0;
+
+static System.Numerics.Vector2 NearFocus(string[] args) =>
+    args.Length > 4 && float.TryParse(args[3], System.Globalization.CultureInfo.InvariantCulture, out float x) && float.TryParse(args[4], System.Globalization.CultureInfo.InvariantCulture, out float z)
+        ? new System.Numerics.Vector2(x, z)
+        : new System.Numerics.Vector2(0f, -2f);

@@ -17,14 +17,14 @@ internal static class RoomWithSocks
     private static readonly string[] Bodies = ["#FF7A6B", "#5FB8F5", "#8EDB8A", "#FFD54A", "#B79CF2", "#FF9F43", "#F4F1EA", "#2E4A7D", "#E85D9A", "#43C6AC"];
     private static readonly string[] Patterns = ["#FFFFFF", "#FFD54A", "#3C7BD9", "#FF6F91", "#264653", "#E63946"];
 
-    public static bool Build(Scene scene, string roomName, int pairs, bool near)
+    public static bool Build(Scene scene, string roomName, int pairs, bool near, System.Numerics.Vector2 focus)
     {
         if (ContentFolder.FindRoom(roomName) is not { } room)
         {
             return false;
         }
 
-        Place(scene, Level(room, pairs), roomName, near);
+        Place(scene, Level(room, pairs), roomName, near, focus);
         return true;
     }
 
@@ -36,11 +36,11 @@ internal static class RoomWithSocks
             return false;
         }
 
-        Place(scene, level, room.Name, near);
+        Place(scene, level, room.Name, near, new System.Numerics.Vector2(0f, -2f));
         return true;
     }
 
-    private static void Place(Scene scene, Level level, string roomName, bool near)
+    private static void Place(Scene scene, Level level, string roomName, bool near, System.Numerics.Vector2 focus)
     {
         int pairs = level.maxSocksPairs;
         AddManager(scene, new EventManager());
@@ -64,7 +64,7 @@ internal static class RoomWithSocks
 
         SceneObject cameraObject = scene.CreateObject("Camera");
         cameraObject.AddComponent(new Camera { FieldOfView = 50f });
-        cameraObject.AddComponent(new ViewerDirector { room = roomName, near = near });
+        cameraObject.AddComponent(new ViewerDirector { room = roomName, near = near, focus = focus });
     }
 
     private static Level Level(Template room, int pairs) => new()

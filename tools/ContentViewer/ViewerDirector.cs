@@ -23,6 +23,9 @@ internal sealed class ViewerDirector : MyBehaviour
     /// <summary>Stand where a player's camera would, over the floor's front half, instead of showing the whole room.</summary>
     public bool near;
 
+    /// <summary>The floor point a near camera looks at.</summary>
+    public Vector2 focus = new(0f, -2f);
+
     private float nextShow = 3f;
 
     protected override void OnStart()
@@ -31,8 +34,8 @@ internal sealed class ViewerDirector : MyBehaviour
         EventManager.Instance.Event(Message.GameStart);
         if (near)
         {
-            Transform.Position = new Vector3(0f, 14f, -13f);
-            Transform.LookAt(new Vector3(0f, 0f, -2f));
+            Transform.Position = new Vector3(focus.X, 14f, focus.Y - 11f);
+            Transform.LookAt(new Vector3(focus.X, 0f, focus.Y));
         }
         else
         {

@@ -48,6 +48,7 @@ if (Console.IsOutputRedirected)
 
 console.Write(CatalogueTable.Levels(lint.Figures, thresholds));
 console.Write(CatalogueTable.ClosestColours(lint.Figures, thresholds));
+console.Write(CatalogueTable.LooksAlike(game.Levels, lint.Figures, new LevelLinter(thresholds)));
 console.MarkupLine($"Thresholds: bodies {thresholds.Body}, patterns {thresholds.Pattern}, a pattern piece on its own body {thresholds.Contrast} (CIEDE2000); sock bodies cover at most {thresholds.FloorCoverage:P0} of the walkable floor.");
 console.MarkupLine("Checked: normal vision without the colour assist, and protanopia, deuteranopia and tritanopia with it (body symbols tell bodies apart; patterns must read by colour).");
 

@@ -40,6 +40,8 @@ internal sealed class BatchedPasses : IDisposable
 
     public SceneShader Depth { get; } = new(ShaderSources.DepthVertexInstanced, ShaderSources.DepthFragmentSource);
 
+    public OutlineShader Outline { get; } = new(instanced: true);
+
     public int DrawCalls { get; set; }
 
     public IRenderProbe? Probe { get; set; }
@@ -83,6 +85,37 @@ internal sealed class BatchedPasses : IDisposable
             shader.BindTextures(SurfaceTexture(batch.Texture));
             Draw(shader, batch, frame);
         }
+    }
+
+    /// <summary>
+    /// The rims of outlined surfaces, after the opaque ones: each copy's far side, pushed out, where the near sides
+    /// drawn already leave it showing.
+    /// </summary>
+    public void DrawOutlines(DrawBatcher batcher, in Matrix4x4 viewProjection, long frame)
+    {
+        if (batcher.Outline.Length == 0 || !instances.Available)
+        {
+            return;
+        }
+
+        Outline.SetViewProjection(viewProjection);
+        Rlgl.EnableShader(Outline.Shader.Id);
+        foreach (ref readonly DrawBatch batch in batcher.Outline)
+        {
+            if (batch.Count == 0 || meshes.Get(batch.Mesh, withBones: false, frame) is not { } gpu)
+            {
+                continue;
+            }
+
+            ItemDrawing.Cull(Culling(batch.Facing), front: true);
+            foreach (Raylib_cs.Mesh part in gpu.Parts)
+            {
+                instances.Draw(part, batch.First, batch.Count);
+                DrawCalls++;
+            }
+        }
+
+        Rlgl.DisableShader();
     }
 
     /// <summary>
@@ -170,5 +203,6 @@ internal sealed class BatchedPasses : IDisposable
         LitUntextured.Dispose();
         LitBlended.Dispose();
         Depth.Dispose();
+        Outline.Dispose();
     }
 }

@@ -12,6 +12,10 @@ internal struct DrawItem
     public Matrix4x4 Model;
     public FaceCulling Culling;
     public bool CastShadows;
+    public bool Outline;
+
+    /// <summary>The mesh the rim is drawn from, when it is not <see cref="Mesh"/> itself.</summary>
+    public GpuMesh? OutlineMesh;
     public SkinState? Skin;
 
     /// <summary>Distance in front of the camera, for drawing blended surfaces back to front.</summary>

@@ -49,6 +49,8 @@ internal sealed class DrawQueue
                 Model = Matrix4x4.Transpose(world),
                 Culling = world.GetDeterminant() < 0f ? FaceCulling.Mirrored : FaceCulling.Normal,
                 CastShadows = renderer.CastShadows,
+                Outline = renderer.Outline,
+                OutlineMesh = renderer.Outline && renderer.OutlineMesh is { } hull ? meshes.Get(hull, withBones: false, frame) : null,
                 Depth = Vector3.Dot(world.Translation - eye, forward),
             };
             Add(item);

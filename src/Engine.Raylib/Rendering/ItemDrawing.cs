@@ -32,6 +32,8 @@ internal sealed class ItemDrawing : IDisposable
 
     public SceneShader DepthSkinned { get; } = new(ShaderSources.DepthVertex(true), ShaderSources.DepthFragmentSource);
 
+    public OutlineShader Outline { get; } = new(instanced: false);
+
     /// <summary>Draws a caster into the shadow map; returns the draw calls made.</summary>
     public int DrawShadowCaster(in DrawItem item)
     {
@@ -49,6 +51,29 @@ internal sealed class ItemDrawing : IDisposable
         shader.SetSurface(item.Material.DrawColor, texture is null ? White : Textures.Get(texture));
         Cull(item.Culling, front: false);
         return DrawParts(item, shader.Material);
+    }
+
+    /// <summary>Draws an outlined surface's rim (rigid meshes only); returns the draw calls made.</summary>
+    public int DrawOutline(in DrawItem item)
+    {
+        if (item.Skin is not null || !item.Outline || item.Material.Transparent)
+        {
+            return 0;
+        }
+
+        Outline.SetSurface(item.Material.DrawColor);
+        Cull(item.Culling, front: true);
+        if (item.OutlineMesh is not { } hull)
+        {
+            return DrawParts(item, Outline.Material);
+        }
+
+        foreach (Raylib_cs.Mesh part in hull.Parts)
+        {
+            Raylib.DrawMesh(part, Outline.Material, item.Model);
+        }
+
+        return hull.Parts.Length;
     }
 
     private static int DrawParts(in DrawItem item, Raylib_cs.Material material)
@@ -90,5 +115,6 @@ internal sealed class ItemDrawing : IDisposable
         LitSkinned.Dispose();
         Depth.Dispose();
         DepthSkinned.Dispose();
+        Outline.Dispose();
     }
 }

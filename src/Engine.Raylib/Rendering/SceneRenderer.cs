@@ -51,6 +51,11 @@ internal sealed class SceneRenderer : IDisposable
                 break;
             }
         }
+
+        if (items.Outline.Shader.Id == Rlgl.GetShaderIdDefault() || batched.Outline.Shader.Id == Rlgl.GetShaderIdDefault())
+        {
+            Log.Error("The outline shader did not compile on this graphics driver; surfaces are drawn without outlines.");
+        }
     }
 
     public GpuTextureCache Textures { get; }
@@ -126,7 +131,7 @@ internal sealed class SceneRenderer : IDisposable
         if (settings.Batching)
         {
             ShadowCasting? casting = shadowed ? new ShadowCasting(new Frustum(shadows.Projection.ViewProjection), sunTravel, shadows.Projection.Reach) : null;
-            batcher.Collect(scene, new Frustum(view * projection), eye, forward, casting, settings.FrustumCulling);
+            batcher.Collect(scene, new Frustum(view * projection), eye, forward, casting, settings.FrustumCulling, settings.Outlines);
             batched.Upload(batcher);
         }
         else
@@ -148,7 +153,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         SetLighting(sun, settings, sunTravel, shadowed ? strength : 0f);
-        DrawSurfaces(settings, camera, view, projection, eye, forward);
+        DrawSurfaces(settings, camera, view, projection, eye, forward, width, height);
 
         // Back to raylib's own settings for the 2D drawing that follows.
         ItemDrawing.RestoreCulling();
@@ -212,7 +217,7 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawSurfaces(RenderSettings settings, Camera camera, in Matrix4x4 view, in Matrix4x4 projection, Vector3 eye, Vector3 forward)
+    private void DrawSurfaces(RenderSettings settings, Camera camera, in Matrix4x4 view, in Matrix4x4 projection, Vector3 eye, Vector3 forward, int width, int height)
     {
         bool batching = settings.Batching;
         Matrix4x4 viewProjection = view * projection;
@@ -229,6 +234,12 @@ internal sealed class SceneRenderer : IDisposable
             {
                 DrawCalls += items.DrawLit(item);
             }
+        }
+
+        // Rims before the sky: they stand where nothing else does, and the sky fills only what is left.
+        if (settings.Outlines)
+        {
+            DrawOutlines(settings, batching, viewProjection, width, height);
         }
 
         Probe?.Mark(RenderPass.Sky);
@@ -262,6 +273,27 @@ internal sealed class SceneRenderer : IDisposable
         DrawCalls += particleBatch.Draw(particles.Quads, viewProjection);
         Rlgl.EnableDepthMask();
         Raylib.EndBlendMode();
+    }
+
+    private void DrawOutlines(RenderSettings settings, bool batching, in Matrix4x4 viewProjection, int width, int height)
+    {
+        OutlineShader shader = batching ? batched.Outline : items.Outline;
+        if (!shader.IsValid)
+        {
+            return;
+        }
+
+        shader.SetLook(settings.OutlinePixels, settings.OutlineShade, width, height);
+        if (batching)
+        {
+            batched.DrawOutlines(batcher, viewProjection, frame);
+            return;
+        }
+
+        foreach (ref readonly DrawItem item in queue.Opaque)
+        {
+            DrawCalls += items.DrawOutline(item);
+        }
     }
 
     private void SetLighting(Light? sun, RenderSettings settings, Vector3 sunTravel, float strength)

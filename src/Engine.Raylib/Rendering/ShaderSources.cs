@@ -208,6 +208,50 @@ internal static class ShaderSources
         }
         """;
 
+    // The rim: the surface's far side pushed out across the screen along its normals by a fixed number of pixels and
+    // drawn where the near side does not hide it, which is just round the outline. The push is found by moving the
+    // point a little along its normal and seeing which way that goes on the screen, so one body serves both paths.
+    private const string OutlineVertexBody = """
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        #ifdef INSTANCED
+        in vec4 vertexColor;
+        uniform mat4 viewProjection;
+        #else
+        uniform mat4 mvp;
+        uniform vec4 surfaceColor;
+        #endif
+        uniform vec2 outlineWidth;
+        out vec4 fragTint;
+        void main()
+        {
+        #ifdef INSTANCED
+            vec4 clip = viewProjection * (instanceModel * vec4(vertexPosition, 1.0));
+            vec4 ahead = viewProjection * (instanceModel * vec4(vertexPosition + vertexNormal * 0.01, 1.0));
+            fragTint = instanceColor * vertexColor;
+        #else
+            vec4 clip = mvp * vec4(vertexPosition, 1.0);
+            vec4 ahead = mvp * vec4(vertexPosition + vertexNormal * 0.01, 1.0);
+            fragTint = surfaceColor;
+        #endif
+            vec2 across = ahead.xy / ahead.w - clip.xy / clip.w;
+            float span = max(length(across), 1e-6);
+            clip.xy += (across / span) * outlineWidth * clip.w;
+            gl_Position = clip;
+        }
+        """;
+
+    private const string OutlineFragment = """
+        #version 330
+        in vec4 fragTint;
+        uniform float outlineShade;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(fragTint.rgb * outlineShade, 1.0);
+        }
+        """;
+
     private const string ParticleVertexCode = """
         #version 330
         in vec3 vertexPosition;
@@ -255,6 +299,11 @@ internal static class ShaderSources
     public static string DepthVertexInstanced => InstancedHeader + DepthVertexBody;
 
     public static string DepthFragmentSource => DepthFragment;
+
+    /// <summary>The rims of outlined surfaces, one at a time (the plain path) or instanced.</summary>
+    public static string OutlineVertex(bool instanced) => (instanced ? InstancedHeader : "#version 330\n") + OutlineVertexBody;
+
+    public static string OutlineFragmentSource => OutlineFragment;
 
     /// <summary>Unlit, vertex-coloured squares in world space: the burst particles.</summary>
     public static string ParticleVertexSource => ParticleVertexCode;

@@ -32,7 +32,7 @@ internal sealed class AgentAvoidance
         int n = neighbours.CountOf(i);
 
         // Walls only matter once others may push the agent off its path; alone it follows a path that clears them.
-        if (mesh is not null && HasAnyToAvoid(state, neighbours, i))
+        if (mesh is not null && n > 0)
         {
             AddWalls(mesh, position, velocity, speed, wallTimeHorizon);
         }
@@ -41,14 +41,14 @@ internal sealed class AgentAvoidance
         {
             int j = neighbours.NeighbourOf(i, k);
             float share = state.Share(i, j);
+            if (release && share < 0.5f && state.Jammed[j])
+            {
+                share = 0.5f;
+            }
+
             if (share <= 0f)
             {
-                if (!release || !state.Jammed[j])
-                {
-                    continue;
-                }
-
-                share = 0.5f;
+                continue;
             }
 
             // A more important agent has already chosen this step's velocity; an equal one is still on its last.
@@ -73,7 +73,7 @@ internal sealed class AgentAvoidance
         for (int k = 0; k < n; k++)
         {
             int j = neighbours.NeighbourOf(i, k);
-            if (state.Jammed[j] && state.Share(i, j) <= 0f)
+            if (state.Jammed[j] && state.Share(i, j) < 0.5f)
             {
                 return true;
             }
@@ -82,13 +82,13 @@ internal sealed class AgentAvoidance
         return false;
     }
 
-    /// <summary>Whether agent <paramref name="i"/> has a neighbour it must give way to (or share with).</summary>
+    /// <summary>Whether agent <paramref name="i"/> has a neighbour it must give way to, or share the avoiding with equally.</summary>
     public static bool HasAnyToAvoid(CrowdState state, CrowdNeighbours neighbours, int i)
     {
         int count = neighbours.CountOf(i);
         for (int k = 0; k < count; k++)
         {
-            if (state.Share(i, neighbours.NeighbourOf(i, k)) > 0f)
+            if (state.Share(i, neighbours.NeighbourOf(i, k)) >= 0.5f)
             {
                 return true;
             }

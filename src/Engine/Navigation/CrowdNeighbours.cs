@@ -11,7 +11,8 @@ internal sealed class CrowdNeighbours
 {
     public const int PerAgent = 10;
 
-    private const int SeparationPasses = 6;
+    // Crowds pressed against walls need more than a few passes for a push blocked at a wall to reach the agent behind.
+    private const int SeparationPasses = 12;
 
     private readonly int[] candidates = new int[512];
     private int[] index = [];

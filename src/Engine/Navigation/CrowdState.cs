@@ -5,6 +5,9 @@ namespace Engine.Navigation;
 /// <summary>The per-step arrays of the agents taking part in one crowd step, indexed alike; reused while the crowd does not grow.</summary>
 internal sealed class CrowdState
 {
+    /// <summary>The part of avoiding a less important agent that a more important one takes (unless it is of priority 0).</summary>
+    public const float ImportantShare = 0.3f;
+
     public CrowdState(int capacity)
     {
         Capacity = capacity;
@@ -65,8 +68,10 @@ internal sealed class CrowdState
 
     /// <summary>
     /// How much of keeping <paramref name="i"/> and <paramref name="j"/> apart falls to <paramref name="i"/>: all of it
-    /// against a standing agent or a more important one (lower priority number), half against an equal, none against a
-    /// less important one.
+    /// against a standing agent or one of the most important kind (priority 0), half against an equal, and against
+    /// another of different priority the larger part to the less important one. The more important one still gives a
+    /// little: one that gave nothing walked on into an agent that had no room to step aside, against a wall or hemmed
+    /// in, and crowds in furnished rooms stood inside each other.
     /// </summary>
     public float Share(int i, int j)
     {
@@ -82,13 +87,23 @@ internal sealed class CrowdState
 
         int mine = Priority[i];
         int theirs = Priority[j];
-        return mine > theirs ? 1f : mine < theirs ? 0f : 0.5f;
+        if (mine == theirs)
+        {
+            return 0.5f;
+        }
+
+        if (mine == 0 || theirs == 0)
+        {
+            return mine == 0 ? 0f : 1f;
+        }
+
+        return mine > theirs ? 1f - ImportantShare : ImportantShare;
     }
 
     /// <summary>
     /// How much of pushing apart two agents that touch falls to <paramref name="i"/>. As in avoidance, except that
-    /// among agents other than the most important kind (priority 0) the more important one still gives a little,
-    /// so an agent squeezed between two more important ones does not stay inside them.
+    /// between two agents of different priority (neither of priority 0) the more important one gives only a tenth,
+    /// enough that an agent squeezed between two more important ones does not stay inside them.
     /// </summary>
     public float ContactShare(int i, int j)
     {

@@ -64,8 +64,8 @@ public sealed class NavAgent : Component
     public float Radius { get; set; } = 0.5f;
 
     /// <summary>
-    /// 0 is the most important, 99 the least. A less important agent gets out of the way of a more important one
-    /// entirely; two agents of equal priority share the avoidance.
+    /// 0 is the most important, 99 the least. Others get out of the way of an agent of priority 0 entirely; between
+    /// two others the less important one does most of the avoiding (seven tenths), and two of equal priority share it.
     /// </summary>
     public int AvoidancePriority
     {

@@ -17,17 +17,21 @@ public sealed class DrawBatcher
     private readonly StaticBatches statics = new();
     private readonly InstanceGroups lit = new();
     private readonly InstanceGroups casters = new();
+    private readonly InstanceGroups outlined = new();
     private readonly BlendedRuns blended = new();
 
     // Room for a crowded level from the start, so play seldom grows a list.
     private DrawInstance[] instances = new DrawInstance[2048];
     private DrawBatch[] opaque = new DrawBatch[64];
     private DrawBatch[] shadow = new DrawBatch[64];
+    private DrawBatch[] outline = new DrawBatch[16];
     private Candidate[] candidates = new Candidate[1024];
     private int candidateCount;
     private int instanceCount;
     private int opaqueCount;
     private int shadowCount;
+    private int outlineCount;
+    private bool gatherOutlines;
     private long frame;
 
     /// <summary>Every instance of this frame's batches, each batch's run in one piece.</summary>
@@ -41,6 +45,9 @@ public sealed class DrawBatcher
 
     /// <summary>Draws into the sun's shadow map (their instances' colours are unused).</summary>
     public ReadOnlySpan<DrawBatch> Shadow => shadow.AsSpan(0, shadowCount);
+
+    /// <summary>The rims of the outlined opaque surfaces in view (their instances carry the surfaces' own colours).</summary>
+    public ReadOnlySpan<DrawBatch> Outline => outline.AsSpan(0, outlineCount);
 
     /// <summary>Renderers that would draw this frame, wherever they are.</summary>
     public int Visible { get; private set; }
@@ -60,10 +67,11 @@ public sealed class DrawBatcher
     /// <summary>
     /// Gathers the draws seen through <paramref name="view"/> from <paramref name="eye"/> looking along
     /// <paramref name="forward"/>, and with <paramref name="shadows"/> the casters whose shadows may fall in that view;
-    /// <paramref name="cull"/> false draws everything wherever it is.
+    /// <paramref name="cull"/> false draws everything wherever it is; <paramref name="outlines"/> false gathers no rims.
     /// </summary>
-    public void Collect(Scene scene, in Frustum view, Vector3 eye, Vector3 forward, in ShadowCasting? shadows, bool cull = true)
+    public void Collect(Scene scene, in Frustum view, Vector3 eye, Vector3 forward, in ShadowCasting? shadows, bool cull = true, bool outlines = true)
     {
+        gatherOutlines = outlines;
         ArgumentNullException.ThrowIfNull(scene);
         frame++;
         Reset();
@@ -114,6 +122,7 @@ public sealed class DrawBatcher
         blended.Sort();
         Lay(lit, ref opaque, ref opaqueCount);
         Lay(casters, ref shadow, ref shadowCount);
+        Lay(outlined, ref outline, ref outlineCount);
         blended.Lay(ref instances, ref instanceCount);
     }
 
@@ -122,12 +131,14 @@ public sealed class DrawBatcher
         instanceCount = 0;
         opaqueCount = 0;
         shadowCount = 0;
+        outlineCount = 0;
         candidateCount = 0;
         Visible = 0;
         OutOfView = 0;
         Skipped = 0;
         lit.Clear();
         casters.Clear();
+        outlined.Clear();
         blended.Clear();
     }
 
@@ -172,6 +183,10 @@ public sealed class DrawBatcher
         else if (candidate.Seen)
         {
             lit.Add(mesh, material.MainTexture, mirrored, candidate.World, color);
+            if (renderer.Outline && gatherOutlines)
+            {
+                outlined.Add(renderer.OutlineMesh ?? mesh, null, mirrored, candidate.World, color);
+            }
         }
 
         if (casts)

@@ -21,6 +21,19 @@ public sealed class MeshRenderer : Component
     /// </summary>
     public bool Static { get; set; }
 
+    /// <summary>
+    /// Drawn with a thin rim round its outline, in a dark shade of its material's colour, so it stands apart from
+    /// whatever it stands on (see <see cref="RenderSettings.Outlines"/>). Opaque, rigid and moving renderers only:
+    /// blended, skinned and still ones are drawn without.
+    /// </summary>
+    public bool Outline { get; set; }
+
+    /// <summary>
+    /// A coarser copy of <see cref="Mesh"/> to draw the rim from: a rim a few pixels wide hides the coarseness, and a
+    /// crowd's rims cost a fraction of what the full mesh would. Without one the rim is drawn from the mesh itself.
+    /// </summary>
+    public Mesh? OutlineMesh { get; set; }
+
     public Material[] SharedMaterials
     {
         get => sharedMaterials;

@@ -60,6 +60,15 @@ public sealed class RenderSettings
     /// <summary>Skip renderers outside the camera's view (and, for the shadow map, outside the sun's).</summary>
     public bool FrustumCulling { get; set; } = true;
 
+    /// <summary>Draw the rims of outlined renderers (<see cref="MeshRenderer.Outline"/>); false to see, or time, the frame without them.</summary>
+    public bool Outlines { get; set; } = true;
+
+    /// <summary>How wide an outline is, in pixels of the window, whatever the distance.</summary>
+    public float OutlinePixels { get; set; } = 2.5f;
+
+    /// <summary>An outline is its surface's colour times this: a darker shade of it, which reads on light and dark floors alike.</summary>
+    public float OutlineShade { get; set; } = 0.38f;
+
     /// <summary>The scene's settings, or <paramref name="fallback"/> when it has none.</summary>
     public static RenderSettings For(Scene scene, RenderSettings fallback)
     {

@@ -10,9 +10,10 @@ namespace SockPairs.Content;
 /// </summary>
 public static class StartupView
 {
-    /// <summary>How far the gameplay camera stands from the player's sock: on a portrait window about nine units of a
-    /// room's ten or eleven are in view across, on a landscape one the whole room.</summary>
-    public const float GameplayDistance = 16f;
+    /// <summary>How far the gameplay camera stands from the player's sock: near enough that a sock stands at least a
+    /// hundred pixels tall on a 540 x 960 window, whichever way it faces, with about six units of a room's ten or
+    /// eleven in view across around it; on a landscape window the whole width still shows.</summary>
+    public const float GameplayDistance = 10.5f;
 
     /// <summary>The height of the camera over the sock, as an angle: high enough that furniture hides little floor.</summary>
     public const float GameplayElevation = 60f;

@@ -20,6 +20,7 @@ public sealed class DataManager : SubscribingManager<DataManager>
     private const string VibrationStateKey = "VibrationState";
     private const string SkipAnimationStateKey = "SkipAnimationState";
     private const string FirstLaunchKey = "FirstLaunch";
+    private const string ColorAssistStateKey = "ColorAssistState";
 
     /// <summary>The number of the level to play next, counted from 1.</summary>
     public int Level
@@ -62,6 +63,13 @@ public sealed class DataManager : SubscribingManager<DataManager>
     {
         get => GetBool(SkipAnimationStateKey);
         set => SetBool(SkipAnimationStateKey, value);
+    }
+
+    /// <summary>Whether socks show a symbol for their body colour, so pairs can be told apart without the colours; off until switched on.</summary>
+    public bool ColorAssistState
+    {
+        get => GetBool(ColorAssistStateKey);
+        set => SetBool(ColorAssistStateKey, value);
     }
 
     private SettingsStore Store => Scene!.Services.Get<SettingsStore>();

@@ -59,6 +59,38 @@ public sealed class DrawBatcherTests : IDisposable
     }
 
     [Fact]
+    public void Outlined_renderers_in_view_get_a_rim_from_their_coarse_mesh_in_their_own_colour_and_the_others_none()
+    {
+        Mesh hull = MeshBuilder.Box(Vector3.One, "Cube Hull");
+        MeshRenderer sock = Add(Cube, Plain("#FFD54A"), new Vector3(-1f, 0f, 0f));
+        sock.Outline = true;
+        sock.OutlineMesh = hull;
+        MeshRenderer twin = Add(Cube, Plain("#FFD54A"), new Vector3(1f, 0f, 0f));
+        twin.Outline = true;
+        twin.OutlineMesh = hull;
+        twin.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
+        MeshRenderer ball = Add(Ball, Plain("#4EA8FF"), new Vector3(0f, 0f, 1f));
+        ball.Outline = true;
+        Add(Cube, Plain("#FFFFFF"), new Vector3(0f, 0f, -1f));
+        MeshRenderer glass = Add(Cube, Glass(), new Vector3(0f, 0f, 2f));
+        glass.Outline = true;
+        MeshRenderer away = Add(Cube, Plain("#FFD54A"), new Vector3(0f, 0f, -40f));
+        away.Outline = true;
+
+        Collect();
+
+        Assert.Equal([(hull, BatchFacing.Upright, 1), (hull, BatchFacing.Mirrored, 1), (Ball, BatchFacing.Upright, 1)], batcher.Outline.ToArray().Select(b => (b.Mesh, b.Facing, b.Count)));
+        Assert.Equal(twin.Transform.LocalToWorldMatrix, batcher.Instances[batcher.Outline[1].First].World);
+        Color yellow = sock.SharedMaterial!.DrawColor;
+        Assert.Equal(new Vector4(yellow.R, yellow.G, yellow.B, yellow.A), batcher.Instances[batcher.Outline[0].First].Color);
+
+        Collect(outlines: false);
+
+        Assert.Equal(0, batcher.Outline.Length);
+        Assert.Equal(4, batcher.Opaque.ToArray().Sum(b => b.Count));
+    }
+
+    [Fact]
     public void A_mirrored_copy_draws_apart_with_its_winding_turned_and_casts_its_shadow_the_same_way()
     {
         Material sock = Plain("#E05D6F");
@@ -296,11 +328,11 @@ public sealed class DrawBatcherTests : IDisposable
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
-    private void Collect(bool cull = true)
+    private void Collect(bool cull = true, bool outlines = true)
     {
         var view = new Frustum(camera.ViewMatrix * camera.ProjectionMatrix(9f / 16f));
         var sun = new ShadowProjection(Vector3.Zero, SunDirection, reach: 14f, size: 1024);
-        batcher.Collect(host.Scene, view, camera.Transform.Position, camera.Transform.Forward, new ShadowCasting(new Frustum(sun.ViewProjection), Vector3.Normalize(SunDirection), sun.Reach), cull);
+        batcher.Collect(host.Scene, view, camera.Transform.Position, camera.Transform.Forward, new ShadowCasting(new Frustum(sun.ViewProjection), Vector3.Normalize(SunDirection), sun.Reach), cull, outlines);
     }
 
     private MeshRenderer Add(Mesh mesh, Material material, Vector3 position, bool still = false)

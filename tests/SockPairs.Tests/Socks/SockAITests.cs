@@ -120,9 +120,10 @@ public sealed class SockAITests : IDisposable
         Sock sock = socks[0];
         SockAI ai = AI(sock);
 
-        // Both socks spawn on the same spot and push each other apart: send the pair away and put this one back.
+        // Both socks spawn on the same spot and push each other apart: send the pair away, standing, and put this one back.
         AI(socks[1]).Deactivate();
         socks[1].agent!.Warp(new System.Numerics.Vector3(5f, 0f, 5f));
+        socks[1].agent!.Enabled = false;
         sock.agent!.Warp(System.Numerics.Vector3.Zero);
         while (ai.state != SockAI.AIState.Walk)
         {

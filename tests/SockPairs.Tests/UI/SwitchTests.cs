@@ -90,4 +90,27 @@ public sealed class SwitchTests
         Assert.All(screens.Ui.togglesVibration, t => Assert.False(t.IsOn));
         Assert.DoesNotContain(Message.ToggleVibration, screens.Bus.Messages);
     }
+
+    [Fact]
+    public void The_colour_symbols_switch_of_either_window_stores_the_assist_and_shows_it_when_the_other_opens_without_a_message()
+    {
+        using ScreensHost screens = WithBothSettingsCreated();
+        Toggle paused = screens.Find<Toggle>("Settings/Card/Colour symbols/Switch");
+        Toggle menu = screens.Find<Toggle>("Settings Main Menu/Card/Colour symbols/Switch");
+        Assert.False(paused.IsOn);
+
+        screens.Click(paused.SceneObject);
+
+        Assert.True(DataManager.Instance.ColorAssistState);
+        Assert.Equal(1, screens.Game.Settings.GetInt("ColorAssistState"));
+        Assert.Empty(screens.Bus.Messages);
+        Assert.Equal(1, screens.Playing(Sound.ButtonPlay));
+
+        screens.Ui.ToggleWindow(WindowType.SettingsMainMenu, true);
+        screens.Step();
+        Assert.True(menu.IsOn);
+        screens.Click(menu.SceneObject);
+        Assert.False(DataManager.Instance.ColorAssistState);
+        Assert.Empty(screens.Bus.Messages);
+    }
 }

@@ -50,10 +50,22 @@ public sealed class LevelLinter(LintThresholds thresholds)
 
     public IEnumerable<LintFinding> CheckLooks(Level level, LevelFigures figures, LintMode mode)
     {
+        var listed = new List<string>();
+        int alike = AlikePairs(level, mode, listed);
+        if (alike > 0)
+        {
+            string more = alike > ListedPairs ? $" and {alike - ListedPairs} more" : string.Empty;
+            yield return Finding(figures, LintRule.LooksAlike,
+                $"{alike} {(alike == 1 ? "pair" : "pairs")} of looks cannot be told apart with {mode}: {string.Join("; ", listed)}{more}");
+        }
+    }
+
+    /// <summary>How many pairs of the level's looks a player cannot tell apart with <paramref name="mode"/>; the first few go into <paramref name="listed"/>.</summary>
+    public int AlikePairs(Level level, LintMode mode, List<string>? listed = null)
+    {
         List<SockLook> looks = LevelLooks.Of(level);
         var comparer = new LookComparer(level, mode, Thresholds);
         int alike = 0;
-        var listed = new List<string>();
         for (int a = 0; a < looks.Count; a++)
         {
             for (int b = a + 1; b < looks.Count; b++)
@@ -66,17 +78,12 @@ public sealed class LevelLinter(LintThresholds thresholds)
 
                 if (++alike <= ListedPairs)
                 {
-                    listed.Add($"{looks[a].Describe(level)} and {looks[b].Describe(level)} ({difference.Describe()})");
+                    listed?.Add($"{looks[a].Describe(level)} and {looks[b].Describe(level)} ({difference.Describe()})");
                 }
             }
         }
 
-        if (alike > 0)
-        {
-            string more = alike > ListedPairs ? $" and {alike - ListedPairs} more" : string.Empty;
-            yield return Finding(figures, LintRule.LooksAlike,
-                $"{alike} {(alike == 1 ? "pair" : "pairs")} of looks cannot be told apart with {mode}: {string.Join("; ", listed)}{more}");
-        }
+        return alike;
     }
 
     public IEnumerable<LintFinding> CheckCurve(IReadOnlyList<LevelFigures> figures)

@@ -17,5 +17,11 @@ public readonly record struct LintMode(Vision Vision, bool ColourAssist)
         new(Vision.Tritanopia, true),
     ];
 
+    /// <summary>Every vision, each without and then with the assist: what the report shows.</summary>
+    public static IReadOnlyList<LintMode> Every { get; } =
+        [.. VisionSimulation.All.SelectMany(v => new LintMode[] { new(v, false), new(v, true) })];
+
+    public bool IsRequired => Required.Contains(this);
+
     public override string ToString() => ColourAssist ? $"{Vision} with the colour assist" : $"{Vision} vision";
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using LevelLint.Colours;
 using LevelLint.Levels;
 using LevelLint.Lint;
+using SockPairs.Game;
 using Spectre.Console;
 
 namespace LevelLint.Output;
@@ -50,6 +51,35 @@ public static class CatalogueTable
             // Bodies must read apart by colour only without the assist, with normal vision; patterns always by colour.
             cells.AddRange(VisionSimulation.All.Select(v => Distance(level.ClosestBodies[v], v == Vision.Normal ? thresholds.Body : 0)));
             cells.AddRange(VisionSimulation.All.Select(v => Distance(level.ClosestPatterns[v], thresholds.Pattern)));
+            table.AddRow(cells.ToArray());
+        }
+
+        return table;
+    }
+
+    /// <summary>
+    /// Per level, the pairs of looks a player cannot tell apart under each vision with the colour assist off and on;
+    /// a count in a mode every level must pass is marked.
+    /// </summary>
+    public static Table LooksAlike(IReadOnlyList<Level> levels, IReadOnlyList<LevelFigures> figures, LevelLinter linter)
+    {
+        var table = new Table().Title("Pairs of looks that cannot be told apart, colour assist off / on (must be 0: N off, P, D and T on)");
+        table.AddColumns("#", "level");
+        foreach (LintMode mode in LintMode.Every)
+        {
+            table.AddColumn(new TableColumn($"{Letter(mode.Vision)} {(mode.ColourAssist ? "on" : "off")}").RightAligned());
+        }
+
+        table.Columns[0].RightAligned();
+        for (int i = 0; i < levels.Count; i++)
+        {
+            var cells = new List<string> { Number(figures[i].Number), Markup.Escape(figures[i].Name) };
+            foreach (LintMode mode in LintMode.Every)
+            {
+                int alike = linter.AlikePairs(levels[i], mode);
+                cells.Add(alike > 0 && mode.IsRequired ? Bad(Number(alike)) : Number(alike));
+            }
+
             table.AddRow(cells.ToArray());
         }
 

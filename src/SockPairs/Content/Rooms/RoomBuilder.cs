@@ -21,6 +21,12 @@ public sealed class RoomBuilder
     private readonly List<RoomBlock> walls;
     private readonly List<PreparedPiece> pieces = [];
 
+    /// <summary>
+    /// A piece socks walk past whose lowest shape is at least this high hangs on a wall (a picture, a clock, a shelf).
+    /// The walls cast no shadow, so neither do the things on them.
+    /// </summary>
+    public const float HangingHeight = 0.5f;
+
     public RoomBuilder(RoomDefinition room)
     {
         ArgumentNullException.ThrowIfNull(room);
@@ -38,8 +44,10 @@ public sealed class RoomBuilder
                 parts.Add(new PreparedPart(part, meshes.For(part), materials.For(part.Color, part.Transparent)));
             }
 
-            (Vector3 Center, Vector3 Size) collider = piece.Collider ?? FitAround(parts);
-            pieces.Add(new PreparedPiece(piece, parts, collider.Center, collider.Size));
+            (Vector3 Center, Vector3 Size) around = FitAround(parts);
+            (Vector3 Center, Vector3 Size) collider = piece.Collider ?? around;
+            bool hangs = !piece.Obstacle && around.Center.Y - (around.Size.Y / 2f) >= HangingHeight;
+            pieces.Add(new PreparedPiece(piece, parts, collider.Center, collider.Size, hangs));
         }
     }
 
@@ -126,7 +134,7 @@ public sealed class RoomBuilder
             SceneObject shape = Child(holder, part.Part.Name, part.Part.Position);
             shape.Transform.LocalEulerAngles = part.Part.Rotation;
             shape.Transform.LocalScale = part.Part.Scale;
-            shape.AddComponent(new MeshRenderer { Mesh = part.Mesh, SharedMaterial = part.Material, CastShadows = part.Part.CastShadows && !part.Material.Transparent, Static = true });
+            shape.AddComponent(new MeshRenderer { Mesh = part.Mesh, SharedMaterial = part.Material, CastShadows = part.Part.CastShadows && !part.Material.Transparent && !prepared.Hangs, Static = true });
         }
     }
 
@@ -191,5 +199,5 @@ public sealed class RoomBuilder
 
     private sealed record PreparedPart(RoomPart Part, Mesh Mesh, Material Material);
 
-    private sealed record PreparedPiece(RoomPiece Piece, List<PreparedPart> Parts, Vector3 ColliderCenter, Vector3 ColliderSize);
+    private sealed record PreparedPiece(RoomPiece Piece, List<PreparedPart> Parts, Vector3 ColliderCenter, Vector3 ColliderSize, bool Hangs);
 }

@@ -15,6 +15,15 @@ public sealed class RoomNavigation : MyBehaviour
     /// <summary>How far the socks' centres keep from walls and furniture.</summary>
     public float agentRadius = SockTemplate.AgentRadius;
 
+    /// <summary>
+    /// Seconds ahead the socks look for each other and for walls. Longer than the crowd's defaults: a room's socks are
+    /// big for its floor, so they must start stepping round each other, and away from walls, early enough not to be
+    /// pressed into one another against a wall or a piece of furniture.
+    /// </summary>
+    public float neighbourHorizon = 2f;
+
+    public float wallTimeHorizon = 1f;
+
     public NavMesh? navMesh { get; private set; }
 
     protected override void OnCreate()
@@ -26,7 +35,10 @@ public sealed class RoomNavigation : MyBehaviour
             Log.Error($"The room '{SceneObject.Name}' has no walkable floor (no spawn box is left once the furniture is cut out); socks cannot walk in it.");
         }
 
-        Scene!.Systems.Get<Crowd>().SetNavMesh(navMesh);
+        Crowd crowd = Scene!.Systems.Get<Crowd>();
+        crowd.NeighbourHorizon = neighbourHorizon;
+        crowd.WallTimeHorizon = wallTimeHorizon;
+        crowd.SetNavMesh(navMesh);
     }
 
     protected override void OnDestroyed()

@@ -46,7 +46,7 @@ internal static class DialogKit
         return UiKit.Switch(row.SceneObject, "Switch", RectTransform.At(new Vector2(1f, 0.5f), new Vector2(88f, 48f), new Vector2(-10f, 0f)), message);
     }
 
-    /// <summary>The four switches both settings windows share, from <paramref name="top"/>; returns where the next row would go.</summary>
+    /// <summary>The five switches both settings windows share, from <paramref name="top"/>; returns where the next row would go.</summary>
     public static float SettingsSwitches(SceneObject card, float top, ScreenRefs refs)
     {
         float y = top;
@@ -58,6 +58,11 @@ internal static class DialogKit
         refs.VibrationToggles.Add(SwitchRow(card, y, GameIcons.Vibration, "Vibration", Message.ToggleVibration));
         y += RowStep;
         refs.SkipAnimationToggles.Add(SwitchRow(card, y, GameIcons.Skip, "Skip celebration", Message.ToggleSkipAnimation));
+        y += RowStep;
+
+        // The bus has no message for it: the switch stores its state itself, and the socks read it every frame.
+        Toggle assist = SwitchRow(card, y, GameIcons.Shapes, "Colour symbols", Message.None);
+        assist.SceneObject.AddComponent(new ColorAssistSwitch());
         return y + RowStep;
     }
 

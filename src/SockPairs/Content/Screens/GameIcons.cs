@@ -138,6 +138,14 @@ public static class GameIcons
         pen.Disc(0.5f, 0.54f, 0.2f);
     });
 
+    /// <summary>The colour assist: three of the symbols it puts on the socks, a disc, a triangle and a square.</summary>
+    public static readonly IVectorIcon Shapes = Icon("Shapes", pen =>
+    {
+        pen.Disc(0.3f, 0.3f, 0.17f);
+        pen.Triangle(0.7f, 0.1f, 0.9f, 0.46f, 0.5f, 0.46f);
+        pen.Box(0.34f, 0.56f, 0.34f, 0.34f, 0.05f);
+    });
+
     /// <summary>A sock seen from the side: a leg and a foot with round ends.</summary>
     public static readonly IVectorIcon Sock = Icon("Sock", pen =>
     {

@@ -11,12 +11,12 @@ namespace SockPairs.Content.Socks;
 /// </summary>
 internal static class SockFaceBuilder
 {
-    private const float EyeX = 0.115f;
-    private const float EyeY = 1.04f;
-    private const float BrowY = 1.135f;
-    private const float MouthY = 0.915f;
-    private const float CheekX = 0.2f;
-    private const float CheekY = 0.95f;
+    private const float EyeX = 0.13f;
+    private const float EyeY = 1.15f;
+    private const float BrowY = 1.3f;
+    private const float MouthY = 0.97f;
+    private const float CheekX = 0.215f;
+    private const float CheekY = 1.02f;
 
     /// <summary>The cheeks' rest scale: small enough to sit inside the leg until a happy mood grows them.</summary>
     public const float CheekRestScale = 0.15f;
@@ -44,8 +44,8 @@ internal static class SockFaceBuilder
         SceneObject eye = OnSurface(face, name, x, EyeY, -0.014f);
         SceneObject lid = SockTemplate.Child(eye, SockRig.Lid, Vector3.Zero);
         SockTemplate.Piece(lid, "White", shape.EyeWhite, materials.EyeWhite, Vector3.Zero, shadows: false);
-        SceneObject pupil = SockTemplate.Piece(lid, SockRig.Pupil, shape.Pupil, materials.Ink, new Vector3(0f, -0.008f, 0.026f), shadows: false);
-        SockTemplate.Piece(pupil, SockRig.Shine, shape.Shine, materials.EyeWhite, new Vector3(0.016f, 0.024f, 0.018f), shadows: false);
+        SceneObject pupil = SockTemplate.Piece(lid, SockRig.Pupil, shape.Pupil, materials.Ink, new Vector3(0f, -0.01f, 0.03f), shadows: false);
+        SockTemplate.Piece(pupil, SockRig.Shine, shape.Shine, materials.EyeWhite, new Vector3(0.02f, 0.03f, 0.022f), shadows: false);
     }
 
     private static void Brow(SceneObject face, string name, float x, SockShape shape, SockMaterials materials)

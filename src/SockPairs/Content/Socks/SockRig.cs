@@ -26,6 +26,7 @@ public static class SockRig
     public const string Shine = "Shine";
     public const string CheekLeft = "Cheek L";
     public const string CheekRight = "Cheek R";
+    public const string Assist = "Assist";
 
     public const string PosturePath = Body + "/" + Posture;
     public const string FacePath = PosturePath + "/" + Face;
@@ -42,4 +43,5 @@ public static class SockRig
     public const string MouthRightPath = MouthPath + "/" + MouthRight;
     public const string CheekLeftPath = FacePath + "/" + CheekLeft;
     public const string CheekRightPath = FacePath + "/" + CheekRight;
+    public const string AssistTopPath = PosturePath + "/" + Assist;
 }

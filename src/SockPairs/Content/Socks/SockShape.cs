@@ -5,45 +5,68 @@ namespace SockPairs.Content.Socks;
 
 /// <summary>
 /// The sock's meshes, built once and shared by every sock. The sock stands with its heel behind the root and its
-/// foot along +Z, so the root sits near the middle of its footprint; the toe leans a little to the right (+X), so a
-/// sock mirrored in X is its left-foot twin. Face pieces are placed relative to the leg's axis (<see cref="LegZ"/>).
+/// foot along +Z, so the root sits in the middle of its footprint; the toe leans a little to the right (+X), so a
+/// sock mirrored in X is its left-foot twin. Seen from a player's height a plain tube reads as a bent pipe, so the
+/// leg narrows at the ankle over a rounded heel that sticks out behind it, and the foot runs on, flatter than the
+/// leg, to a toe a little fuller than the foot. Face pieces are placed relative to the leg's axis (<see cref="LegZ"/>).
 /// </summary>
 public sealed class SockShape
 {
     /// <summary>Where the leg's axis stands, behind the root.</summary>
-    public const float LegZ = -0.40f;
+    public const float LegZ = -0.36f;
 
-    /// <summary>The leg's radius; the face sits on this surface.</summary>
+    /// <summary>The leg's radius above the ankle; the face and the stripes sit on this surface.</summary>
     public const float LegRadius = 0.31f;
 
     /// <summary>Height of the sock's open top.</summary>
-    public const float Top = 1.42f;
+    public const float Top = 1.62f;
+
+    /// <summary>Where the leg starts to narrow toward the ankle; the stripes stay above it.</summary>
+    public const float AnkleTop = 0.66f;
+
+    private const float AnkleRadius = 0.25f;
+    private const float AnkleBottom = 0.52f;
+    private const float FootY = 0.235f;
+    private const float FootRadius = 0.285f;
+    private const float FootSquash = 0.8f;
+    private const float ToeZ = LegZ + 0.78f;
+    private const float ToeX = 0.12f;
+    private const float ToeRadius = 0.3f;
+
+    // The heel: a round lump behind the ankle, reaching further back than the leg and down to the floor.
+    private static readonly Vector3 HeelCentre = new(0f, 0.26f, LegZ - 0.045f);
+    private static readonly Vector3 HeelRadii = new(0.28f, 0.258f, 0.32f);
 
     private const int Around = 28;
+    private const int HullAround = 16;
 
     public SockShape()
     {
-        Body = BuildBody();
+        Body = BuildBody(Around, 4, "Sock Body");
+        BodyHull = BuildBody(HullAround, 1, "Sock Body Hull");
         Opening = MeshBuilder.Cylinder(LegRadius - 0.045f, 0.004f, Around, capped: true, "Sock Opening");
         Cuff = BuildCuff();
         Stripes = BuildStripes();
         Toe = MeshBuilder.Tube(
             [
-                new(new Vector3(0.11f, 0.213f, LegZ + 0.68f), 0.286f, 0.775f),
-                new(new Vector3(0.16f, 0.21f, LegZ + 0.88f), 0.275f, 0.762f),
+                new(new Vector3(ToeX - 0.045f, FootY + 0.003f, ToeZ - 0.2f), FootRadius + 0.014f, FootSquash),
+                new(new Vector3(ToeX, FootY, ToeZ), ToeRadius + 0.014f, FootSquash),
             ],
             new TubeOptions { RadialSegments = Around, EndCap = TubeCap.Round, CapSegments = 7 },
             "Sock Toe");
-        EyeWhite = Ellipsoid(new Vector3(0.078f, 0.095f, 0.036f), "Sock Eye");
-        Pupil = Ellipsoid(new Vector3(0.047f, 0.06f, 0.022f), "Sock Pupil");
-        Shine = MeshBuilder.Sphere(0.016f, 10, 6, "Sock Eye Shine");
+        EyeWhite = Ellipsoid(new Vector3(0.095f, 0.12f, 0.04f), "Sock Eye");
+        Pupil = Ellipsoid(new Vector3(0.058f, 0.075f, 0.026f), "Sock Pupil");
+        Shine = MeshBuilder.Sphere(0.022f, 10, 6, "Sock Eye Shine");
         Brow = MeshBuilder.Tube(
-            [new(new Vector3(-0.045f, 0f, 0f), 0.016f), new(new Vector3(0.045f, 0f, 0f), 0.016f)],
+            [new(new Vector3(-0.055f, 0f, 0f), 0.022f), new(new Vector3(0.055f, 0f, 0f), 0.022f)],
             new TubeOptions { RadialSegments = 8, StartCap = TubeCap.Round, EndCap = TubeCap.Round, CapSegments = 3, SideAxis = Vector3.UnitY },
             "Sock Brow");
         MouthHalf = BuildMouthHalf();
-        Cheek = Ellipsoid(new Vector3(0.06f, 0.038f, 0.022f), "Sock Cheek");
+        Cheek = Ellipsoid(new Vector3(0.07f, 0.05f, 0.024f), "Sock Cheek");
     }
+
+    /// <summary>The body at a fraction of its detail, for drawing its outline from.</summary>
+    public Mesh BodyHull { get; }
 
     /// <summary>Leg, heel and foot in one swept tube with a rounded toe, a flat top and a rolled edge round it.</summary>
     public Mesh Body { get; }
@@ -80,28 +103,30 @@ public sealed class SockShape
     /// <summary>The yaw, in degrees, that turns a face piece at a sideways offset to face out of the leg.</summary>
     public static float SurfaceYaw(float x) => MathF.Atan2(x, SurfaceZ(x)) * (180f / MathF.PI);
 
-    private static Mesh BuildBody()
+    private static Mesh BuildBody(int around, int subdivisions, string name)
     {
         Mesh tube = MeshBuilder.Tube(
             [
                 new(new Vector3(0f, Top, LegZ), LegRadius),
-                new(new Vector3(0f, 0.82f, LegZ), LegRadius),
-                new(new Vector3(0f, 0.64f, LegZ), LegRadius),
-                new(new Vector3(0.01f, 0.36f, LegZ + 0.08f), 0.30f, 0.90f),
-                new(new Vector3(0.06f, 0.22f, LegZ + 0.50f), 0.275f, 0.78f),
-                new(new Vector3(0.16f, 0.21f, LegZ + 0.88f), 0.262f, 0.75f),
+                new(new Vector3(0f, 1.0f, LegZ), LegRadius),
+                new(new Vector3(0f, AnkleTop, LegZ), LegRadius),
+                new(new Vector3(0f, AnkleBottom, LegZ + 0.01f), AnkleRadius),
+                new(new Vector3(0.01f, 0.33f, LegZ + 0.1f), 0.275f, 0.9f),
+                new(new Vector3(0.05f, FootY, LegZ + 0.42f), FootRadius, FootSquash),
+                new(new Vector3(ToeX, FootY, ToeZ), ToeRadius, FootSquash),
             ],
-            new TubeOptions { RadialSegments = Around, Subdivisions = 4, StartCap = TubeCap.Flat, EndCap = TubeCap.Round, CapSegments = 7 },
+            new TubeOptions { RadialSegments = around, Subdivisions = subdivisions, StartCap = TubeCap.Flat, EndCap = TubeCap.Round, CapSegments = subdivisions > 1 ? 7 : 4 },
             "Sock Leg");
-        Mesh lip = MeshBuilder.Torus(LegRadius - 0.01f, 0.042f, Around, 10, "Sock Lip");
+        Mesh heel = MeshBuilder.Combine([(MeshBuilder.Sphere(1f, around, around / 2), Matrix4x4.CreateScale(HeelRadii) * Matrix4x4.CreateTranslation(HeelCentre))]);
+        Mesh lip = MeshBuilder.Torus(LegRadius - 0.01f, 0.042f, around, around > HullAround ? 10 : 6, "Sock Lip");
         return MeshBuilder.Combine(
-            [(tube, Matrix4x4.Identity), (lip, Matrix4x4.CreateTranslation(0f, Top, LegZ))],
-            "Sock Body");
+            [(tube, Matrix4x4.Identity), (heel, Matrix4x4.Identity), (lip, Matrix4x4.CreateTranslation(0f, Top, LegZ))],
+            name);
     }
 
     private static Mesh BuildCuff()
     {
-        Mesh band = Band(Top + 0.02f, 1.19f, "Sock Cuff Band");
+        Mesh band = Band(Top + 0.02f, Top - 0.26f, "Sock Cuff Band");
         Mesh lip = MeshBuilder.Torus(LegRadius - 0.004f, 0.05f, Around, 10, "Sock Cuff Lip");
         return MeshBuilder.Combine(
             [(band, Matrix4x4.Identity), (lip, Matrix4x4.CreateTranslation(0f, Top, LegZ))],
@@ -109,25 +134,28 @@ public sealed class SockShape
     }
 
     private static Mesh BuildStripes() => MeshBuilder.Combine(
-        [(Band(0.84f, 0.765f, "Sock Stripe"), Matrix4x4.Identity), (Band(0.72f, 0.655f, "Sock Stripe"), Matrix4x4.Identity)],
+        [(Band(0.9f, 0.79f, "Sock Stripe"), Matrix4x4.Identity), (Band(0.73f, 0.62f, "Sock Stripe"), Matrix4x4.Identity)],
         "Sock Stripes");
 
-    // A ring a little wider than the leg, from one height down to another; its ends are left open.
+    // A ring a little wider than the leg, from one height down to another; its ends are left open. Below the ankle's
+    // top the leg narrows, so the ring narrows with it.
     private static Mesh Band(float from, float to, string name) => MeshBuilder.Tube(
-        [new(new Vector3(0f, from, LegZ), LegRadius + 0.012f), new(new Vector3(0f, to, LegZ), LegRadius + 0.012f)],
+        [new(new Vector3(0f, from, LegZ), RadiusAt(from) + 0.014f), new(new Vector3(0f, to, LegZ), RadiusAt(to) + 0.014f)],
         new TubeOptions { RadialSegments = Around },
         name);
+
+    private static float RadiusAt(float y) => y >= AnkleTop ? LegRadius : LegRadius + ((AnkleRadius - LegRadius) * (AnkleTop - y) / (AnkleTop - AnkleBottom));
 
     // The half follows the leg's curve out to the corner, so turning it about the mouth's middle keeps it on the surface.
     private static Mesh BuildMouthHalf()
     {
-        const float halfWidth = 0.078f;
+        const float halfWidth = 0.095f;
         const int steps = 4;
         var sections = new TubeSection[steps + 1];
         for (int i = 0; i <= steps; i++)
         {
             float x = -halfWidth * i / steps;
-            sections[i] = new TubeSection(new Vector3(x, 0f, SurfaceZ(x) + 0.004f), 0.018f);
+            sections[i] = new TubeSection(new Vector3(x, 0f, SurfaceZ(x) + 0.004f), 0.026f);
         }
 
         return MeshBuilder.Tube(

@@ -3,6 +3,7 @@ using Engine.Animation;
 using Engine.Navigation;
 using Engine.Rendering;
 using Engine.Scenes;
+using SockPairs.Effects;
 using SockPairs.Socks;
 
 namespace SockPairs.Content.Socks;
@@ -16,11 +17,11 @@ public static class SockTemplate
 {
     public const string Name = "Sock";
 
-    /// <summary>The posture's rest scale: the shape is modelled about 1.45 tall; in play a sock stands about 1.2.</summary>
-    public const float Scale = 0.82f;
+    /// <summary>The posture's rest scale: the shape is modelled about 1.62 tall; in play a sock stands about 1.4.</summary>
+    public const float Scale = 0.86f;
 
     /// <summary>Room to keep from walls and from other socks; the rooms bake their walkable floor for it.</summary>
-    public const float AgentRadius = 0.45f;
+    public const float AgentRadius = 0.65f;
 
     /// <summary>Quick to start and turn, so the player's sock answers at once at its running speed.</summary>
     public const float AgentAcceleration = 30f;
@@ -32,10 +33,11 @@ public static class SockTemplate
         ArgumentNullException.ThrowIfNull(shape);
         ArgumentNullException.ThrowIfNull(materials);
         ArgumentNullException.ThrowIfNull(controller);
-        return new Template(Name, () => BuildSock(shape, materials, controller));
+        var symbols = new ColorAssistSymbols();
+        return new Template(Name, () => BuildSock(shape, materials, controller, symbols));
     }
 
-    private static SceneObject BuildSock(SockShape shape, SockMaterials materials, AnimatorController controller)
+    private static SceneObject BuildSock(SockShape shape, SockMaterials materials, AnimatorController controller, ColorAssistSymbols symbols)
     {
         var root = new SceneObject(Name);
         SceneObject body = Child(root, SockRig.Body, Vector3.Zero);
@@ -43,6 +45,11 @@ public static class SockTemplate
         posture.Transform.LocalScale = new Vector3(Scale);
 
         MeshRenderer sockMesh = Piece(posture, SockRig.Sock, shape.Body, materials.Base, Vector3.Zero).GetComponent<MeshRenderer>()!;
+
+        // The body's rim sets the sock apart from any floor, a yellow one on pale boards or a white toe on white
+        // tiles; the pattern pieces lie within it, so its rim rings them too.
+        sockMesh.Outline = true;
+        sockMesh.OutlineMesh = shape.BodyHull;
         Piece(posture, SockRig.Opening, shape.Opening, materials.Opening, new Vector3(0f, SockShape.Top + 0.003f, SockShape.LegZ), shadows: false);
         SceneObject cuff = Piece(posture, SockRig.Cuff, shape.Cuff, materials.Base, Vector3.Zero);
         SceneObject stripes = Piece(posture, SockRig.Stripes, shape.Stripes, materials.Base, Vector3.Zero);
@@ -51,6 +58,15 @@ public static class SockTemplate
         stripes.SetActive(false);
         toe.SetActive(false);
         SockFaceBuilder.Build(posture, shape, materials);
+
+        // The colour-assist symbol lies in the open top, just above the opening's disc and inside the rolled edge. It
+        // hangs from the root, above the mirrored body, and follows a point in the top, so it never reads mirrored.
+        SceneObject top = Child(posture, SockRig.Assist, new Vector3(0f, SockShape.Top + 0.035f, SockShape.LegZ));
+        SceneObject badge = Child(root, SockRig.Assist, top.Transform.Position);
+        badge.Transform.LocalScale = new Vector3(Scale);
+        badge.AddComponent(new FaceCamera { lieFlat = true, anchor = top.Transform });
+        MeshRenderer fill = Piece(badge, "Symbol", symbols.Fills[0], materials.EyeWhite, Vector3.Zero, shadows: false).GetComponent<MeshRenderer>()!;
+        MeshRenderer edge = Piece(badge, "Edge", symbols.Edges[0], materials.Ink, new Vector3(0f, 0f, 0.012f), shadows: false).GetComponent<MeshRenderer>()!;
 
         root.AddComponent(new NavAgent
         {
@@ -70,6 +86,7 @@ public static class SockTemplate
             ],
         });
         root.AddComponent(new SockAI());
+        root.AddComponent(new ColorAssistBadge { badge = badge, fill = fill, edge = edge, fills = symbols.Fills, edges = symbols.Edges });
         return root;
     }
 

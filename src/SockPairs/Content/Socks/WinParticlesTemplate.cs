@@ -6,15 +6,16 @@ using Engine.Scenes;
 namespace SockPairs.Content.Socks;
 
 /// <summary>
-/// The confetti a matched pair bursts into: a wide fountain from sock height that drifts down in party colours.
-/// It bursts each time the pool hands it out.
+/// The confetti a matched pair bursts into, in party colours: a ring of big pieces flung out sideways, over a wide
+/// fountain from sock height that drifts down after it. Pieces are a fifth of a unit and more, so from the gameplay
+/// camera each is a scrap of paper, not a speck. It bursts each time the pool hands it out.
 /// </summary>
 public static class WinParticlesTemplate
 {
     public const string Name = "Win Confetti";
 
     /// <summary>The burst starts about where the sock's face is, not on the floor.</summary>
-    public const float BurstHeight = 1.1f;
+    public const float BurstHeight = 1.2f;
 
     public static Template Build()
     {
@@ -31,20 +32,39 @@ public static class WinParticlesTemplate
         return new Template(Name, () =>
         {
             var root = new SceneObject(Name);
-            SceneObject burst = SockTemplate.Child(root, "Burst", new Vector3(0f, BurstHeight, 0f));
-            burst.AddComponent(new BurstEmitter
+
+            // A quick ring of big pieces thrown out sideways marks the moment; the fountain above it drifts down after.
+            SceneObject pop = SockTemplate.Child(root, "Pop", new Vector3(0f, BurstHeight, 0f));
+            pop.AddComponent(new BurstEmitter
             {
-                Count = 70,
-                MinSpeed = 3.5f,
-                MaxSpeed = 7.5f,
-                Spread = 50f,
-                Gravity = new Vector3(0f, -6f, 0f),
-                Drag = 1.6f,
-                MinLifetime = 1.1f,
-                MaxLifetime = 1.8f,
+                Count = 36,
+                MinSpeed = 6f,
+                MaxSpeed = 9f,
+                Spread = 95f,
+                Gravity = new Vector3(0f, -4f, 0f),
+                Drag = 3.2f,
+                MinLifetime = 0.55f,
+                MaxLifetime = 0.85f,
                 Colors = colors,
-                StartSize = 0.22f,
-                EndSize = 0.14f,
+                StartSize = 0.42f,
+                EndSize = 0.22f,
+                FadeOut = 0.4f,
+                MaxSpin = 7f,
+            });
+            SceneObject fountain = SockTemplate.Child(root, "Burst", new Vector3(0f, BurstHeight, 0f));
+            fountain.AddComponent(new BurstEmitter
+            {
+                Count = 90,
+                MinSpeed = 4f,
+                MaxSpeed = 8.5f,
+                Spread = 60f,
+                Gravity = new Vector3(0f, -6f, 0f),
+                Drag = 1.8f,
+                MinLifetime = 1.2f,
+                MaxLifetime = 2f,
+                Colors = colors,
+                StartSize = 0.32f,
+                EndSize = 0.2f,
                 FadeOut = 0.35f,
                 MaxSpin = 9f,
             });

@@ -70,4 +70,20 @@ public sealed class RoomPlacementTests : IDisposable
         Assert.Same(menuLight, Light.Main(game.Scene));
         Assert.Equal(MenuSky, camera.Background);
     }
+
+    [Fact]
+    public void Walls_and_what_hangs_on_them_cast_no_shadow_while_furniture_standing_on_the_floor_does()
+    {
+        string json = RoomFixture.With(room => room["furniture"]!.AsArray().Add(System.Text.Json.Nodes.JsonNode.Parse("""
+            { "name": "Picture", "position": [-3.9, 0, 2], "yaw": 90, "obstacle": false, "parts": [
+              { "shape": "box", "size": [1, 0.8, 0.05], "position": [0, 1.5, 0], "color": [1, 1, 0, 1] } ] }
+            """)));
+        SceneObject placed = game.Scene.Instantiate(RoomCatalogue.Load(json, new ContentProblems("rooms/test.json"), "test")!);
+
+        bool Casts(string path) => placed.Transform.Find(path)!.SceneObject.GetComponentsInChildren<MeshRenderer>().Any(r => r.CastShadows);
+
+        Assert.False(Casts("Walls"));
+        Assert.False(Casts("Furniture/Picture"));
+        Assert.True(Casts("Furniture/Table"));
+    }
 }

@@ -67,8 +67,8 @@ public sealed class ShippedRoomTests : IDisposable
             walkable += mesh.IsWalkable(p) ? 1 : 0;
         }
 
-        // Points close to a wall or a piece of furniture are outside the mesh by up to a sock's radius, and are walked onto it.
-        Assert.InRange(walkable, 300, 400);
+        // The boxes keep a sock's radius from walls, furniture and the floor's edge, so a sock is never placed half inside one.
+        Assert.Equal(400, walkable);
         Assert.Equal(1, mesh.RegionCount);
     }
 

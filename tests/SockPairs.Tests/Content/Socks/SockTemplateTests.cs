@@ -53,7 +53,7 @@ public sealed class SockTemplateTests : IDisposable
         Assert.NotNull(root.GetComponent<SockAI>());
         Assert.Same(root.GetComponent<NavAgent>(), sock.agent);
         Assert.Same(root.GetComponent<Animator>(), sock.animator);
-        Assert.InRange(sock.agent!.Radius, 0.4f, 0.6f);
+        Assert.Equal(SockTemplate.AgentRadius, sock.agent!.Radius);
         Assert.Equal(SockRig.Body, root.Transform.FirstChild!.SceneObject.Name);
         Assert.Equal(Vector3.One, root.Transform.FirstChild.LocalScale);
         Assert.NotNull(sock.sockMesh);

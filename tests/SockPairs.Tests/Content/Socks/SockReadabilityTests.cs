@@ -1,0 +1,212 @@
+using System.Numerics;
+using Engine.Rendering;
+using Engine.Scenes;
+using SockPairs.Content;
+using SockPairs.Content.Socks;
+using SockPairs.Socks;
+
+namespace SockPairs.Tests.Content.Socks;
+
+/// <summary>
+/// How a sock reads from the gameplay camera on a 540 x 960 screen, measured by projecting its meshes at rest: big
+/// enough to tell apart, pattern pieces a few pixels wide, a face that shows, and a sock's outline rather than a pipe's.
+/// </summary>
+public sealed class SockReadabilityTests : IDisposable
+{
+    private readonly GameTestHost game = new();
+    private readonly ScreenInfo screen = new();
+
+    public SockReadabilityTests() => screen.Resize(540, 960);
+
+    public void Dispose() => game.Dispose();
+
+    public static TheoryData<int> Headings() => [0, 45, 90, 135, 180, 225, 270, 315];
+
+    [Theory]
+    [MemberData(nameof(Headings))]
+    public void From_the_gameplay_camera_a_sock_stands_at_least_a_hundred_pixels_tall_whichever_way_it_faces(int yaw)
+    {
+        SceneObject sock = Dressed(PatternCombination.TopSideEnd, yaw);
+        Camera camera = GameplayCamera(sock);
+
+        (Vector2 min, Vector2 max) = ScreenBox(camera, sock.GetComponentsInChildren<MeshRenderer>());
+
+        Assert.True(max.Y - min.Y >= 100f, $"facing {yaw} degrees the sock is {max.Y - min.Y:F0} px tall");
+    }
+
+    [Fact]
+    public void Every_pattern_piece_shows_at_least_three_pixels_wide_on_the_side_facing_the_camera()
+    {
+        // Facing the camera, the cuff and each stripe cross the leg's near side: their thickness there is what shows.
+        SceneObject facing = Dressed(PatternCombination.TopSideEnd, 180);
+        Camera camera = GameplayCamera(facing);
+        float NearSide(string piece, Func<Vector3, bool> part)
+        {
+            Transform t = facing.Transform.Find($"{SockRig.PosturePath}/{piece}")!;
+            var heights = t.SceneObject.GetComponent<MeshRenderer>()!.Mesh!.Vertices
+                .Where(v => v.Z > SockShape.LegZ + (SockShape.LegRadius * 0.9f) && part(v))
+                .Select(v => camera.WorldToScreenPoint(Vector3.Transform(v, t.LocalToWorldMatrix), screen).Y)
+                .ToList();
+            return heights.Max() - heights.Min();
+        }
+
+        Mesh stripes = facing.Transform.Find($"{SockRig.PosturePath}/{SockRig.Stripes}")!.SceneObject.GetComponent<MeshRenderer>()!.Mesh!;
+        float between = (stripes.Bounds.Min.Y + stripes.Bounds.Max.Y) / 2f;
+        Assert.InRange(NearSide(SockRig.Stripes, v => v.Y > between), 3f, 40f);
+        Assert.InRange(NearSide(SockRig.Stripes, v => v.Y < between), 3f, 40f);
+        Assert.InRange(NearSide(SockRig.Cuff, _ => true), 3f, 60f);
+
+        // Side on, the toe cap is a patch at the end of the foot.
+        SceneObject sideOn = Dressed(PatternCombination.TopSideEnd, 90);
+        (Vector2 low, Vector2 high) = ScreenBox(GameplayCamera(sideOn), [sideOn.Transform.Find($"{SockRig.PosturePath}/{SockRig.Toe}")!.SceneObject.GetComponent<MeshRenderer>()!]);
+        Assert.True(MathF.Min(high.X - low.X, high.Y - low.Y) >= 3f, $"the toe cap is {high - low} px");
+    }
+
+    [Fact]
+    public void A_sock_facing_the_camera_shows_eyes_and_a_mouth_several_pixels_across()
+    {
+        SceneObject sock = Dressed(PatternCombination.None, 180);
+        Camera camera = GameplayCamera(sock);
+        Transform face = sock.Transform.Find(SockRig.FacePath)!;
+
+        (Vector2 eyeMin, Vector2 eyeMax) = ScreenBox(camera, face.Find(SockRig.EyeLeft)!.SceneObject.GetComponentsInChildren<MeshRenderer>());
+        (Vector2 pupilMin, Vector2 pupilMax) = ScreenBox(camera, [face.Find($"{SockRig.EyeLeft}/{SockRig.Lid}/{SockRig.Pupil}")!.SceneObject.GetComponent<MeshRenderer>()!]);
+        (Vector2 mouthMin, Vector2 mouthMax) = ScreenBox(camera, face.Find(SockRig.Mouth)!.SceneObject.GetComponentsInChildren<MeshRenderer>());
+
+        Assert.InRange(eyeMax.X - eyeMin.X, 10f, 40f);
+        Assert.InRange(eyeMax.Y - eyeMin.Y, 7f, 40f);
+        Assert.InRange(pupilMax.X - pupilMin.X, 6f, 30f);
+        Assert.InRange(mouthMax.X - mouthMin.X, 12f, 60f);
+        Assert.InRange(mouthMax.Y - mouthMin.Y, 3f, 30f);
+    }
+
+    [Fact]
+    public void Side_on_the_outline_has_a_heel_behind_a_narrower_ankle_and_a_foot_lower_than_the_leg()
+    {
+        Mesh body = game.Scene.Instantiate(SockContent.Sock).GetComponent<Sock>()!.sockMesh!.Mesh!;
+
+        // The profile behind the leg's axis and the foot's top, from the body's own vertices.
+        float BackAt(float from, float to) => body.Vertices.Where(v => v.Y >= from && v.Y < to).Min(v => v.Z);
+        float heelBack = BackAt(0.1f, 0.35f);
+        float ankleBack = BackAt(0.54f, 0.62f);
+        float legBack = BackAt(0.9f, 1.2f);
+        float footTop = body.Vertices.Where(v => v.Z > SockShape.LegZ + 0.55f).Max(v => v.Y);
+
+        Assert.True(heelBack < ankleBack - 0.06f, $"the heel reaches {ankleBack - heelBack:F2} behind the ankle");
+        Assert.True(heelBack < legBack - 0.03f, $"the heel reaches {legBack - heelBack:F2} behind the leg");
+        Assert.True(footTop < SockShape.Top * 0.4f, $"the foot rises to {footTop:F2} of a {SockShape.Top:F2} leg");
+    }
+
+    [Fact]
+    public void Only_the_body_is_outlined_and_from_a_hull_of_a_fraction_of_its_detail_that_keeps_its_shape()
+    {
+        SceneObject sock = Dressed(PatternCombination.TopSideEnd, 0);
+        MeshRenderer body = sock.GetComponent<Sock>()!.sockMesh!;
+
+        Assert.Equal([body], sock.GetComponentsInChildren<MeshRenderer>().Where(r => r.Outline));
+        Mesh hull = body.OutlineMesh!;
+        Assert.InRange(hull.VertexCount, 1, body.Mesh!.VertexCount / 2);
+        (Vector3 low, Vector3 high) = body.Mesh.Bounds;
+        (Vector3 hullLow, Vector3 hullHigh) = hull.Bounds;
+        Assert.True(Vector3.Distance(low, hullLow) < 0.03f && Vector3.Distance(high, hullHigh) < 0.03f, $"the hull spans {hullLow}..{hullHigh}, the body {low}..{high}");
+    }
+
+    [Fact]
+    public void The_agent_radius_covers_the_whole_foot_and_not_much_more()
+    {
+        SceneObject sock = Dressed(PatternCombination.TopSideEnd, 0);
+        float reach = 0f;
+        foreach (MeshRenderer renderer in sock.GetComponentsInChildren<MeshRenderer>())
+        {
+            Matrix4x4 world = renderer.Transform.LocalToWorldMatrix;
+            foreach (Vector3 v in renderer.Mesh!.Vertices)
+            {
+                Vector3 p = Vector3.Transform(v, world);
+                reach = MathF.Max(reach, new Vector2(p.X, p.Z).Length());
+            }
+        }
+
+        Assert.InRange(SockTemplate.AgentRadius, reach, reach + 0.05f);
+    }
+
+    [Theory]
+    [MemberData(nameof(Headings))]
+    public void The_marker_arrow_bobs_just_past_the_far_rim_of_its_sock_top_leaving_the_colour_symbol_in_sight(int yaw)
+    {
+        SceneObject sock = Dressed(PatternCombination.TopSideEnd, yaw);
+        Camera camera = GameplayCamera(sock);
+        SceneObject marker = game.Scene.Instantiate(SockContent.SelectionMarker);
+        marker.Transform.Position = sock.Transform.Position;
+        marker.Transform.SetParent(sock.Transform, keepWorld: true);
+        MeshRenderer body = sock.GetComponent<Sock>()!.sockMesh!;
+        List<MeshRenderer> arrow = marker.Transform.Find(SelectionMarkerTemplate.ArrowPath)!.SceneObject.GetComponentsInChildren<MeshRenderer>();
+
+        // A whole bob, the lowest and the highest the arrow comes, against the top of the rim's lip on screen.
+        float lowest = float.MinValue;
+        float highest = float.MaxValue;
+        float rim = 0f;
+        for (int frame = 0; frame < 30; frame++)
+        {
+            game.Step();
+            rim = RimTop(camera, body);
+            float tip = ScreenBox(camera, arrow).Max.Y;
+            lowest = MathF.Max(lowest, tip);
+            highest = MathF.Min(highest, tip);
+        }
+
+        Assert.True(lowest < rim, $"facing {yaw} degrees the arrow reaches {lowest - rim:F0} px over the open top");
+        // A sock right behind, two agent radii farther, shows its top well over a hundred pixels higher.
+        Assert.True(rim - highest < 40f, $"facing {yaw} degrees the arrow bobs {rim - highest:F0} px above the top, nearer a sock behind");
+    }
+
+    private float RimTop(Camera camera, MeshRenderer body)
+    {
+        Matrix4x4 world = body.Transform.LocalToWorldMatrix;
+        float top = float.MaxValue;
+        foreach (Vector3 v in body.Mesh!.Vertices)
+        {
+            if (v.Y > SockShape.Top - 0.06f)
+            {
+                top = MathF.Min(top, camera.WorldToScreenPoint(Vector3.Transform(v, world), screen).Y);
+            }
+        }
+
+        return top;
+    }
+
+    private SceneObject Dressed(PatternCombination combination, float yaw)
+    {
+        SceneObject sock = game.Scene.Instantiate(SockContent.Sock);
+        var material = new Material(SockContent.BaseMaterial);
+        sock.GetComponent<Sock>()!.Init(new SockData(material, material, combination), null);
+        sock.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
+        return sock;
+    }
+
+    // The gameplay camera as it stands once it has settled on the sock.
+    private Camera GameplayCamera(SceneObject sock)
+    {
+        Camera camera = StartupView.BuildGameplayCamera(game.Scene);
+        camera.SceneObject.SetActive(true);
+        camera.Transform.Position = sock.Transform.Position + StartupView.GameplayOffset;
+        return camera;
+    }
+
+    private (Vector2 Min, Vector2 Max) ScreenBox(Camera camera, IEnumerable<MeshRenderer> renderers)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (MeshRenderer renderer in renderers)
+        {
+            Matrix4x4 world = renderer.Transform.LocalToWorldMatrix;
+            foreach (Vector3 v in renderer.Mesh!.Vertices)
+            {
+                Vector3 p = camera.WorldToScreenPoint(Vector3.Transform(v, world), screen);
+                min = Vector2.Min(min, new Vector2(p.X, p.Y));
+                max = Vector2.Max(max, new Vector2(p.X, p.Y));
+            }
+        }
+
+        return (min, max);
+    }
+}
