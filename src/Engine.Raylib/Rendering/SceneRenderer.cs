@@ -117,7 +117,9 @@ internal sealed class SceneRenderer : IDisposable
         Light? sun = Light.Main(scene);
         float strength = sun is null ? 0f : Math.Clamp(sun.ShadowStrength, 0f, 1f);
         Vector3 shadowCentre = ShadowCentre(eye, forward, settings.ShadowLookAhead);
-        int mapSize = sun is null || strength <= 0f ? 0 : settings.ShadowMapSize(height, sun.ShadowDistance, Vector3.Distance(eye, shadowCentre), camera.FieldOfView);
+        float aspect = width / (float)Math.Max(height, 1);
+        float fieldOfView = camera.VerticalFieldOfView(aspect);
+        int mapSize = sun is null || strength <= 0f ? 0 : settings.ShadowMapSize(height, sun.ShadowDistance, Vector3.Distance(eye, shadowCentre), fieldOfView);
         bool shadowed = mapSize > 0 && shadows.Resize(mapSize);
         ShadowMapSize = shadowed ? mapSize : 0;
         Vector3 sunTravel = sun?.Transform.Forward ?? settings.FallbackSunDirection;
@@ -127,7 +129,7 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         Matrix4x4 view = camera.ViewMatrix;
-        Matrix4x4 projection = camera.ProjectionMatrix(width / (float)Math.Max(height, 1));
+        Matrix4x4 projection = camera.ProjectionMatrix(aspect);
         if (settings.Batching)
         {
             ShadowCasting? casting = shadowed ? new ShadowCasting(new Frustum(shadows.Projection.ViewProjection), sunTravel, shadows.Projection.Reach) : null;
@@ -139,7 +141,7 @@ internal sealed class SceneRenderer : IDisposable
             queue.Collect(scene, eye, forward, frame);
         }
 
-        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, camera.FieldOfView, CameraProjection.Perspective));
+        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, fieldOfView, CameraProjection.Perspective));
         Rlgl.EnableBackfaceCulling();
         if (shadowed)
         {

@@ -7,8 +7,21 @@ namespace Engine.Rendering;
 /// <summary>A perspective view from its object's placement, looking along the object's forward axis.</summary>
 public sealed class Camera : Component
 {
-    /// <summary>Vertical field of view in degrees.</summary>
+    /// <summary>Vertical field of view in degrees (on a window as tall as <see cref="TallAspect"/> or taller, when <see cref="WideFieldOfView"/> is set).</summary>
     public float FieldOfView { get; set; } = 50f;
+
+    /// <summary>
+    /// Vertical field of view in degrees on a window as wide as <see cref="WideAspect"/> or wider; between the two
+    /// shapes the view blends. A wide window is short, so without it everything shrinks with its height; a narrower
+    /// angle there gives back size from the width it has to spare. Unset, <see cref="FieldOfView"/> holds at every shape.
+    /// </summary>
+    public float? WideFieldOfView { get; set; }
+
+    /// <summary>Width over height at and below which <see cref="FieldOfView"/> holds.</summary>
+    public float TallAspect { get; set; } = 9f / 16f;
+
+    /// <summary>Width over height at and above which <see cref="WideFieldOfView"/> holds.</summary>
+    public float WideAspect { get; set; } = 16f / 9f;
 
     public float NearClip { get; set; } = 0.1f;
 
@@ -46,9 +59,24 @@ public sealed class Camera : Component
         }
     }
 
+    /// <summary>The vertical field of view in degrees on a window of the given width over height.</summary>
+    public float VerticalFieldOfView(float aspect)
+    {
+        if (WideFieldOfView is not float wide || WideAspect <= TallAspect)
+        {
+            return FieldOfView;
+        }
+
+        // Blend the tangents, not the angles, so the picture's scale changes evenly with the window's shape.
+        float t = Math.Clamp((aspect - TallAspect) / (WideAspect - TallAspect), 0f, 1f);
+        float tall = MathF.Tan(FieldOfView * (MathF.PI / 360f));
+        float narrow = MathF.Tan(wide * (MathF.PI / 360f));
+        return MathF.Atan(tall + ((narrow - tall) * t)) * (360f / MathF.PI);
+    }
+
     /// <summary>View to clip space for the given aspect, with depth in [0, 1].</summary>
     public Matrix4x4 ProjectionMatrix(float aspect) =>
-        Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(FieldOfView * (MathF.PI / 180f), aspect, NearClip, FarClip);
+        Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(VerticalFieldOfView(aspect) * (MathF.PI / 180f), aspect, NearClip, FarClip);
 
     /// <summary>The ray from the eye through a screen point (pixels, origin top left, y down), starting on the near plane.</summary>
     public Ray ScreenPointToRay(Vector2 screenPoint, ScreenInfo screen)

@@ -24,8 +24,15 @@ public static class StartupView
     /// </summary>
     public const float GameplayPitch = 54f;
 
-    /// <summary>Vertical field of view of the gameplay camera, in degrees.</summary>
+    /// <summary>Vertical field of view of the gameplay camera on a portrait window, in degrees.</summary>
     public const float GameplayFieldOfView = 55f;
+
+    /// <summary>
+    /// Vertical field of view of the gameplay camera on a 16:9 landscape window, in degrees: a 720-pixel-tall window
+    /// would show a sock under a hundred pixels at the portrait angle, and the narrower one still leaves more than a
+    /// room's width in view across.
+    /// </summary>
+    public const float GameplayWideFieldOfView = 44f;
 
     /// <summary>The share of the way to the sock the camera covers per second: it settles within about a second.</summary>
     public const float GameplaySpeed = 4f;
@@ -48,7 +55,7 @@ public static class StartupView
         cameraObject.SetActive(false);
         cameraObject.Transform.Position = GameplayOffset;
         cameraObject.Transform.LocalEulerAngles = new Vector3(GameplayPitch, 0f, 0f);
-        return cameraObject.AddComponent(new Camera { FieldOfView = GameplayFieldOfView, Background = Color.FromHex("#BFE3F7"), BackgroundTop = Color.FromHex("#7CC0EC") });
+        return cameraObject.AddComponent(new Camera { FieldOfView = GameplayFieldOfView, WideFieldOfView = GameplayWideFieldOfView, Background = Color.FromHex("#BFE3F7"), BackgroundTop = Color.FromHex("#7CC0EC") });
     }
 
     public static void Build(Scene scene)

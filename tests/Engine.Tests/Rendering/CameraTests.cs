@@ -67,6 +67,38 @@ public sealed class CameraTests : IDisposable
         Assert.True(camera.WorldToScreenPoint(new Vector3(2f, 8f, -20f), Screen).Z < 0f);
     }
 
+    [Theory]
+    [InlineData(540, 960, 55f)]
+    [InlineData(300, 960, 55f)]
+    [InlineData(1280, 720, 44f)]
+    [InlineData(2560, 720, 44f)]
+    public void A_wide_field_of_view_holds_on_wide_windows_and_the_tall_one_on_tall_windows(int width, int height, float expected)
+    {
+        Camera camera = AddCamera(Vector3.Zero, Vector3.UnitZ);
+        camera.FieldOfView = 55f;
+        camera.WideFieldOfView = 44f;
+        Screen.Resize(width, height);
+
+        Vector3 d = camera.ScreenPointToRay(new Vector2(width / 2f, 0f), Screen).Direction;
+
+        Assert.Equal(MathF.Tan(expected * MathF.PI / 360f), d.Y / d.Z, 4);
+    }
+
+    [Fact]
+    public void Between_the_two_shapes_the_view_scales_evenly_and_without_a_wide_angle_it_never_changes()
+    {
+        Camera camera = AddCamera(Vector3.Zero, Vector3.UnitZ);
+        camera.FieldOfView = 55f;
+        float Tan(float degrees) => MathF.Tan(degrees * MathF.PI / 360f);
+        float middle = (camera.TallAspect + camera.WideAspect) / 2f;
+        Assert.Equal(55f, camera.VerticalFieldOfView(2.5f), 4);
+
+        camera.WideFieldOfView = 44f;
+
+        Assert.Equal((Tan(55f) + Tan(44f)) / 2f, Tan(camera.VerticalFieldOfView(middle)), 4);
+        Assert.True(camera.VerticalFieldOfView(1f) < 55f && camera.VerticalFieldOfView(1f) > camera.VerticalFieldOfView(1.5f));
+    }
+
     [Fact]
     public void Main_camera_is_the_first_enabled_one_on_an_active_object()
     {

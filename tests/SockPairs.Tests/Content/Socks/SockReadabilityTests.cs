@@ -26,12 +26,17 @@ public sealed class SockReadabilityTests : IDisposable
     [MemberData(nameof(Headings))]
     public void From_the_gameplay_camera_a_sock_stands_at_least_a_hundred_pixels_tall_whichever_way_it_faces(int yaw)
     {
-        SceneObject sock = Dressed(PatternCombination.TopSideEnd, yaw);
-        Camera camera = GameplayCamera(sock);
+        foreach ((int width, int height) in new[] { (540, 960), (1280, 720) })
+        {
+            screen.Resize(width, height);
+            SceneObject sock = Dressed(PatternCombination.TopSideEnd, yaw);
+            Camera camera = GameplayCamera(sock);
 
-        (Vector2 min, Vector2 max) = ScreenBox(camera, sock.GetComponentsInChildren<MeshRenderer>());
+            (Vector2 min, Vector2 max) = ScreenBox(camera, sock.GetComponentsInChildren<MeshRenderer>());
 
-        Assert.True(max.Y - min.Y >= 100f, $"facing {yaw} degrees the sock is {max.Y - min.Y:F0} px tall");
+            Assert.True(max.Y - min.Y >= 100f, $"facing {yaw} degrees on {width} x {height} the sock is {max.Y - min.Y:F0} px tall");
+            screen.Resize(540, 960);
+        }
     }
 
     [Fact]
