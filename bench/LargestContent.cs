@@ -35,7 +35,7 @@ internal static class LargestContent
         return folder;
     }
 
-    private static string Room(int seed)
+    private static string Room(int variant)
     {
         var json = new StringBuilder();
         float side = ContentLimits.MaxFloorSide;
@@ -60,7 +60,7 @@ internal static class LargestContent
             json.Append(p == 0 ? string.Empty : ",").Append($"{{ \"name\": \"Piece {p}\", \"position\": [{N(x)}, 0, {N(z)}], \"yaw\": {(p * 7) % 90}, \"parts\": [");
             for (int s = 0; s < ContentLimits.MaxPartsPerRoom / ContentLimits.MaxFurniture; s++)
             {
-                json.Append(s == 0 ? string.Empty : ",").Append(Part(Shapes[(s + seed) % Shapes.Length], 0.1f + (0.01f * s) + (0.001f * p), s));
+                json.Append(s == 0 ? string.Empty : ",").Append(Part(Shapes[(s + variant) % Shapes.Length], 0.1f + (0.01f * s) + (0.001f * p), s));
             }
 
             json.Append("] }");
