@@ -64,6 +64,7 @@ internal sealed class CrowdSimulation
 
         Integrate(deltaTime);
         neighbours.Separate(state, crowd.Mover);
+        MeasureVelocities(deltaTime);
         Commit(deltaTime);
     }
 
@@ -159,12 +160,25 @@ internal sealed class CrowdSimulation
             }
 
             Vector2 start = state.Position[i];
+            state.Start[i] = start;
             Vector2 wanted = start + (state.Next[i] * deltaTime);
             int polygon = state.Polygon[i];
             Vector2 reached = mover is null ? wanted : mover.Move(ref polygon, start, wanted);
             state.Polygon[i] = polygon;
             state.Position[i] = reached;
-            state.Velocity[i] = (reached - start) / deltaTime;
+        }
+    }
+
+    // The step's velocity is how far the agent really went, pushes included: one pressed against an agent that cannot
+    // give way makes no way, and steering on from a velocity it never had would keep it pressing there for good.
+    private void MeasureVelocities(float deltaTime)
+    {
+        for (int i = 0; i < state.Count; i++)
+        {
+            if (state.Walking[i])
+            {
+                state.Velocity[i] = (state.Position[i] - state.Start[i]) / deltaTime;
+            }
         }
     }
 

@@ -15,6 +15,7 @@ internal sealed class CrowdState
         Walking = new bool[capacity];
         Position = new Vector2[capacity];
         Velocity = new Vector2[capacity];
+        Start = new Vector2[capacity];
         Next = new Vector2[capacity];
         Preferred = new Vector2[capacity];
         Radius = new float[capacity];
@@ -38,6 +39,9 @@ internal sealed class CrowdState
 
     /// <summary>The velocity of the last step, then of this one once moved.</summary>
     public Vector2[] Velocity { get; }
+
+    /// <summary>Where each agent stood when this step began.</summary>
+    public Vector2[] Start { get; }
 
     /// <summary>The velocity chosen by avoidance for this step.</summary>
     public Vector2[] Next { get; }

@@ -104,6 +104,33 @@ public sealed class CrowdQualityTests
     }
 
     [Fact]
+    public void An_agent_held_up_by_one_that_cannot_give_way_reports_the_speed_it_really_moves_at()
+    {
+        // The most important agent runs down a dead-end passage one body wide to its end, where another stands: it
+        // gets no nearer. A velocity that still said it pressed on would keep a runner's legs going, and steering on
+        // from motion it never made can hold it pressing there after its path has turned elsewhere.
+        using var host = new HeadlessHost();
+        SceneObject room = TestRooms.WalledRoom(host.Scene, 12f, 12f);
+        TestRooms.Obstacle(host.Scene, room, new Vector3(3.9f, 0.5f, 1.2f), new Vector3(4.2f, 1f, 1f));
+        TestRooms.Obstacle(host.Scene, room, new Vector3(3.9f, 0.5f, -1.2f), new Vector3(4.2f, 1f, 1f));
+        NavMesh mesh = TestRooms.UseMesh(host.Scene, room);
+        mesh.SamplePosition(new Vector3(6f, 0f, 0f), out Vector3 deadEnd);
+        NavAgent pinned = TestRooms.Agent(host.Scene, deadEnd, deadEnd, priority: 50, name: "Pinned");
+        NavAgent runner = TestRooms.Agent(host.Scene, new Vector3(-3f, 0f, 0f), deadEnd, priority: 0, name: "Runner");
+        for (int frame = 0; frame < 4 * 30; frame++)
+        {
+            host.Step();
+        }
+
+        Vector3 before = runner.Transform.Position;
+        host.Step();
+        float moved = Vector3.Distance(runner.Transform.Position, before) * 30f;
+
+        Assert.True(Vector3.Distance(runner.Transform.Position, pinned.Transform.Position) >= runner.Radius + pinned.Radius - 0.05f, "the runner walked into the pinned agent");
+        Assert.Equal(moved, runner.Velocity.Length(), 0.05f);
+    }
+
+    [Fact]
     public void A_steady_crowd_step_allocates_nothing()
     {
         using var host = new HeadlessHost();
