@@ -1,18 +1,24 @@
 using System.Text;
 using System.Text.Json;
 using Engine.Logging;
+using Engine.Storage;
 
 namespace Engine.Services;
 
 /// <summary>
 /// The data-privacy consent in a small file of its own beside the game's settings: {"dataPrivacyConsent": 1}.
-/// Written through a temporary file and a rename, so a crash leaves the old answer or the new one. A missing file is a
-/// first launch; a file that cannot be read counts as no consent given, with a warning, and is replaced at the next answer.
+/// Written through a temporary file made afresh (never through a link left at its name) and a rename, with the folder
+/// forced to the disk, so a crash or power cut leaves the old answer or the new one. A missing file is a first launch;
+/// a file that cannot be read, or is not a plain file of a sane size (a named pipe would block the start for ever),
+/// counts as no consent given, with a warning, and is replaced at the next answer.
 /// </summary>
 public sealed class ConsentFile
 {
     /// <summary>The file's name in the data folder.</summary>
     public const string FileName = "ad-consent.json";
+
+    /// <summary>The answer takes a few dozen bytes; a file far past that is not one the game wrote.</summary>
+    public const int MaxBytes = 4 * 1024;
 
     private const string Key = "dataPrivacyConsent";
 
@@ -31,9 +37,15 @@ public sealed class ConsentFile
             return DataPrivacyConsent.NotGiven;
         }
 
+        if (!LimitedFile.TryRead(Path, MaxBytes, "a consent file", out byte[] bytes, out string problem))
+        {
+            Log.Warning($"The consent file {Path} {problem}; consent counts as not given.");
+            return DataPrivacyConsent.NotGiven;
+        }
+
         try
         {
-            using JsonDocument document = JsonDocument.Parse(File.ReadAllBytes(Path));
+            using JsonDocument document = JsonDocument.Parse(bytes);
             if (document.RootElement.ValueKind == JsonValueKind.Object
                 && document.RootElement.TryGetProperty(Key, out JsonElement value)
                 && value.ValueKind == JsonValueKind.Number
@@ -57,15 +69,17 @@ public sealed class ConsentFile
     public void Write(DataPrivacyConsent consent)
     {
         string temporary = Path + ".tmp";
+        string? folder = System.IO.Path.GetDirectoryName(Path);
         try
         {
-            string? folder = System.IO.Path.GetDirectoryName(Path);
             if (!string.IsNullOrEmpty(folder))
             {
                 Directory.CreateDirectory(folder);
             }
 
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            // Whatever is at the temporary name, a link included, goes: the new file is made afresh, never opened through it.
+            DeleteIfPresent(temporary);
+            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 stream.Write(Encoding.UTF8.GetBytes($"{{\"{Key}\": {(int)consent}}}\n"));
                 stream.Flush(flushToDisk: true);
@@ -78,12 +92,28 @@ public sealed class ConsentFile
             Log.Warning($"The consent file {Path} could not be written ({e.Message}); the answer holds until the game quits.");
             try
             {
-                File.Delete(temporary);
+                DeleteIfPresent(temporary);
             }
             catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException)
             {
                 Log.Warning($"The temporary consent file {temporary} could not be removed ({cleanup.Message}).");
             }
+
+            return;
+        }
+
+        if (!string.IsNullOrEmpty(folder))
+        {
+            FolderSync.Flush(folder);
+        }
+    }
+
+    // FileInfo sees a link itself, even one that points nowhere, and says no when the folder is missing or is a file.
+    private static void DeleteIfPresent(string path)
+    {
+        if (new FileInfo(path).Exists)
+        {
+            File.Delete(path);
         }
     }
 }

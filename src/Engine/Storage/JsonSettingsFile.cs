@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Json;
 using Engine.Logging;
 
@@ -91,13 +92,25 @@ public sealed class JsonSettingsFile : ISettingsFile
             Directory.CreateDirectory(folder);
         }
 
+        // The file written must be one the next start reads: past the limit the indented form gives way to the
+        // compact one, and values that would not fit even so are not written, so the file there stays as it was.
+        byte[] text = Serialize(values, indented: true);
+        if (text.Length > MaxBytes)
+        {
+            text = Serialize(values, indented: false);
+            if (text.Length > MaxBytes)
+            {
+                throw new IOException($"they would take {text.Length:N0} bytes, more than the {LimitedFile.SizeText(MaxBytes)} a settings file may hold, so the file there is left as it was");
+            }
+        }
+
         // Whatever is at the temporary name, a link included, goes: the new file is made afresh, never opened through it.
         DeleteIfPresent(TemporaryPath);
         try
         {
             using (Stream stream = openTemporary(TemporaryPath))
             {
-                JsonSerializer.Serialize(stream, values, SettingsJsonContext.Default.IReadOnlyDictionaryStringInt32);
+                stream.Write(text);
                 if (stream is FileStream fileStream)
                 {
                     fileStream.Flush(flushToDisk: true);
@@ -116,6 +129,17 @@ public sealed class JsonSettingsFile : ISettingsFile
         {
             FolderSync.Flush(folder);
         }
+    }
+
+    private static byte[] Serialize(IReadOnlyDictionary<string, int> values, bool indented)
+    {
+        var buffer = new ArrayBufferWriter<byte>(1024);
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = indented }))
+        {
+            JsonSerializer.Serialize(writer, values, SettingsJsonContext.Default.IReadOnlyDictionaryStringInt32);
+        }
+
+        return buffer.WrittenSpan.ToArray();
     }
 
     private Dictionary<string, int> Unreadable(string problem)

@@ -134,6 +134,41 @@ public sealed class SettingsFaultTests : IDisposable
         Assert.Equal(2, SettingsStore.OpenFile(FilePath).GetInt("Level"));
     }
 
+    [Theory]
+    [InlineData("k", true)]
+    [InlineData("\u00e9", false)]
+    public void A_file_of_unknown_keys_just_within_the_limit_is_never_rewritten_past_it(string keyStart, bool fits)
+    {
+        // Compact and just under the limit: written back indented it would be a fifth larger; a non-ASCII key is
+        // escaped on the way out, so that file would not fit even compact.
+        var json = new System.Text.StringBuilder("{\"Level\":5");
+        int entryBytes = System.Text.Encoding.UTF8.GetByteCount($",\"{keyStart}000000\":1");
+        for (int i = 0, size = json.Length + 1; size + entryBytes <= JsonSettingsFile.MaxBytes; i++, size += entryBytes)
+        {
+            json.Append($",\"{keyStart}{i:000000}\":1");
+        }
+
+        File.WriteAllText(FilePath, json.Append('}').ToString());
+        byte[] before = File.ReadAllBytes(FilePath);
+        using var log = new LogCapture();
+        SettingsStore store = SettingsStore.OpenFile(FilePath);
+        store.SetInt("Level", 6);
+        store.Flush();
+
+        Assert.True(new FileInfo(FilePath).Length <= JsonSettingsFile.MaxBytes);
+        Assert.Equal(fits, !store.IsFailing);
+        if (fits)
+        {
+            Assert.Empty(log.At(LogLevel.Warning));
+            Assert.Equal(6, SettingsStore.OpenFile(FilePath).GetInt("Level"));
+        }
+        else
+        {
+            Assert.Contains("more than the 256 KiB a settings file may hold, so the file there is left as it was", Assert.Single(log.At(LogLevel.Warning)), StringComparison.Ordinal);
+            Assert.Equal(before, File.ReadAllBytes(FilePath));
+        }
+    }
+
     [Fact]
     public void An_unreadable_file_that_cannot_be_set_aside_is_said_so_and_never_written_over()
     {
