@@ -81,6 +81,11 @@ public sealed partial class ScreenshotMakerTests : IDisposable
         host.Step();
         Assert.Equal(2, Taken(host).Count);
 
+        // The count must be exact: a sixth finger on top of five takes none.
+        host.Input.PressTouch(7, new Vector2(350f, 400f));
+        host.Step();
+        Assert.Equal(2, Taken(host).Count);
+
         // Keys mean nothing on a phone.
         host.PressKey(Key.F3);
         Assert.Equal(2, Taken(host).Count);
