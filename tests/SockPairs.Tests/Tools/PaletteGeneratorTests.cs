@@ -61,15 +61,16 @@ public sealed class PaletteGeneratorTests : IDisposable
     [InlineData("nested\\escaped", "folder separator")]
     [InlineData("..", "names a folder")]
     [InlineData("", "empty")]
-    [InlineData("/tmp/escaped", "absolute path")]
+    [InlineData("{test folder}/escaped", "absolute path")]
     public void A_file_name_that_would_leave_the_palettes_folder_is_refused_with_a_warning_naming_it(string fileName, string reason)
     {
+        // An absolute name points into this test's own folder, so a file someone else left on the machine cannot sway it.
+        fileName = fileName.Replace("{test folder}", folder, StringComparison.Ordinal);
         Generate(fileName);
 
         string warning = Assert.Single(host.Log.At(LogLevel.Warning));
         Assert.Contains($"'{fileName}'", warning);
         Assert.Contains(reason, warning);
         Assert.Empty(Directory.GetFiles(folder, "*", SearchOption.AllDirectories));
-        Assert.False(File.Exists("/tmp/escaped.png"));
     }
 }
