@@ -36,7 +36,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     public string Path { get; }
 
-    /// <summary>Where the last run's log is kept: "sock-pairs.log" becomes "sock-pairs.previous.log".</summary>
+    /// <summary>Where the last run's log is kept: "game.log" becomes "game.previous.log".</summary>
     public static string PreviousPathFor(string path) =>
         System.IO.Path.ChangeExtension(path, null) + ".previous" + System.IO.Path.GetExtension(path);
 

@@ -5,7 +5,7 @@ namespace Engine.Scenes;
 
 /// <summary>
 /// The objects of one running game and the services they reach: input, the screen, per-scene systems and
-/// platform services. The the frame loop drives it; structural changes are buffered to fixed points.
+/// platform services. The frame loop drives it; structural changes are buffered to fixed points.
 /// </summary>
 public sealed class Scene
 {
