@@ -69,6 +69,7 @@ using (backend)
     startup.Mark("waiting for workers");
 
     var scene = new Scene();
+    scene.Services.Set(LaunchOptions.RenderSettingsFrom(args));
     scene.Services.Set(settings);
     scene.Services.Set(ApplicationFacts.For(contentFolder, dataFolder));
     backend.RegisterServices(scene.Services);

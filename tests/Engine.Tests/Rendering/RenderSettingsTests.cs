@@ -48,4 +48,18 @@ public sealed class RenderSettingsTests
         Assert.Equal(2048, new RenderSettings { FixedShadowMapSize = 2048 }.ShadowMapSize(100, 1f, 50f, 52f));
         Assert.Equal(RenderSettings.MaxShadowMapSize, new RenderSettings { FixedShadowMapSize = 100_000 }.ShadowMapSize(960, 10f, 13f, 52f));
     }
+
+    [Theory]
+    [InlineData("low", true, ShadowQuality.Low)]
+    [InlineData(" HIGH ", true, ShadowQuality.High)]
+    [InlineData("Off", true, ShadowQuality.Off)]
+    [InlineData("2", false, ShadowQuality.Medium)]
+    [InlineData("ultra", false, ShadowQuality.Medium)]
+    [InlineData("", false, ShadowQuality.Medium)]
+    [InlineData(null, false, ShadowQuality.Medium)]
+    public void A_shadow_quality_is_named_by_its_name_only(string? text, bool known, ShadowQuality expected)
+    {
+        Assert.Equal(known, ShadowQualityNames.TryParse(text, out ShadowQuality quality));
+        Assert.Equal(expected, quality);
+    }
 }
