@@ -11,8 +11,8 @@ namespace SockPairs.Content;
 public static class StartupView
 {
     /// <summary>How far the gameplay camera stands from the player's sock: near enough that a sock stands at least a
-    /// hundred pixels tall on a 540 x 960 window, whichever way it faces, with about six units of a room's ten or
-    /// eleven in view across around it; on a landscape window the whole width still shows.</summary>
+    /// hundred pixels tall on a 540 x 960 window, whichever way it faces, with about six units of a room's 12.5 to
+    /// 14 in view across around it; on a landscape window (about 15 units across) the whole width still shows.</summary>
     public const float GameplayDistance = 10.5f;
 
     /// <summary>The height of the camera over the sock, as an angle: high enough that furniture hides little floor.</summary>
