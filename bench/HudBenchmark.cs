@@ -51,6 +51,10 @@ public class HudBenchmark
     [Benchmark(OperationsPerInvoke = Frames)]
     public void InterfaceAndWidgets() => Run(withWidgets: true);
 
+    // Between iterations only, so the room measured is the level's own and not the empty one chance meetings leave.
+    [IterationSetup(Target = nameof(WholeFrame))]
+    public void KeepRoomFull() => LevelInPlay.KeepFull(host);
+
     [Benchmark(OperationsPerInvoke = Frames)]
     public void WholeFrame() => host.Step(Frames);
 

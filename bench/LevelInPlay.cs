@@ -10,6 +10,8 @@ namespace Bench;
 /// <summary>The largest level of the shipped catalogue started on a headless host and run into steady wandering.</summary>
 internal static class LevelInPlay
 {
+    private const int FullRoom = 30;
+
     public static HeadlessHost Start()
     {
         SingletonInstances.ResetAll();
@@ -35,12 +37,27 @@ internal static class LevelInPlay
         // Past the spawn and the first idle and walk decisions, into steady wandering. Rounds run now, and the sock
         // handed to the player may stand next to its pair and find it unsteered, so a few pairs may be gone.
         host.Step(300);
-        if (SockManager.Instance.allSocks.Count < 30)
+        if (SockManager.Instance.allSocks.Count < FullRoom)
         {
             throw new InvalidOperationException($"Only {SockManager.Instance.allSocks.Count} socks were spawned.");
         }
 
         return host;
+    }
+
+    /// <summary>
+    /// Starts the level again once chance meetings have thinned its room below <see cref="FullRoom"/> socks: left
+    /// alone, the room empties within some tens of thousands of frames and the level ends in victory.
+    /// </summary>
+    public static void KeepFull(HeadlessHost host)
+    {
+        if (SockManager.Instance.allSocks.Count >= FullRoom)
+        {
+            return;
+        }
+
+        EventManager.Instance.Event(Message.GameRestart);
+        host.Step(300);
     }
 
     internal static string FindContent()

@@ -25,7 +25,8 @@ internal static class TutorialScreen
         Sock(scene, new Vector2(0.83f, 0.62f), 120f, new SockPicture(blue, UiPalette.Sunny, cuff: true, stripes: false, toe: true, facingLeft: true));
         Sock(scene, new Vector2(0.42f, 0.24f), 64f, new SockPicture(blue, UiPalette.Coral, cuff: false, stripes: true, toe: false), 0.6f);
         Sock(scene, new Vector2(0.6f, 0.26f), 64f, new SockPicture(UiPalette.Coral, UiPalette.Sunny, cuff: true, stripes: false, toe: true, facingLeft: true), 0.6f);
-        SceneObject path = UiKit.Node(scene, "Path", RectTransform.At(new Vector2(0.5f, 0.6f), new Vector2(200f, 80f)));
+        SceneObject path = UiKit.Node(scene, "Path", RectTransform.At(new Vector2(0.5f, 0.57f), new Vector2(200f)));
+        path.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f);
         path.AddComponent(new Image { Icon = TrailIcon, Color = UiPalette.Ink, RaycastTarget = false });
         Image heart = UiKit.Icon(scene, "Match", RectTransform.At(new Vector2(0.5f, 0.88f), new Vector2(30f)), GameIcons.Check, UiPalette.Go);
         heart.Shadow = ImageShadow.None;
@@ -38,9 +39,11 @@ internal static class TutorialScreen
         window.AddComponent(new WindowShortcuts { mainButton = start, backButton = start });
     }
 
-    // A dotted hop from the left sock over to its twin on the right, ending in an arrow head.
-    private static readonly IVectorIcon TrailIcon = new VectorIcon("Trail", (list, box, color) =>
+    // A dotted hop from the left sock over to its twin on the right, ending in an arrow head. An image draws its icon
+    // in a square, so the hop spans the square's width in a band across its middle two fifths as high.
+    private static readonly IVectorIcon TrailIcon = new VectorIcon("Trail", (list, square, color) =>
     {
+        var box = new Rect(square.X, square.Center.Y - (square.Width * 0.2f), square.Width, square.Width * 0.4f);
         Color dots = color.WithAlpha(color.A * 0.6f);
         const int dotCount = 8;
         for (int i = 0; i < dotCount; i++)
