@@ -24,6 +24,10 @@ public class LevelPlayBenchmark
         SingletonInstances.ResetAll();
     }
 
+    // Between iterations only, so the room measured is the level's own and not the empty one chance meetings leave.
+    [IterationSetup]
+    public void KeepRoomFull() => LevelInPlay.KeepFull(host);
+
     [Benchmark(OperationsPerInvoke = Frames)]
     public void Frame() => host.Step(Frames);
 
