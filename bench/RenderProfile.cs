@@ -11,8 +11,9 @@ namespace Bench;
 /// so each is timed on its own (on the clock, on the main thread, and on the software rasteriser's threads), and queries
 /// count the vertices, triangles and fragments each shaded. Finishing between draws costs the overlap a real frame
 /// has, so the sum is longer than a frame of --compare: read it for shares, not totals.
-/// bench --profile [frames] [previous] [plain] [noshadows] [low] [nomsaa] [passes], previous through the renderer as it
-/// was, plain through the one-draw-per-renderer path, nomsaa in a window without anti-aliasing, passes timing whole
+/// bench --profile [frames] [previous] [plain] [noshadows] [low] [nocull] [nomsaa] [passes], previous through the renderer
+/// as it was, plain through the one-draw-per-renderer path, nocull batched but drawing what lies out of view too (what
+/// culling spares is the difference), nomsaa in a window without anti-aliasing, passes timing whole
 /// passes only (finishing after every draw adds a little to each), unprobed drawing the frames as the game does, for
 /// an outside profiler.
 /// </summary>
@@ -35,6 +36,11 @@ internal static class RenderProfile
         if (args.Contains("noshadows"))
         {
             settings.ShadowQuality = ShadowQuality.Off;
+        }
+
+        if (args.Contains("nocull"))
+        {
+            settings.FrustumCulling = false;
         }
 
         if (args.Contains("low"))

@@ -102,6 +102,7 @@ internal sealed class BatchedPasses : IDisposable
         Rlgl.EnableShader(Outline.Shader.Id);
         foreach (ref readonly DrawBatch batch in batcher.Outline)
         {
+            Probe?.Mark(RenderPass.Outline, batch.Mesh, batch.Count);
             if (batch.Count == 0 || meshes.Get(batch.Mesh, withBones: false, frame) is not { } gpu)
             {
                 continue;

@@ -1,11 +1,14 @@
 namespace Engine.Desktop.Rendering;
 
-/// <summary>The stretches of a frame's 3D drawing, in the order they come, as a <see cref="IRenderProbe"/> hears them.</summary>
+/// <summary>The stretches of a frame's 3D drawing, as a <see cref="IRenderProbe"/> hears them.</summary>
 internal enum RenderPass
 {
     Sky,
     Shadow,
     Opaque,
+
+    /// <summary>The rims of outlined surfaces, after the opaque ones and before the sky.</summary>
+    Outline,
     Blended,
     Particles,
 

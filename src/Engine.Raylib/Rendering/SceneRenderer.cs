@@ -241,6 +241,7 @@ internal sealed class SceneRenderer : IDisposable
         // Rims before the sky: they stand where nothing else does, and the sky fills only what is left.
         if (settings.Outlines)
         {
+            Probe?.Mark(RenderPass.Outline);
             DrawOutlines(settings, batching, viewProjection, width, height);
         }
 
