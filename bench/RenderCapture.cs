@@ -7,7 +7,7 @@ namespace Bench;
 /// <summary>
 /// Saves one frame of the benchmark's level as a PNG, so a change to the renderer can be checked by eye against the
 /// picture before it: bench --capture FILE.png [frames] [overview] [plain] [previous] [map=SIZE], overview from the
-/// start-up camera over the whole room, plain through the one-draw-per-renderer path, previous through the renderer
+/// start-up camera instead of the one following the player, plain through the one-draw-per-renderer path, previous through the renderer
 /// as it was, map=SIZE with a shadow map of that side.
 /// </summary>
 internal static class RenderCapture

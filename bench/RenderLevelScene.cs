@@ -11,14 +11,14 @@ namespace Bench;
 /// <summary>
 /// The game's largest shipped level in play, as the render benchmarks and captures draw it: the shipped content through
 /// the game's loader and start-up scene, headless game logic stepped a frame at a time, and the game's own gameplay
-/// camera following the player's sock, or the start-up camera over the whole room.
+/// camera following the player's sock, or the start-up camera.
 /// </summary>
 internal sealed class RenderLevelScene : IDisposable
 {
     /// <summary>The level the benchmarks play: the catalogue's largest.</summary>
     public const int LevelNumber = 16;
 
-    /// <param name="followPlayer">False hides the gameplay camera, leaving the start-up view over the whole room.</param>
+    /// <param name="followPlayer">False hides the gameplay camera, leaving the start-up view.</param>
     public RenderLevelScene(bool followPlayer = true, int warmUpFrames = 300)
     {
         SingletonInstances.ResetAll();

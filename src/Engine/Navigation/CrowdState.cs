@@ -8,6 +8,9 @@ internal sealed class CrowdState
     /// <summary>The part of avoiding a less important agent that a more important one takes (unless it is of priority 0).</summary>
     public const float ImportantShare = 0.3f;
 
+    /// <summary>The more important agent's part of pushing apart two that touch.</summary>
+    public const float ImportantContactShare = 0.1f;
+
     public CrowdState(int capacity)
     {
         Capacity = capacity;
@@ -77,7 +80,18 @@ internal sealed class CrowdState
     /// little: one that gave nothing walked on into an agent that had no room to step aside, against a wall or hemmed
     /// in, and crowds in furnished rooms stood inside each other.
     /// </summary>
-    public float Share(int i, int j)
+    public float Share(int i, int j) => Split(i, j, ImportantShare);
+
+    /// <summary>
+    /// How much of pushing apart two agents that touch falls to <paramref name="i"/>. As in avoidance, except that
+    /// between two agents of different priority (neither of priority 0) the more important one gives only a tenth,
+    /// enough that an agent squeezed between two more important ones does not stay inside them.
+    /// </summary>
+    public float ContactShare(int i, int j) => Split(i, j, ImportantContactShare);
+
+    // The part of i, where the more important of two walking agents of different priorities (neither of priority 0)
+    // takes importantPart.
+    private float Split(int i, int j, float importantPart)
     {
         if (!Walking[i])
         {
@@ -101,39 +115,7 @@ internal sealed class CrowdState
             return mine == 0 ? 0f : 1f;
         }
 
-        return mine > theirs ? 1f - ImportantShare : ImportantShare;
-    }
-
-    /// <summary>
-    /// How much of pushing apart two agents that touch falls to <paramref name="i"/>. As in avoidance, except that
-    /// between two agents of different priority (neither of priority 0) the more important one gives only a tenth,
-    /// enough that an agent squeezed between two more important ones does not stay inside them.
-    /// </summary>
-    public float ContactShare(int i, int j)
-    {
-        if (!Walking[i])
-        {
-            return 0f;
-        }
-
-        if (!Walking[j])
-        {
-            return 1f;
-        }
-
-        int mine = Priority[i];
-        int theirs = Priority[j];
-        if (mine == theirs)
-        {
-            return 0.5f;
-        }
-
-        if (mine < theirs)
-        {
-            return mine == 0 ? 0f : 0.1f;
-        }
-
-        return theirs == 0 ? 1f : 0.9f;
+        return mine > theirs ? 1f - importantPart : importantPart;
     }
 
     /// <summary>Fills <see cref="Order"/> with a counting sort over the 100 priorities, which keeps index order within one.</summary>
