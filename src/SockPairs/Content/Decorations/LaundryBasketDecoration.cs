@@ -21,7 +21,7 @@ internal static class LaundryBasketDecoration
         DecorationKit.Prop(root, "Basket Rim", DecorationProps.BasketRim, DecorationProps.WickerDark, basketAt + DecorationProps.Up(0.82f));
         DecorationKit.Prop(root, "Basket Band", DecorationProps.BasketBand, DecorationProps.WickerDark, basketAt + DecorationProps.Up(0.34f));
 
-        Dress(DecorationKit.Sock(root, "In The Basket", basketAt + new Vector3(0f, 0.42f, 0.05f), 172f), SockAnimation.ChillHappy, PatternCombination.Side, "#B79CF2", "#FFD54A");
+        Dress(DecorationKit.Sock(root, "In The Basket", basketAt + new Vector3(0f, 0.28f, 0.05f), 172f), SockAnimation.ChillHappy, PatternCombination.Side, "#B79CF2", "#FFD54A");
         Dress(DecorationKit.Sock(root, "Walking Up", new Vector3(-0.75f, 0f, 0.05f), 232f, steps: true), SockAnimation.WalkHappy, PatternCombination.Top, "#FFD54A", "#3C7BD9");
         Dress(DecorationKit.Sock(root, "Waiting", new Vector3(-1.6f, 0f, 0.9f), 196f), SockAnimation.IdleNeutral, PatternCombination.SideEnd, "#43C6AC", "#FFFFFF");
         return root;
