@@ -122,11 +122,11 @@ public sealed class ControlTests
     public void The_alpha_threshold_lets_touches_through_where_the_image_is_too_clear(float threshold, float u, float v, bool hit)
     {
         using var ui = new UiScene();
-        // Left fifth clear, then a band at 40% opacity, then opaque.
+        // The left fifth clear, opaque up to 60%, a band at 40% opacity from 60% to 80%, then opaque again.
         var texture = new Texture(10, 1);
         for (int x = 0; x < 10; x++)
         {
-            texture.SetPixel(x, 0, Color.White.WithAlpha(x < 2 ? 0f : x < 8 && x >= 6 ? 0.4f : 1f));
+            texture.SetPixel(x, 0, Color.White.WithAlpha(x < 2 ? 0f : x >= 6 && x < 8 ? 0.4f : 1f));
         }
 
         var image = ui.Add("Picture", new Rect(0f, 0f, 100f, 100f)).AddComponent(new Image { Texture = texture, AlphaHitTestMinimumThreshold = threshold });
