@@ -6,21 +6,20 @@ public static class ShadowQualityNames
     /// <summary>The names, for a message that lists them.</summary>
     public const string All = "off, low, medium or high";
 
-    /// <summary>Reads a quality by its name only; a number, which the enum parser would take, names none.</summary>
+    /// <summary>Reads a quality by its name only: numbers and lists of names, which the enum parser would take, name none.</summary>
     public static bool TryParse(string? text, out ShadowQuality quality)
     {
+        string name = text?.Trim() ?? "";
+        foreach (ShadowQuality known in Enum.GetValues<ShadowQuality>())
+        {
+            if (string.Equals(known.ToString(), name, StringComparison.OrdinalIgnoreCase))
+            {
+                quality = known;
+                return true;
+            }
+        }
+
         quality = ShadowQuality.Medium;
-        if (string.IsNullOrWhiteSpace(text) || !char.IsLetter(text.Trim()[0]))
-        {
-            return false;
-        }
-
-        if (!Enum.TryParse(text.Trim(), ignoreCase: true, out ShadowQuality named) || !Enum.IsDefined(named))
-        {
-            return false;
-        }
-
-        quality = named;
-        return true;
+        return false;
     }
 }

@@ -55,6 +55,7 @@ public sealed class RenderSettingsTests
     [InlineData("Off", true, ShadowQuality.Off)]
     [InlineData("2", false, ShadowQuality.Medium)]
     [InlineData("ultra", false, ShadowQuality.Medium)]
+    [InlineData("low,high", false, ShadowQuality.Medium)]
     [InlineData("", false, ShadowQuality.Medium)]
     [InlineData(null, false, ShadowQuality.Medium)]
     public void A_shadow_quality_is_named_by_its_name_only(string? text, bool known, ShadowQuality expected)
