@@ -103,6 +103,9 @@ def main():
     parser.add_argument("--fresh", action="store_true", help="start every run with an empty data folder, as on a first launch")
     parser.add_argument("--goal-ms", type=float, default=600.0, help="the median to stay under (default 600)")
     args = parser.parse_args()
+    if args.runs < 7:
+        # Fewer runs give a median that one slow start can move; the goal is judged over seven at least.
+        parser.error(f"--runs must be at least 7, not {args.runs}")
 
     work = tempfile.mkdtemp(prefix="first-frame-")
     exes = [os.path.abspath(e) for e in args.exe] if args.exe else [publish(os.path.join(work, "app"))]
