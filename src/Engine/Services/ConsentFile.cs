@@ -78,7 +78,7 @@ public sealed class ConsentFile
             }
 
             // Whatever is at the temporary name, a link included, goes: the new file is made afresh, never opened through it.
-            DeleteIfPresent(temporary);
+            TemporaryFiles.DeleteIfPresent(temporary);
             using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 stream.Write(Encoding.UTF8.GetBytes($"{{\"{Key}\": {(int)consent}}}\n"));
@@ -92,7 +92,7 @@ public sealed class ConsentFile
             Log.Warning($"The consent file {Path} could not be written ({e.Message}); the answer holds until the game quits.");
             try
             {
-                DeleteIfPresent(temporary);
+                TemporaryFiles.DeleteIfPresent(temporary);
             }
             catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException)
             {
@@ -105,15 +105,6 @@ public sealed class ConsentFile
         if (!string.IsNullOrEmpty(folder))
         {
             FolderSync.Flush(folder);
-        }
-    }
-
-    // FileInfo sees a link itself, even one that points nowhere, and says no when the folder is missing or is a file.
-    private static void DeleteIfPresent(string path)
-    {
-        if (new FileInfo(path).Exists)
-        {
-            File.Delete(path);
         }
     }
 }

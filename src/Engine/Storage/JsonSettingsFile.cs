@@ -45,7 +45,7 @@ public sealed class JsonSettingsFile : ISettingsFile
         // A leftover temporary file is a write that never finished; the real file still holds the last good values.
         try
         {
-            DeleteIfPresent(TemporaryPath);
+            TemporaryFiles.DeleteIfPresent(TemporaryPath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -105,7 +105,7 @@ public sealed class JsonSettingsFile : ISettingsFile
         }
 
         // Whatever is at the temporary name, a link included, goes: the new file is made afresh, never opened through it.
-        DeleteIfPresent(TemporaryPath);
+        TemporaryFiles.DeleteIfPresent(TemporaryPath);
         try
         {
             using (Stream stream = openTemporary(TemporaryPath))
@@ -187,20 +187,11 @@ public sealed class JsonSettingsFile : ISettingsFile
         }
     }
 
-    private static void DeleteIfPresent(string path)
-    {
-        // FileInfo sees a link itself, even one that points nowhere, where File.Exists would look through it.
-        if (new FileInfo(path).Exists)
-        {
-            File.Delete(path);
-        }
-    }
-
     private static void TryDeleteQuietly(string path)
     {
         try
         {
-            DeleteIfPresent(path);
+            TemporaryFiles.DeleteIfPresent(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
