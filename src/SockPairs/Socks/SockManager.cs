@@ -152,8 +152,7 @@ public sealed class SockManager : SubscribingManager<SockManager>
     /// <summary>
     /// The player's sock has reached its pair: the timer stops, both socks halt, celebrate (unless the player skips
     /// it) and leave, and the next round follows (after the level's last pair, the victory, once its confetti has
-    /// burst). The stages run on this manager, so a new start or a return home
-    /// cancels those still pending.
+    /// burst). The stages run on this manager, so a new start or a return home cancels those still pending.
     /// </summary>
     public void GotPair()
     {
