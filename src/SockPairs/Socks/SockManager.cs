@@ -25,14 +25,14 @@ public sealed class SockManager : SubscribingManager<SockManager>
     private const float MarkerSeconds = 3f;
     private const float CelebrationSeconds = 1.5f;
     private const float NextRoundPause = 0.5f;
-
-    // After the level's last pair bursts, the victory waits until its confetti has risen, turned and is falling, every
-    // piece already fading, so the window does not cover the moment the player earned.
-    private const float VictoryPause = 1.5f;
     private const float TurnSeconds = 0.25f;
     private const float ParticleSeconds = 5f;
     private const float ConfettiSoundGap = 0.15f;
     private const string WinTrigger = "Win_t";
+
+    // After the level's last pair bursts, the victory waits until its confetti has risen, turned and is falling, every
+    // piece already fading, so the window does not cover the moment the player earned.
+    private const float VictoryPause = 1.5f;
 
     /// <summary>The sock template: Sock, SockAI and a navigation agent on its root; its first child is the body pivot that mirrors.</summary>
     public Template? sockTemplate;
