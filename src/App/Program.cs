@@ -69,7 +69,8 @@ using (backend)
     startup.Mark("waiting for workers");
 
     var scene = new Scene();
-    scene.Services.Set(LaunchOptions.RenderSettingsFrom(args));
+    LaunchOptions options = LaunchOptions.Parse(args);
+    scene.Services.Set(options.Render);
     scene.Services.Set(settings);
     scene.Services.Set(ApplicationFacts.For(contentFolder, dataFolder));
     backend.RegisterServices(scene.Services);
@@ -86,6 +87,11 @@ using (backend)
 #endif
     startup.Mark("scene");
     loop.AddObserver(startup);
+    if (options.FrameStatsSeconds is double every)
+    {
+        loop.AddObserver(new FrameStatsReport(backend, every));
+    }
+
     signals.WhenReceived(backend.RequestClose);
     loop.Run();
 }

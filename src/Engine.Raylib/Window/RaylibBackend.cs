@@ -19,7 +19,7 @@ namespace Engine.Desktop.Window;
 /// own screenshot keys are off (<see cref="FramePresenter"/>). The window opens at a size that fits the monitor and
 /// never grows past what the monitors can show.
 /// </summary>
-public sealed class RaylibBackend : IBackend, IDisposable
+public sealed class RaylibBackend : IBackend, IFrameTimings, IDisposable
 {
     private readonly RaylibInputReader input = new();
     private readonly GpuTextureCache textures = new();
@@ -82,6 +82,12 @@ public sealed class RaylibBackend : IBackend, IDisposable
 
     /// <summary>How long the opening took, part by part.</summary>
     public WindowOpenTimes OpenTimes { get; }
+
+    /// <summary>The last frame's work: from the end of the previous frame's pacing wait to the return of this frame's buffer swap (there is no vsync wait: the swap interval is 0).</summary>
+    public double LastFrameWorkSeconds => presenter.LastFrameWorkSeconds;
+
+    /// <summary>The last frame's real length, its pacing wait included.</summary>
+    public double LastFrameSeconds => presenter.LastFrameSeconds;
 
     /// <summary>Closes the window as if the user had: the frame loop ends after its current frame. Safe from any thread.</summary>
     public void RequestClose() => closeRequested = true;
