@@ -8,7 +8,6 @@ using Engine.Scenes;
 using Engine.Services;
 using Engine.Storage;
 using SockPairs.App;
-using SockPairs.Content.Sounds;
 using SockPairs.Content;
 using SockPairs.Content.Ads;
 using SockPairs.Setup;
@@ -37,9 +36,10 @@ if (noDisplay is not null)
 // A logout, a kill or Ctrl+C closes the game as its window does: the quit hooks run and the settings are saved.
 using var signals = new TerminationSignals();
 
-// What needs no window is made on workers while the window opens: the clips, the settings, the content, the sound card.
+// What needs no window is made on workers while the window opens: the settings, the content, the sound card. Not the
+// clips: their synthesis keeps several cores busy, and every core this process runs on slows the window's opening
+// (each library it maps asks them all to drop stale page mappings); they are made once the first frame is shown.
 string contentFolder = Path.Combine(AppContext.BaseDirectory, "content");
-SoundClips.PrepareInBackground();
 Task<SettingsStore> opening = Task.Run(() => SettingsStore.OpenFile(Path.Combine(dataFolder, "settings.json")));
 Task<GameContent> loading = Task.Run(() => GameContentLoader.Load(contentFolder));
 Task<RaylibAudioDevice> soundCard = Task.Run(() => RaylibAudioDevice.Open());
@@ -80,7 +80,7 @@ using (backend)
     loop.AddObserver(settings);
     using var localServices = LocalServices.Open(dataFolder, new SockPoster());
     localServices.Register(scene.Services, loop);
-    GameSetup.Build(scene, content);
+    GameSetup.Build(scene, content, soundsAfterFirstFrame: true);
 #if DEBUG
     // Developer keys for jumping about the levels; the player's (Release) build has none.
     scene.CreateObject("Level Keys").AddComponent<SockPairs.Tools.LevelKeys>();
