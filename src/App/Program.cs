@@ -36,13 +36,15 @@ if (noDisplay is not null)
 // A logout, a kill or Ctrl+C closes the game as its window does: the quit hooks run and the settings are saved.
 using var signals = new TerminationSignals();
 
-// What needs no window is made on workers while the window opens: the settings, the content, the sound card. Not the
+// What needs no window is made on workers while the window opens: the settings, the content, the sound card, the local
+// analytics and advertising (their database). Not the
 // clips: their synthesis keeps several cores busy, and every core this process runs on slows the window's opening
 // (each library it maps asks them all to drop stale page mappings); they are made once the first frame is shown.
 string contentFolder = Path.Combine(AppContext.BaseDirectory, "content");
 Task<SettingsStore> opening = Task.Run(() => SettingsStore.OpenFile(Path.Combine(dataFolder, "settings.json")));
 Task<GameContent> loading = Task.Run(() => GameContentLoader.Load(contentFolder));
 Task<RaylibAudioDevice> soundCard = Task.Run(() => RaylibAudioDevice.Open());
+Task<LocalServices> servicesOpening = Task.Run(() => LocalServices.Open(dataFolder, new SockPoster()));
 startup.Mark("log");
 
 RaylibBackend backend;
@@ -66,6 +68,7 @@ using (backend)
     SettingsStore settings = opening.GetAwaiter().GetResult();
     using RaylibAudioDevice audio = soundCard.GetAwaiter().GetResult();
     GameContent content = loading.GetAwaiter().GetResult();
+    using LocalServices localServices = servicesOpening.GetAwaiter().GetResult();
     startup.Mark("waiting for workers");
 
     var scene = new Scene();
@@ -78,7 +81,6 @@ using (backend)
     scene.Services.Set<IHaptics>(new GamepadHaptics());
     var loop = new FrameLoop(scene, backend);
     loop.AddObserver(settings);
-    using var localServices = LocalServices.Open(dataFolder, new SockPoster());
     localServices.Register(scene.Services, loop);
     GameSetup.Build(scene, content, soundsAfterFirstFrame: true);
 #if DEBUG
