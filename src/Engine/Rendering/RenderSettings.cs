@@ -5,7 +5,7 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// How the scene is drawn, beyond what its cameras and lights say: the sky and sun used when a scene has none, the
-/// shadow map's quality and tuning, and the drawing path. Put one in the scene's services to change them; without
+/// shadow map's quality and tuning, culling and outlines. Put one in the scene's services to change them; without
 /// one, the defaults here hold.
 /// </summary>
 public sealed class RenderSettings
@@ -50,12 +50,6 @@ public sealed class RenderSettings
 
     /// <summary>When the camera looks above the horizon, the shadowed square is centred this far ahead of it.</summary>
     public float ShadowLookAhead { get; set; } = 10f;
-
-    /// <summary>
-    /// Repeated meshes go out as instanced draws and what the camera cannot see is skipped. False draws every renderer
-    /// on its own, as a plain loop would: kept to measure what batching buys.
-    /// </summary>
-    public bool Batching { get; set; } = true;
 
     /// <summary>Skip renderers outside the camera's view (and, for the shadow map, outside the sun's).</summary>
     public bool FrustumCulling { get; set; } = true;
