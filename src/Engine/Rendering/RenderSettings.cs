@@ -22,13 +22,16 @@ public sealed class RenderSettings
     /// <summary>Where light travels when the scene has no sun: down, a little to the left and away from the viewer.</summary>
     public Vector3 FallbackSunDirection { get; set; } = Vector3.Normalize(new Vector3(-0.3f, -1f, 0.4f));
 
+    /// <summary>The sun's colour when the scene has no light.</summary>
     public Color FallbackSunColor { get; set; } = Color.White * 0.6f;
 
+    /// <summary>The ambient light when the scene has no light.</summary>
     public Color FallbackAmbient { get; set; } = new(0.5f, 0.5f, 0.55f);
 
     /// <summary>A light without a ground ambient lights floor-facing surfaces with this share of its sky ambient.</summary>
     public float GroundAmbientShare { get; set; } = 0.72f;
 
+    /// <summary>How sharp the sun's shadows are, which sets the shadow map's size; off draws no shadows.</summary>
     public ShadowQuality ShadowQuality { get; set; } = ShadowQuality.Medium;
 
     /// <summary>A fixed shadow map side in texels instead of one that follows the window; 0 follows the window.</summary>
