@@ -21,11 +21,15 @@ public sealed class Crowd : IFrameSystem
     private readonly List<NavAgent> agents = [];
     private readonly CrowdSimulation simulation;
 
+    /// <summary>An empty crowd with no mesh; a scene makes its own on first use, so code seldom calls this.</summary>
     public Crowd()
     {
         simulation = new CrowdSimulation(this);
     }
 
+    /// <summary>
+    /// <see cref="NavigationOrder"/>: the first of the frame systems, so animation follows this frame's movement.
+    /// </summary>
     public int Order => NavigationOrder;
 
     /// <summary>The mesh the agents walk, or null.</summary>
