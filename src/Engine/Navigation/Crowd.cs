@@ -21,7 +21,7 @@ public sealed class Crowd : IFrameSystem
     private readonly List<NavAgent> agents = [];
     private readonly CrowdSimulation simulation;
 
-    /// <summary>An empty crowd with no mesh; a scene makes its own on first use, so code seldom calls this.</summary>
+    /// <summary>An empty crowd with no mesh; <c>scene.Systems.Get&lt;Crowd&gt;()</c> makes a scene's own on first use (the first agent to enter does).</summary>
     public Crowd()
     {
         simulation = new CrowdSimulation(this);

@@ -67,10 +67,7 @@ public sealed class Material
     /// <summary>The colour under <paramref name="name"/>, or white when the material has none.</summary>
     public Color GetColor(string name) => colors.TryGetValue(name, out Color color) ? color : Color.White;
 
-    /// <summary>
-    /// Sets the colour under <paramref name="name"/>; the renderers sharing the material show it from the next
-    /// frame.
-    /// </summary>
+    /// <summary>Sets the colour under <paramref name="name"/>; the renderers sharing the material show it at their next drawing.</summary>
     public void SetColor(string name, Color color) => colors[name] = color;
 
     /// <summary>The material's name.</summary>

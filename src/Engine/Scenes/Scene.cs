@@ -39,7 +39,7 @@ public sealed class Scene
     public IPointerPicker? PointerPicker { get; set; }
 
     /// <summary>
-    /// The objects at the scene's root in order: objects and their hooks are visited in this order, depth first.
+    /// The objects at the scene's root, in the order they entered it (or were moved to with <see cref="Transform.SetSiblingIndex"/>).
     /// </summary>
     public IReadOnlyList<SceneObject> Roots => roots;
 

@@ -33,7 +33,7 @@ public sealed class Transform
     public Transform? FirstChild => children.Count > 0 ? children[0] : null;
 
     /// <summary>
-    /// The place among its siblings (or among the scene's roots), which sets the order of hooks and drawing.
+    /// The place among its siblings (or among the scene's roots): the interface draws and hit-tests in this order, and finds walk children in it.
     /// </summary>
     public int SiblingIndex => Parent?.children.IndexOf(this) ?? SceneObject.Scene?.RootIndex(SceneObject) ?? 0;
 

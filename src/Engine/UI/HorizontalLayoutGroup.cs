@@ -27,10 +27,7 @@ public sealed class HorizontalLayoutGroup : Component
     /// <summary>The space kept free inside the bottom edge, in canvas units.</summary>
     public float PaddingBottom { get; set; }
 
-    /// <summary>
-    /// Where the row as a whole sits in the padded rectangle, and the children in it when they are not as high as
-    /// the row.
-    /// </summary>
+    /// <summary>Where the row as a whole sits in the padded rectangle.</summary>
     public TextAnchor ChildAlignment { get; set; } = TextAnchor.MiddleCenter;
 
     /// <summary>Whether every child is made as high as the padded row (true) or keeps its own height.</summary>
