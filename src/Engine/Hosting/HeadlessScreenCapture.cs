@@ -15,8 +15,10 @@ public sealed class HeadlessScreenCapture : IScreenCapture
     /// <summary>Every screenshot taken so far, in order.</summary>
     public IReadOnlyList<CapturedScreenshot> Taken => taken;
 
+    /// <summary>Screenshots asked for in the current frame and not taken yet.</summary>
     public int PendingCount => pending.Count;
 
+    /// <summary>Notes the request; it is taken once the frame is drawn, and written nowhere.</summary>
     public void CaptureScreenshot(string path, int scaleFactor = 1)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);

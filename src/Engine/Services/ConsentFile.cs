@@ -22,14 +22,21 @@ public sealed class ConsentFile
 
     private const string Key = "dataPrivacyConsent";
 
+    /// <summary>
+    /// The consent kept at <paramref name="path"/>, made absolute; nothing is read until <see cref="Read"/>.
+    /// </summary>
     public ConsentFile(string path)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         Path = System.IO.Path.GetFullPath(path);
     }
 
+    /// <summary>The consent file's absolute path.</summary>
     public string Path { get; }
 
+    /// <summary>
+    /// The stored answer: not given for a missing file, and for one that cannot be read, with a warning.
+    /// </summary>
     public DataPrivacyConsent Read()
     {
         if (!File.Exists(Path))

@@ -13,6 +13,10 @@ public sealed class LocalAnalytics : IAnalytics, IFrameObserver
     private readonly TimeProvider clock;
     private readonly List<StoredEvent> buffer = [];
 
+    /// <summary>
+    /// Analytics kept in <paramref name="store"/>, each report stamped with <paramref name="clock"/>'s time (the
+    /// system's when null).
+    /// </summary>
     public LocalAnalytics(LocalEventStore store, TimeProvider? clock = null)
     {
         ArgumentNullException.ThrowIfNull(store);
@@ -23,14 +27,19 @@ public sealed class LocalAnalytics : IAnalytics, IFrameObserver
     /// <summary>Reports waiting to be sent.</summary>
     public int BufferedCount => buffer.Count;
 
+    /// <inheritdoc/>
     public void ReportEvent(string name) => Buffer(name, null);
 
+    /// <inheritdoc/>
     public void ReportEvent(string name, OrderedDictionary<string, object> parameters)
     {
         ArgumentNullException.ThrowIfNull(parameters);
         Buffer(name, ParameterJson.Write(parameters));
     }
 
+    /// <summary>
+    /// Writes the waiting reports to the store in one transaction; a write that fails keeps them for the next send.
+    /// </summary>
     public void SendBufferedEvents()
     {
         if (buffer.Count > 0 && store.WriteAnalytics(buffer))

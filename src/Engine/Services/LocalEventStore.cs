@@ -14,8 +14,10 @@ public sealed class LocalEventStore : IDisposable
     /// <summary>The store's file name in the data folder.</summary>
     public const string FileName = "analytics.db";
 
+    /// <summary>The table the analytics reports go to.</summary>
     public const string AnalyticsTable = "analytics_events";
 
+    /// <summary>The table the social SDK's activations and app events go to.</summary>
     public const string AppEventsTable = "app_events";
 
     private const string Schema = """
@@ -56,6 +58,7 @@ public sealed class LocalEventStore : IDisposable
         this.connection = connection;
     }
 
+    /// <summary>The database file's absolute path.</summary>
     public string Path { get; }
 
     /// <summary>Stamped on every row written in this run, so one session's reports can be told from the next.</summary>
@@ -113,6 +116,7 @@ public sealed class LocalEventStore : IDisposable
     /// <summary>Writes <paramref name="events"/> to the social log's table in one transaction; true and false as for <see cref="WriteAnalytics"/>.</summary>
     public bool WriteAppEvents(IReadOnlyList<StoredEvent> events) => Write(InsertAppEvent, events, app: true);
 
+    /// <summary>Closes the database; later writes are dropped.</summary>
     public void Dispose()
     {
         connection?.Dispose();

@@ -22,6 +22,10 @@ public sealed class JsonSettingsFile : ISettingsFile
     // Set when an unreadable file could not be moved aside: it is not written over until it has been.
     private bool unreadableInPlace;
 
+    /// <summary>
+    /// Settings kept in the file at <paramref name="path"/>, made absolute; nothing is read until <see
+    /// cref="Load"/>.
+    /// </summary>
     public JsonSettingsFile(string path)
         : this(path, static p => new FileStream(p, FileMode.CreateNew, FileAccess.Write, FileShare.None))
     {
@@ -34,12 +38,18 @@ public sealed class JsonSettingsFile : ISettingsFile
         this.openTemporary = openTemporary;
     }
 
+    /// <summary>The settings file's absolute path.</summary>
     public string Path { get; }
 
+    /// <inheritdoc/>
     public string Location => Path;
 
     private string TemporaryPath => Path + ".tmp";
 
+    /// <summary>
+    /// Reads the file after removing a write that never finished; a missing file gives no values, and one that is
+    /// too large, not a plain file or not a JSON object of integers is set aside with a warning and gives none.
+    /// </summary>
     public Dictionary<string, int> Load()
     {
         // A leftover temporary file is a write that never finished; the real file still holds the last good values.
@@ -73,6 +83,7 @@ public sealed class JsonSettingsFile : ISettingsFile
         }
     }
 
+    /// <inheritdoc/>
     public void Save(IReadOnlyDictionary<string, int> values)
     {
         if (unreadableInPlace)
