@@ -22,6 +22,9 @@ public sealed class JsonSettingsFile : ISettingsFile
     // Set when an unreadable file could not be moved aside: it is not written over until it has been.
     private bool unreadableInPlace;
 
+    // Set once the log has said that saves go through a spare temporary name.
+    private bool spareTold;
+
     public JsonSettingsFile(string path)
         : this(path, static p => new FileStream(p, FileMode.CreateNew, FileAccess.Write, FileShare.None))
     {
@@ -38,18 +41,16 @@ public sealed class JsonSettingsFile : ISettingsFile
 
     public string Location => Path;
 
-    private string TemporaryPath => Path + ".tmp";
-
     public Dictionary<string, int> Load()
     {
         // A leftover temporary file is a write that never finished; the real file still holds the last good values.
         try
         {
-            TemporaryFiles.DeleteIfPresent(TemporaryPath);
+            TemporaryFiles.RemoveLeftovers(Path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"The temporary settings file {TemporaryPath} could not be removed ({e.Message}).");
+            Log.Warning($"A temporary settings file beside {Path} could not be removed ({e.Message}).");
         }
 
         if (!new FileInfo(Path).Exists && !Directory.Exists(Path))
@@ -104,11 +105,18 @@ public sealed class JsonSettingsFile : ISettingsFile
             }
         }
 
-        // Whatever is at the temporary name, a link included, goes: the new file is made afresh, never opened through it.
-        TemporaryFiles.DeleteIfPresent(TemporaryPath);
+        // A file or link at the temporary name goes: the new file is made afresh, never opened through a link. A
+        // folder there is someone else's and stays; a spare name is used instead.
+        string temporary = TemporaryFiles.Clear(Path, out bool spare);
+        if (spare && !spareTold)
+        {
+            spareTold = true;
+            Log.Info($"Something that is not the game's file sits at {Path}.tmp; the settings are saved through {temporary} instead.");
+        }
+
         try
         {
-            using (Stream stream = openTemporary(TemporaryPath))
+            using (Stream stream = openTemporary(temporary))
             {
                 stream.Write(text);
                 if (stream is FileStream fileStream)
@@ -117,11 +125,11 @@ public sealed class JsonSettingsFile : ISettingsFile
                 }
             }
 
-            File.Move(TemporaryPath, Path, overwrite: true);
+            File.Move(temporary, Path, overwrite: true);
         }
         catch
         {
-            TryDeleteQuietly(TemporaryPath);
+            TryDeleteQuietly(temporary);
             throw;
         }
 
