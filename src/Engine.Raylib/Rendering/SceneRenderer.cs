@@ -134,6 +134,10 @@ internal sealed class SceneRenderer : IDisposable
         {
             ShadowCasting? casting = shadowed ? new ShadowCasting(new Frustum(shadows.Projection.ViewProjection), sunTravel, shadows.Projection.Reach) : null;
             batcher.Collect(scene, new Frustum(view * projection), eye, forward, casting, settings.FrustumCulling, settings.Outlines);
+
+            // A room that left takes its baked meshes with it, however quickly the next one comes.
+            meshes.ReleaseRetired(batcher);
+            Textures.ReleaseRetired(batcher);
             batched.Upload(batcher);
         }
         else
