@@ -1,15 +1,17 @@
 using Engine.Frame;
+using Engine.Logging;
 using Engine.Rendering;
 
 namespace Engine.Hosting;
 
 /// <summary>
 /// The headless stand-in for screenshots: a request is taken, as on the desktop, once the frame has been drawn, and
-/// noted with the size the image would have; no file is written, since nothing was drawn.
+/// noted with the size the image would have; no file is written, since nothing was drawn. It counts as saved unless a
+/// test makes captures fail (<see cref="Failure"/>).
 /// </summary>
 public sealed class HeadlessScreenCapture : IScreenCapture
 {
-    private readonly List<(string Path, int Scale)> pending = [];
+    private readonly List<(string Path, int Scale, Action<string>? Saved)> pending = [];
     private readonly List<CapturedScreenshot> taken = [];
 
     /// <summary>Every screenshot taken so far, in order.</summary>
@@ -17,19 +19,29 @@ public sealed class HeadlessScreenCapture : IScreenCapture
 
     public int PendingCount => pending.Count;
 
-    public void CaptureScreenshot(string path, int scaleFactor = 1)
+    /// <summary>When set, every capture fails for this reason, as a full disk would fail it: an error is logged and nothing counts as taken.</summary>
+    public string? Failure { get; set; }
+
+    public void CaptureScreenshot(string path, int scaleFactor = 1, Action<string>? saved = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
-        pending.Add((path, scaleFactor));
+        pending.Add((path, scaleFactor, saved));
     }
 
     /// <summary>Called by the headless backend once the frame is drawn.</summary>
     internal void TakePending(int width, int height)
     {
-        foreach ((string path, int requested) in pending)
+        foreach ((string path, int requested, Action<string>? saved) in pending)
         {
+            if (Failure is not null)
+            {
+                Log.Error($"The screenshot could not be saved to '{path}' ({Failure}); no file was left there.");
+                continue;
+            }
+
             int scale = IScreenCapture.ScaleFor(width, height, requested);
             taken.Add(new CapturedScreenshot(path, width * scale, height * scale, Time.FrameCount));
+            saved?.Invoke(path);
         }
 
         pending.Clear();
