@@ -34,6 +34,7 @@ public sealed class LocalEventStore : IDisposable
     private readonly EventDatabase database;
     private bool stopping;
     private bool writing;
+    private bool firstOpenTried;
 
     private LocalEventStore(string path, TimeSpan retryInterval)
     {
@@ -94,15 +95,16 @@ public sealed class LocalEventStore : IDisposable
     public void QueueAppEvents(IReadOnlyList<StoredEvent> events) => Queue(events, app: true);
 
     /// <summary>
-    /// Waits until every report queued so far is written (or dropped, the store being off), at most
-    /// <paramref name="timeout"/>; true when nothing is left. For tools and tests: the game never waits on the store.
+    /// Waits until the first try to open the database is over and every report queued so far is written (or dropped,
+    /// the store being off), at most <paramref name="timeout"/>; true when nothing is left. For tools and tests: the
+    /// game never waits on the store.
     /// </summary>
     public bool Flush(TimeSpan timeout)
     {
         long end = Environment.TickCount64 + (long)timeout.TotalMilliseconds;
         lock (gate)
         {
-            while (queue.Count > 0 || writing)
+            while (!firstOpenTried || queue.Count > 0 || writing)
             {
                 long left = end - Environment.TickCount64;
                 if (left <= 0)
@@ -165,6 +167,12 @@ public sealed class LocalEventStore : IDisposable
     {
         // At once, so the tables are there and a database held at launch is known before the first report.
         database.TryOpen();
+        lock (gate)
+        {
+            firstOpenTried = true;
+            Monitor.PulseAll(gate);
+        }
+
         long drainEnd = long.MaxValue;
         while (true)
         {
