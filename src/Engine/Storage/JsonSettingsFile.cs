@@ -165,15 +165,38 @@ public sealed class JsonSettingsFile : ISettingsFile
         return [];
     }
 
-    private bool TrySetAside(out string aside, out string reason)
+    public string? KeepCopy(string label, out string problem)
     {
-        string stamp = $"{Path}.broken-{DateTime.Now:yyyyMMdd-HHmmss}";
-        aside = stamp;
-        for (int n = 2; new FileInfo(aside).Exists || Directory.Exists(aside); n++)
+        string copy = FreeNameBeside(label);
+        try
         {
-            aside = $"{stamp}-{n}";
+            File.Copy(Path, copy, overwrite: false);
+            problem = string.Empty;
+            return copy;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = e.Message;
+            return null;
+        }
+    }
+
+    // "settings.json.<label>-<date>-<time>", with a counter when that is taken.
+    private string FreeNameBeside(string label)
+    {
+        string stamp = $"{Path}.{label}-{DateTime.Now:yyyyMMdd-HHmmss}";
+        string name = stamp;
+        for (int n = 2; new FileInfo(name).Exists || Directory.Exists(name); n++)
+        {
+            name = $"{stamp}-{n}";
         }
 
+        return name;
+    }
+
+    private bool TrySetAside(out string aside, out string reason)
+    {
+        aside = FreeNameBeside("broken");
         try
         {
             if (Directory.Exists(Path))
