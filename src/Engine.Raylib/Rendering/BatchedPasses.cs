@@ -70,6 +70,10 @@ internal sealed class BatchedPasses : ISurfacePasses
         forward = view.Forward;
         frame = view.Frame;
         Batcher.Collect(scene, view.View, view.Eye, view.Forward, view.Shadows, view.Settings.FrustumCulling, view.Settings.Outlines);
+
+        // A room that left takes its baked meshes with it, however quickly the next one comes.
+        meshes.ReleaseRetired(Batcher);
+        items.Textures.ReleaseRetired(Batcher);
         instances.Upload(Batcher.Instances);
     }
 

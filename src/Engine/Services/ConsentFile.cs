@@ -84,8 +84,9 @@ public sealed class ConsentFile
                 Directory.CreateDirectory(folder);
             }
 
-            // Whatever is at the temporary name, a link included, goes: the new file is made afresh, never opened through it.
-            TemporaryFiles.DeleteIfPresent(temporary);
+            // A file or link at the temporary name goes: the new file is made afresh, never opened through a link. A
+            // folder there is someone else's and stays; a spare name is used instead.
+            temporary = TemporaryFiles.Clear(Path, out _);
             using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 stream.Write(Encoding.UTF8.GetBytes($"{{\"{Key}\": {(int)consent}}}\n"));

@@ -6,7 +6,7 @@ namespace Engine.Services;
 /// <summary>
 /// The social app-event log of the desktop game, kept in its own table of the <see cref="LocalEventStore"/>.
 /// Initialisation completes at the end of a later frame, on the main thread, as a networked SDK's would; what was
-/// logged during a frame is written at its end, and at quit.
+/// logged during a frame is handed to the store's writer at its end, and at quit; the frame never waits for the write.
 /// </summary>
 public sealed class LocalSocialSdk : ISocialSdk, IFrameObserver
 {
@@ -89,15 +89,16 @@ public sealed class LocalSocialSdk : ISocialSdk, IFrameObserver
 
     private void Flush()
     {
-        if (buffer.Count > 0 && store.WriteAppEvents(buffer))
+        if (buffer.Count > 0)
         {
+            store.QueueAppEvents(buffer);
             buffer.Clear();
         }
     }
 
     private void Buffer(string kind, string? name, float? valueToSum, string? parameters)
     {
-        if (store.IsOpen)
+        if (!store.IsOff)
         {
             buffer.Add(new StoredEvent(kind, name, parameters, valueToSum, clock.GetLocalNow()));
         }

@@ -85,6 +85,23 @@ public sealed class SettingsStore : IFrameObserver
         }
     }
 
+    /// <summary>
+    /// Keeps a copy of the file as it is now beside it, named with <paramref name="label"/> and the time, before the
+    /// caller replaces its values wholesale; the copy's path, or null with <paramref name="problem"/> saying why not
+    /// (no file, a store in memory, a folder that cannot be written).
+    /// </summary>
+    public string? KeepCopyOfFile(string label, out string problem)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(label);
+        if (file is null)
+        {
+            problem = "the values are kept in memory only";
+            return null;
+        }
+
+        return file.KeepCopy(label, out problem);
+    }
+
     /// <summary>Whether the last write failed; the values are then only in memory until a write works again.</summary>
     public bool IsFailing => failing;
 
