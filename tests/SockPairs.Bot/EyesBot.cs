@@ -14,11 +14,12 @@ namespace SockPairs.Bot;
 /// A bot that plays at a person's pace with a person's eyes: it knows only what the gameplay camera shows, as
 /// <see cref="SockSight"/> and <see cref="LookReader"/> say. Each round it takes <see cref="ReactionSeconds"/> to find
 /// its new sock before it looks or moves. Until it has found the twin it explores: toward the nearest known sock that a
-/// look could not settle, to see it closer (coming well within reach of one without a pairing rules it out), else toward the floor it
-/// has seen least recently, of that the nearest. <see cref="ReactionSeconds"/> after recognising the twin it runs to
+/// look could not settle, to see it closer (coming well within reach of one without a pairing rules it out), else
+/// toward the floor it has seen least recently, of that the nearest. <see cref="ReactionSeconds"/> after recognising the twin it runs to
 /// where it last saw it. It steers by holding the pointer on the floor, through the engine's injected input; when its
 /// sock has made no headway for <see cref="StuckSeconds"/> with the finger down, it steers aside for
-/// <see cref="SidestepSeconds"/> (left, right, then back, in turn) and gives up the floor it was heading for.
+/// <see cref="SidestepSeconds"/> (left, right, then back, in turn) and gives up the floor or passes over for a while
+/// the sock it was heading for.
 /// </summary>
 public sealed class EyesBot : BotPlayer
 {
@@ -35,6 +36,9 @@ public sealed class EyesBot : BotPlayer
     // How far ahead a sidestep points.
     private const float SidestepReach = 2f;
 
+    // How long a sock the bot could not get to is passed over.
+    private const float AvoidSeconds = 3f;
+
     private readonly SockSight sight = new();
     private readonly FloorMemory floor = new();
     private readonly Finger finger;
@@ -48,6 +52,7 @@ public sealed class EyesBot : BotPlayer
     private Vector3 sidestep;
     private double sidestepUntil = double.NegativeInfinity;
     private int sidesteps;
+    private SockMemory? approaching;
 
     public EyesBot(HeadlessHost host)
         : base(host)
@@ -124,16 +129,18 @@ public sealed class EyesBot : BotPlayer
 
     private Vector3 ChooseAim(Sock own, List<Sock> socks, Vector3 at, double now)
     {
+        approaching = null;
         if (sight.Twin is { } twin && now - twin.VerdictTime >= ReactionSeconds - 1e-6)
         {
             return twin.LastPosition;
         }
 
-        if (sight.NearestUnsettled(socks, at) is { } candidate)
+        if (sight.NearestUnsettled(socks, at, now) is { } candidate)
         {
             // Well inside the reach: the twin would have paired on the way in.
             if (Vector3.Distance(candidate.LastPosition, at) >= ReachOf(own) * 0.75f)
             {
+                approaching = candidate;
                 return candidate.LastPosition;
             }
 
@@ -185,6 +192,8 @@ public sealed class EyesBot : BotPlayer
         Vector3 way = Vector3.Transform(heading, Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn));
         sidestep = way * SidestepReach;
         sidestepUntil = now + SidestepSeconds;
+        approaching?.Avoid(now + AvoidSeconds);
+        approaching = null;
         givenUp = target;
         target = -1;
         anchor = at;

@@ -36,6 +36,11 @@ public sealed class SockMemory
     /// <summary>Game time from which it may be looked at again, when a look left it unknown.</summary>
     public double NextLook { get; private set; }
 
+    /// <summary>Game time until which the bot does not head for it again: the way there was blocked.</summary>
+    public double AvoidUntil { get; private set; }
+
+    public void Avoid(double until) => AvoidUntil = until;
+
     public void See(double now, Vector3 position, Vector2 screenPoint)
     {
         Known = true;
@@ -69,5 +74,6 @@ public sealed class SockMemory
         Verdict = Verdict.Unknown;
         Looked = false;
         NextLook = 0d;
+        AvoidUntil = 0d;
     }
 }

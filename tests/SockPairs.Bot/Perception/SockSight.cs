@@ -147,16 +147,16 @@ public sealed class SockSight
 
     /// <summary>
     /// The known sock nearest to <paramref name="from"/> that a look this round could not settle: one that may be the
-    /// twin, worth a closer look.
+    /// twin, worth a closer look. One the bot was told to avoid for now is passed over.
     /// </summary>
-    public SockMemory? NearestUnsettled(IReadOnlyList<Sock> socks, Vector3 from)
+    public SockMemory? NearestUnsettled(IReadOnlyList<Sock> socks, Vector3 from, double now)
     {
         ArgumentNullException.ThrowIfNull(socks);
         SockMemory? best = null;
         float bestDistance = float.MaxValue;
         for (int i = 0; i < socks.Count; i++)
         {
-            if (memories.GetValueOrDefault(socks[i]) is not { Known: true, Looked: true, Verdict: Verdict.Unknown } memory)
+            if (memories.GetValueOrDefault(socks[i]) is not { Known: true, Looked: true, Verdict: Verdict.Unknown } memory || now < memory.AvoidUntil)
             {
                 continue;
             }
