@@ -23,6 +23,7 @@ public sealed class LookReader
 
     private readonly ScreenFootprint footprint = new();
     private readonly List<MeshRenderer> occluders = new(1);
+    private readonly List<MeshRenderer> pieceRenderers = [];
 
     /// <summary>The piece places any of these combinations wears.</summary>
     public static int SlotsWorn(IReadOnlyList<PatternCombination> combinations)
@@ -88,42 +89,42 @@ public sealed class LookReader
         return allRead && mySlots == theirSlots && (mySlots == 0 || samePatternColour) ? Verdict.Twin : Verdict.Unknown;
     }
 
-    /// <summary>How wide the piece of <paramref name="slot"/> on a sock shows now, whether or not the sock wears it.</summary>
+    /// <summary>
+    /// How wide the piece of <paramref name="slot"/> on a sock shows now, whether or not the sock wears it: the widest
+    /// of the piece's renderers, with the sock's body hiding what lies behind it.
+    /// </summary>
     public float PieceNarrowSide(Sock sock, PatternType slot, in ScreenProjection projection)
     {
         ArgumentNullException.ThrowIfNull(sock);
-        MeshRenderer? piece = PieceOf(sock, slot);
-        if (piece is null)
-        {
-            return 0f;
-        }
-
         occluders.Clear();
         if (sock.sockMesh is { } body)
         {
             occluders.Add(body);
         }
 
-        return footprint.Measure(piece, projection, occluders).NarrowSide;
+        return Widest(sock, slot, projection);
     }
 
-    private bool Reads(Sock sock, PatternType slot, in ScreenProjection projection)
-    {
-        MeshRenderer? piece = PieceOf(sock, slot);
-        return piece is not null && footprint.Measure(piece, projection, occluders).NarrowSide >= PieceNarrowSidePixels;
-    }
+    private bool Reads(Sock sock, PatternType slot, in ScreenProjection projection) => Widest(sock, slot, projection) >= PieceNarrowSidePixels;
 
-    private static MeshRenderer? PieceOf(Sock sock, PatternType slot)
+    private float Widest(Sock sock, PatternType slot, in ScreenProjection projection)
     {
+        pieceRenderers.Clear();
         foreach (PatternData piece in sock.patternData)
         {
             if (piece.patternType == slot)
             {
-                return piece.patternValue?.GetComponent<MeshRenderer>();
+                piece.patternValue?.GetComponentsInChildren(pieceRenderers, includeInactive: true);
             }
         }
 
-        return null;
+        float widest = 0f;
+        for (int i = 0; i < pieceRenderers.Count; i++)
+        {
+            widest = MathF.Max(widest, footprint.Measure(pieceRenderers[i], projection, occluders).NarrowSide);
+        }
+
+        return widest;
     }
 
     private static bool SameColour(Material? a, Material? b)
