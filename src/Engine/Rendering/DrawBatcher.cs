@@ -34,6 +34,7 @@ public sealed class DrawBatcher
     private bool gatherOutlines;
     private long frame;
 
+    /// <summary>A batcher with its own store of baked rooms.</summary>
     public DrawBatcher()
         : this(new StaticBatches())
     {

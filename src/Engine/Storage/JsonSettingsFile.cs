@@ -176,6 +176,7 @@ public sealed class JsonSettingsFile : ISettingsFile
         return [];
     }
 
+    /// <inheritdoc/>
     public string? KeepCopy(string label, out string problem)
     {
         string copy = FreeNameBeside(label);
