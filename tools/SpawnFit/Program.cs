@@ -4,13 +4,14 @@ using SockPairs.Content.Data;
 using SockPairs.Content.Rooms;
 using SpawnFit;
 
-// dotnet run --project tools/SpawnFit -- ROOM [--margin M] [--write]
+// dotnet run --project tools/SpawnFit -- ROOM [--margin M] [--write] [--map FILE.svg]
 // Tiles the free floor of content/rooms/ROOM.json (or a room file's path) with spawn boxes that do not overlap, a
 // margin (default 0.7: a sock's radius and a little) clear of the walls and of every obstacle, and prints them as the
-// file's "spawnArea"; --write puts them into the file in place of the old ones.
+// file's "spawnArea"; --write puts them into the file in place of the old ones, --map draws them over the floor.
 string? room = null;
 float margin = 0.7f;
 bool write = false;
+string? map = null;
 for (int i = 0; i < args.Length; i++)
 {
     if (args[i] == "--margin" && i + 1 < args.Length && float.TryParse(args[i + 1], CultureInfo.InvariantCulture, out margin))
@@ -21,13 +22,17 @@ for (int i = 0; i < args.Length; i++)
     {
         write = true;
     }
+    else if (args[i] == "--map" && i + 1 < args.Length)
+    {
+        map = args[++i];
+    }
     else if (!args[i].StartsWith('-') && room is null)
     {
         room = args[i];
     }
     else
     {
-        Console.Error.WriteLine("Usage: SpawnFit ROOM [--margin M] [--write]   (ROOM: a name in content/rooms or a room file's path)");
+        Console.Error.WriteLine("Usage: SpawnFit ROOM [--margin M] [--write] [--map FILE.svg]   (ROOM: a name in content/rooms or a room file's path)");
         return 2;
     }
 }
@@ -48,7 +53,13 @@ if (definition is null)
     return 1;
 }
 
-List<Rect> boxes = SpawnBoxFitter.Fit(new RoomBuilder(definition), margin);
+var builder = new RoomBuilder(definition);
+List<Rect> boxes = SpawnBoxFitter.Fit(builder, margin);
+if (map is not null)
+{
+    File.WriteAllText(map, FloorMap.Svg(builder, boxes));
+}
+
 string spawnArea = RoomFile.SpawnAreaJson(boxes);
 Console.WriteLine(spawnArea);
 Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{boxes.Count} boxes over {boxes.Sum(b => b.Area):0.0} square units of the {definition.Floor.Size.X} x {definition.Floor.Size.Y} floor."));

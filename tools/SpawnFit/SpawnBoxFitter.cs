@@ -10,8 +10,11 @@ namespace SpawnFit;
 /// </summary>
 internal static class SpawnBoxFitter
 {
-    /// <summary>Edges lie on this grid, so boxes that meet share their edge exactly.</summary>
-    public const float Grid = 0.05f;
+    /// <summary>
+    /// Edges lie on this grid, so boxes that meet share their edge exactly, and obstacle edges a hair apart become one
+    /// edge instead of a sliver of a box between them.
+    /// </summary>
+    public const float Grid = 0.25f;
 
     public static List<Rect> Fit(RoomBuilder room, float margin)
     {

@@ -48,7 +48,7 @@ public sealed class RoomFileTests
         { RoomFixture.With(r => r["furniture"]![0]!["parts"]![0]!["rotation"] = new JsonArray(0, 720, 0)), "'furniture[0].parts[0].rotation' must be a list of 3 numbers from -360 to 360 (entry 1 is 720)" },
         { RoomFixture.With(r => r["furniture"] = Repeat(r["furniture"]![1]!, 65)), "'furniture' lists 65 pieces, more than the 64 allowed" },
         { RoomFixture.With(r => r["furniture"]![1]!["parts"] = Repeat(r["furniture"]![1]!["parts"]![0]!, 49)), "'furniture[1].parts' lists 49 shapes, more than the 48 allowed" },
-        { RoomFixture.With(r => r["spawnArea"]!["boxes"] = Repeat(r["spawnArea"]!["boxes"]![0]!, 33)), "'spawnArea.boxes' lists 33 boxes, more than the 32 allowed" },
+        { RoomFixture.With(r => r["spawnArea"]!["boxes"] = Repeat(r["spawnArea"]!["boxes"]![0]!, 65)), "'spawnArea.boxes' lists 65 boxes, more than the 64 allowed" },
         { RoomFixture.With(r => r["furniture"] = Repeat(new JsonObject { ["obstacle"] = false, ["parts"] = Repeat(r["furniture"]![1]!["parts"]![0]!, 9) }, 64)), "'furniture' has 576 shapes in all, more than the 512 a room may have" },
         { RoomFixture.With(r => r["palette"] = new JsonObject(Enumerable.Range(0, 129).Select(i => KeyValuePair.Create<string, JsonNode?>($"c{i}", new JsonArray(1, 1, 1, 1))))), "'palette' names more than the 128 colours allowed" },
         { RoomFixture.With(r => r["furniture"]![1]!["repeat"] = new JsonObject { ["count"] = 65, ["step"] = new JsonArray(0.1, 0, 0) }), "'furniture[1].repeat.count' must be between 1 and 64 (found 65)" },
