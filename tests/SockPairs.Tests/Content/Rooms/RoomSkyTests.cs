@@ -17,7 +17,7 @@ namespace SockPairs.Tests.Content.Rooms;
 /// Wherever the player's sock stands, the gameplay camera sees the room and its surroundings, hardly any empty sky:
 /// the real start-up scene's gameplay camera, placed over floor points as it settles on a sock there (the sock's
 /// position plus the camera manager's offset), with its own rotation and field of view, measured by
-/// <see cref="SkyMeter"/> on both window shapes.
+/// <see cref="SkyMeter"/> on both window shapes; and the low front wall hides nothing of a sock in front of it.
 /// </summary>
 public sealed class RoomSkyTests : IDisposable
 {
@@ -70,6 +70,32 @@ public sealed class RoomSkyTests : IDisposable
             output.WriteLine($"{name} at {width} x {height}: {places} places, at most {worst:P1} sky (the sock at {worstAt})");
             Assert.True(worst <= MostSky, $"{name} at {width} x {height}: {worst:P1} of the view is sky with the sock at {worstAt}");
         }
+    }
+
+    // The front wall faces the camera, which stands beyond it when the sock is near it: cut low, it hides no sock there.
+    [Theory]
+    [MemberData(nameof(Rooms))]
+    public void Over_the_front_wall_the_gameplay_camera_sees_the_feet_of_a_sock_at_the_front_of_the_floor(string name)
+    {
+        Template template = Shipped.Levels.Select(l => l.location).First(room => room?.Name == name)!;
+        SceneObject room = game.Scene.Instantiate(template);
+        var meter = new SkyMeter(room);
+        Camera camera = CameraManager.Instance.camera!;
+        List<BoxCollider> boxes = room.GetComponentInChildren<SpawnArea>()!.SceneObject.GetComponentsInChildren<BoxCollider>();
+        float front = boxes.Min(b => b.Bounds.Min.Z);
+        int seen = 0;
+        foreach (BoxCollider box in boxes.Where(b => b.Bounds.Min.Z < front + 0.01f))
+        {
+            for (float x = box.Bounds.Min.X; x <= box.Bounds.Max.X; x += 0.5f)
+            {
+                var foot = new Vector3(x, 0.1f, front);
+                camera.Transform.Position = (foot with { Y = 0f }) + CameraManager.Instance.gameplayOffset;
+                Assert.True(meter.Sees(camera, foot), $"{name}: the camera over a sock at {foot} cannot see its foot");
+                seen++;
+            }
+        }
+
+        Assert.True(seen > 10, $"{name}: only {seen} places along the front");
     }
 
     // A point every unit and a half over the walkable floor, and the corners of every spawn box, where the view reaches farthest out.

@@ -50,6 +50,13 @@ internal sealed class SkyMeter
         return sky / (float)rays;
     }
 
+    /// <summary>Whether the camera sees <paramref name="point"/>: no drawn surface lies between its eye and the point.</summary>
+    public bool Sees(Camera camera, Vector3 point)
+    {
+        Vector3 eye = camera.Transform.Position;
+        return !HitsAnything(new Ray(eye, point - eye), Vector3.Distance(eye, point) - 0.01f);
+    }
+
     private bool HitsAnything(Ray ray, float reach)
     {
         foreach (Surface surface in surfaces)
