@@ -42,6 +42,10 @@ public sealed class UserInterface
     /// <summary>How many interface passes have run: the layout of pass n is what the pointer meets until pass n + 1.</summary>
     public long PassCount => pass.Count;
 
+    /// <summary>
+    /// The scene's interface, made and registered among its services on first use; a canvas entering the scene
+    /// makes it.
+    /// </summary>
     public static UserInterface For(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
