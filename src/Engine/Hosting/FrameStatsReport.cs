@@ -29,6 +29,7 @@ public sealed class FrameStatsReport : IFrameObserver
     private int count;
     private double elapsed;
 
+    /// <summary>A report that reads each frame's times from <paramref name="timings"/> and logs every <paramref name="intervalSeconds"/> seconds of real time.</summary>
     public FrameStatsReport(IFrameTimings timings, double intervalSeconds = DefaultIntervalSeconds)
     {
         ArgumentNullException.ThrowIfNull(timings);
@@ -49,6 +50,7 @@ public sealed class FrameStatsReport : IFrameObserver
     public static bool TryParseInterval(string? text, out double seconds) =>
         double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out seconds) && IsInterval(seconds);
 
+    /// <summary>Takes the frame that just ended; logs a line when the frames since the last one cover the interval.</summary>
     public void OnFrameEnd()
     {
         if (count == samples.Length)
@@ -70,6 +72,7 @@ public sealed class FrameStatsReport : IFrameObserver
         elapsed = 0;
     }
 
+    /// <summary>Nothing to do: a part interval at the end says too little to log.</summary>
     public void OnQuit()
     {
     }
