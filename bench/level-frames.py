@@ -10,7 +10,9 @@ unshrunk) with a fresh data folder that holds the level to play and the privacy 
 presses Enter to play (and again to close level 1's tutorial), lets the level settle, and reads the game's
 "Frame work ..." lines: work per frame, from the end of one frame's pacing wait to the return of its buffer swap
 (input, scripts, systems, drawing and the rasteriser's work, which a software driver does before the swap returns),
-without the wait that paces frames to 30 a second. The player's sock stands; the others wander.
+without the wait that paces frames to 30 a second. The player's sock stands; the others wander. Every run of a
+round starts the game's random generator alike (--seed, the round's number), so the levels of a round are dealt the
+same way each time the script runs and the camera starts over the same spot.
 
 Levels and sizes are run turn by turn (the order swapping every round), so they share whatever else the machine is
 doing; the script prints every run, then per size the medians over the runs of each level's interval medians and
@@ -86,11 +88,11 @@ def xdotool(display, *args):
                           stdout=subprocess.PIPE, stderr=subprocess.DEVNULL, text=True).stdout.strip()
 
 
-def run_once(exe, display, home, level, size, args):
+def run_once(exe, display, home, level, size, seed, args):
     prepare_data(home, level)
     env = dict(os.environ, DISPLAY=display, XDG_DATA_HOME=home)
     env.pop("WAYLAND_DISPLAY", None)
-    game = subprocess.Popen([exe, "--frame-stats", str(args.every)], stdout=subprocess.PIPE, stderr=subprocess.STDOUT,
+    game = subprocess.Popen([exe, "--frame-stats", str(args.every), "--seed", str(seed)], stdout=subprocess.PIPE, stderr=subprocess.STDOUT,
                             env=env, cwd=os.path.dirname(exe), text=True)
     lines = []
     shown = threading.Event()
@@ -165,7 +167,7 @@ def main():
                 for size in sizes:
                     order = levels if r % 2 == 0 else list(reversed(levels))
                     for level in order:
-                        got = run_once(exe, display, os.path.join(work, "data"), level, size, args)
+                        got = run_once(exe, display, os.path.join(work, "data"), level, size, r + 1, args)
                         results[(size, level)].append(got)
                         medians = ", ".join(f"{g[0]:.1f}" for g in got)
                         print(f"round {r + 1}, {size}, level {level}: interval medians {medians} ms;"

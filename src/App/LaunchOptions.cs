@@ -6,19 +6,24 @@ namespace SockPairs.App;
 
 /// <summary>
 /// What the command line may change: <c>--shadows off|low|medium|high</c>, so a weak machine can spare itself the
-/// shadow map, and <c>--frame-stats [seconds]</c>, which logs the work per frame every so many seconds (5 unless
-/// given). Anything else is named in a warning and the game starts as usual.
+/// shadow map; <c>--frame-stats [seconds]</c>, which logs the work per frame every so many seconds (5 unless given);
+/// and <c>--seed N</c>, which starts the random generator at N so that two runs deal the same socks in the same places
+/// (for measuring one level against another). Anything else is named in a warning and the game starts as usual.
 /// </summary>
 internal sealed class LaunchOptions
 {
     private const string Shadows = "--shadows";
     private const string FrameStats = "--frame-stats";
+    private const string Seed = "--seed";
 
     /// <summary>The renderer's settings the options asked for.</summary>
     public RenderSettings Render { get; } = new();
 
     /// <summary>Seconds between two frame-time lines; null when the report was not asked for.</summary>
     public double? FrameStatsSeconds { get; private set; }
+
+    /// <summary>Where the random generator starts; null for a different game every run.</summary>
+    public int? RandomSeed { get; private set; }
 
     public static LaunchOptions Parse(string[] args)
     {
@@ -35,8 +40,11 @@ internal sealed class LaunchOptions
                     string? value = i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : null;
                     options.ReadFrameStats(value);
                     break;
+                case Seed:
+                    options.ReadSeed(i + 1 < args.Length ? args[++i] : null);
+                    break;
                 default:
-                    Log.Warning($"The option '{args[i]}' is not one the game knows and is ignored; it knows {Shadows} followed by {ShadowQualityNames.All}, and {FrameStats} followed by seconds or nothing.");
+                    Log.Warning($"The option '{args[i]}' is not one the game knows and is ignored; it knows {Shadows} followed by {ShadowQualityNames.All}, {FrameStats} followed by seconds or nothing, and {Seed} followed by a whole number.");
                     break;
             }
         }
@@ -53,6 +61,18 @@ internal sealed class LaunchOptions
         else
         {
             Log.Warning($"{Shadows} takes {ShadowQualityNames.All}, not '{value}'; shadows stay at {Render.ShadowQuality.ToString().ToLowerInvariant()}.");
+        }
+    }
+
+    private void ReadSeed(string? value)
+    {
+        if (int.TryParse(value, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out int seed))
+        {
+            RandomSeed = seed;
+        }
+        else
+        {
+            Log.Warning($"{Seed} takes a whole number, not '{value}'; the game starts at random.");
         }
     }
 

@@ -1,4 +1,5 @@
 using Engine.Audio;
+using Engine.Frame;
 using Engine.Hosting;
 using Engine.Logging;
 using Engine.Desktop.Audio;
@@ -83,6 +84,11 @@ using (backend)
 
     var scene = new Scene();
     LaunchOptions options = LaunchOptions.Parse(args);
+    if (options.RandomSeed is int seed)
+    {
+        GameRandom.Reset(seed);
+    }
+
     scene.Services.Set(options.Render);
     scene.Services.Set(settings);
     scene.Services.Set(ApplicationFacts.For(contentFolder, dataFolder));
