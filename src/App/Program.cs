@@ -1,18 +1,10 @@
-using Engine.Audio;
-using Engine.Frame;
 using Engine.Hosting;
 using Engine.Logging;
-using Engine.Desktop.Audio;
-using Engine.Desktop.Services;
 using Engine.Desktop.Startup;
 using Engine.Desktop.Window;
 using Engine.Scenes;
-using Engine.Services;
 using Engine.Storage;
 using SockPairs.App;
-using SockPairs.Content;
-using SockPairs.Content.Ads;
-using SockPairs.Setup;
 
 var startup = new StartupReport();
 
@@ -47,15 +39,12 @@ if (noDisplay is not null)
 // A logout, a kill or Ctrl+C closes the game as its window does: the quit hooks run and the settings are saved.
 using var signals = new TerminationSignals();
 
-// What needs no window is made on workers while the window opens: the settings, the content, the sound card, the local
-// analytics and advertising (their database). Not the
-// clips: their synthesis keeps several cores busy, and every core this process runs on slows the window's opening
-// (each library it maps asks them all to drop stale page mappings); they are made once the first frame is shown.
+// What needs no window is made on workers while the window opens, the start-up scene itself included (see
+// StartupScene). Not the clips: their synthesis keeps several cores busy, and every core this process runs on slows
+// the window's opening (each library it maps asks them all to drop stale page mappings); they are made once the
+// first frame is shown.
 string contentFolder = Path.Combine(AppContext.BaseDirectory, "content");
-Task<SettingsStore> opening = Task.Run(() => SettingsStore.OpenFile(Path.Combine(dataFolder, "settings.json")));
-Task<GameContent> loading = Task.Run(() => GameContentLoader.Load(contentFolder));
-Task<RaylibAudioDevice> soundCard = Task.Run(() => RaylibAudioDevice.Open());
-Task<LocalServices> servicesOpening = Task.Run(() => LocalServices.Open(dataFolder, new SockPoster()));
+Task<StartupScene> building = StartupScene.Start(args, dataFolder, contentFolder);
 startup.Mark("log");
 
 RaylibBackend backend;
@@ -76,36 +65,17 @@ finally
 using (backend)
 {
     startup.Mark([("window", backend.OpenTimes.Window), ("shaders", backend.OpenTimes.Renderer), ("font wait", backend.OpenTimes.FontWait)]);
-    SettingsStore settings = opening.GetAwaiter().GetResult();
-    using RaylibAudioDevice audio = soundCard.GetAwaiter().GetResult();
-    GameContent content = loading.GetAwaiter().GetResult();
-    using LocalServices localServices = servicesOpening.GetAwaiter().GetResult();
+    using StartupScene started = building.GetAwaiter().GetResult();
     startup.Mark("waiting for workers");
 
-    var scene = new Scene();
-    LaunchOptions options = LaunchOptions.Parse(args);
-    if (options.RandomSeed is int seed)
-    {
-        GameRandom.Reset(seed);
-    }
-
-    scene.Services.Set(options.Render);
-    scene.Services.Set(settings);
-    scene.Services.Set(ApplicationFacts.For(contentFolder, dataFolder));
+    Scene scene = started.Scene;
     backend.RegisterServices(scene.Services);
-    scene.Services.Set<IAudioDevice>(audio);
-    scene.Services.Set<IHaptics>(new GamepadHaptics());
     var loop = new FrameLoop(scene, backend);
-    loop.AddObserver(settings);
-    localServices.Register(scene.Services, loop);
-    GameSetup.Build(scene, content, soundsAfterFirstFrame: true);
-#if DEBUG
-    // Developer keys for jumping about the levels; the player's (Release) build has none.
-    scene.CreateObject("Level Keys").AddComponent<SockPairs.Tools.LevelKeys>();
-#endif
+    loop.AddObserver(started.Settings);
+    started.Services.Observe(loop);
     startup.Mark("scene");
     loop.AddObserver(startup);
-    if (options.FrameStatsSeconds is double every)
+    if (started.Options.FrameStatsSeconds is double every)
     {
         loop.AddObserver(new FrameStatsReport(backend, every));
     }

@@ -1,0 +1,80 @@
+using Engine.Audio;
+using Engine.Desktop.Audio;
+using Engine.Desktop.Services;
+using Engine.Frame;
+using Engine.Scenes;
+using Engine.Services;
+using Engine.Storage;
+using SockPairs.Content;
+using SockPairs.Content.Ads;
+using SockPairs.Setup;
+
+namespace SockPairs.App;
+
+/// <summary>
+/// The start-up scene and what it is built with: the settings, the content, the sound card, the local analytics and
+/// advertising, the launch options. All of it needs no window, so it is made on workers while the window opens, the
+/// scene last from the others; the window's own services are offered to the scene once it is there.
+/// </summary>
+internal sealed class StartupScene : IDisposable
+{
+    private StartupScene(Scene scene, SettingsStore settings, RaylibAudioDevice audio, LocalServices services, LaunchOptions options)
+    {
+        Scene = scene;
+        Settings = settings;
+        Audio = audio;
+        Services = services;
+        Options = options;
+    }
+
+    public Scene Scene { get; }
+
+    public SettingsStore Settings { get; }
+
+    public RaylibAudioDevice Audio { get; }
+
+    public LocalServices Services { get; }
+
+    public LaunchOptions Options { get; }
+
+    /// <summary>Starts the work; <paramref name="dataFolder"/> must already be this run's (its session taken).</summary>
+    public static Task<StartupScene> Start(string[] args, string dataFolder, string contentFolder) =>
+        Task.Run(() => Build(args, dataFolder, contentFolder));
+
+    private static StartupScene Build(string[] args, string dataFolder, string contentFolder)
+    {
+        Task<SettingsStore> opening = Task.Run(() => SettingsStore.OpenFile(Path.Combine(dataFolder, "settings.json")));
+        Task<RaylibAudioDevice> soundCard = Task.Run(() => RaylibAudioDevice.Open());
+        Task<LocalServices> servicesOpening = Task.Run(() => LocalServices.Open(dataFolder, new SockPoster()));
+        GameContent content = GameContentLoader.Load(contentFolder);
+        LaunchOptions options = LaunchOptions.Parse(args);
+        if (options.RandomSeed is int seed)
+        {
+            GameRandom.Reset(seed);
+        }
+
+        var scene = new Scene();
+        scene.Services.Set(options.Render);
+        scene.Services.Set(ApplicationFacts.For(contentFolder, dataFolder));
+        scene.Services.Set<IHaptics>(new GamepadHaptics());
+        SettingsStore settings = opening.GetAwaiter().GetResult();
+        RaylibAudioDevice audio = soundCard.GetAwaiter().GetResult();
+        LocalServices services = servicesOpening.GetAwaiter().GetResult();
+        scene.Services.Set(settings);
+        scene.Services.Set<IAudioDevice>(audio);
+        services.Register(scene.Services);
+        GameSetup.Build(scene, content, soundsAfterFirstFrame: true);
+#if DEBUG
+        // Developer keys for jumping about the levels; the player's (Release) build has none.
+        scene.CreateObject("Level Keys").AddComponent<SockPairs.Tools.LevelKeys>();
+#endif
+        return new StartupScene(scene, settings, audio, services, options);
+    }
+
+    /// <summary>The local services first, then the sound card, as the game has always let them go.</summary>
+    public void Dispose()
+    {
+        Services.Dispose();
+        Audio.Dispose();
+    }
+}
