@@ -41,11 +41,13 @@ internal sealed class StartupScene : IDisposable
     public static Task<StartupScene> Start(string[] args, string dataFolder, string contentFolder) =>
         Task.Run(() => Build(args, dataFolder, contentFolder));
 
+    // One worker, the parts one after another: they take well under the window's opening, and each more core the
+    // process runs on makes every library the window maps slower to map (the cores must all drop stale mappings).
     private static StartupScene Build(string[] args, string dataFolder, string contentFolder)
     {
-        Task<SettingsStore> opening = Task.Run(() => SettingsStore.OpenFile(Path.Combine(dataFolder, "settings.json")));
-        Task<RaylibAudioDevice> soundCard = Task.Run(() => RaylibAudioDevice.Open());
-        Task<LocalServices> servicesOpening = Task.Run(() => LocalServices.Open(dataFolder, new SockPoster()));
+        SettingsStore settings = SettingsStore.OpenFile(Path.Combine(dataFolder, "settings.json"));
+        RaylibAudioDevice audio = RaylibAudioDevice.Open();
+        LocalServices services = LocalServices.Open(dataFolder, new SockPoster());
         GameContent content = GameContentLoader.Load(contentFolder);
         LaunchOptions options = LaunchOptions.Parse(args);
         if (options.RandomSeed is int seed)
@@ -57,9 +59,6 @@ internal sealed class StartupScene : IDisposable
         scene.Services.Set(options.Render);
         scene.Services.Set(ApplicationFacts.For(contentFolder, dataFolder));
         scene.Services.Set<IHaptics>(new GamepadHaptics());
-        SettingsStore settings = opening.GetAwaiter().GetResult();
-        RaylibAudioDevice audio = soundCard.GetAwaiter().GetResult();
-        LocalServices services = servicesOpening.GetAwaiter().GetResult();
         scene.Services.Set(settings);
         scene.Services.Set<IAudioDevice>(audio);
         services.Register(scene.Services);
