@@ -34,6 +34,8 @@ internal sealed class PlainPasses : ISurfacePasses
 
     public bool AnyBlended => queue.BlendedCount > 0;
 
+    public bool DrawsItems => true;
+
     public void Gather(Scene scene, in SurfaceView view)
     {
         DrawCalls = 0;

@@ -50,7 +50,7 @@ startup.Mark("log");
 RaylibBackend backend;
 try
 {
-    backend = new RaylibBackend(new WindowOptions("Sock Pairs", 540, 960));
+    backend = new RaylibBackend(new WindowOptions("Sock Pairs", 540, 960), displayChecked: true);
 }
 catch (DisplayUnavailableException e)
 {

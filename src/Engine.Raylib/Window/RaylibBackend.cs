@@ -35,15 +35,23 @@ public sealed class RaylibBackend : IBackend, IFrameTimings, IDisposable
     private bool shutDown;
     private volatile bool closeRequested;
 
-    /// <summary>Opens the window; throws <see cref="DisplayUnavailableException"/> when there is no display to open it on.</summary>
-    public RaylibBackend(WindowOptions options)
+    /// <summary>
+    /// Opens the window; throws <see cref="DisplayUnavailableException"/> when there is no display to open it on.
+    /// <paramref name="displayChecked"/> says the caller has just found one with <see cref="DisplayCheck.Connect"/>
+    /// and holds that connection until the window is open; the backend then spares itself a second look.
+    /// </summary>
+    public RaylibBackend(WindowOptions options, bool displayChecked = false)
     {
         ArgumentNullException.ThrowIfNull(options);
         long started = Stopwatch.GetTimestamp();
-        X11Display? display = DisplayCheck.Connect(out string? noDisplay);
-        if (noDisplay is not null)
+        X11Display? display = null;
+        if (!displayChecked)
         {
-            throw new DisplayUnavailableException(noDisplay);
+            display = DisplayCheck.Connect(out string? noDisplay);
+            if (noDisplay is not null)
+            {
+                throw new DisplayUnavailableException(noDisplay);
+            }
         }
 
         // The font is found and rasterised on a worker while the window opens; only its upload needs the window.

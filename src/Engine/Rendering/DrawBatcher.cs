@@ -67,6 +67,9 @@ public sealed class DrawBatcher
     /// <summary>Of those, the ones that cast no shadow into the view either: skipped altogether.</summary>
     public int Skipped { get; private set; }
 
+    /// <summary>Skinned renderers gathered this frame, each drawn on its own.</summary>
+    public int SkinnedCount { get; private set; }
+
     /// <summary>Still renderers drawn from the baked meshes.</summary>
     public int Baked => statics.Count;
 
@@ -152,6 +155,7 @@ public sealed class DrawBatcher
         outlineCount = 0;
         candidateCount = 0;
         Visible = 0;
+        SkinnedCount = 0;
         OutOfView = 0;
         Skipped = 0;
         lit.Clear();
@@ -224,6 +228,7 @@ public sealed class DrawBatcher
             }
 
             Visible++;
+            SkinnedCount++;
             var batch = new DrawBatch(renderer);
             if (renderer.SharedMaterial!.Transparent)
             {
