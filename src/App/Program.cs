@@ -26,12 +26,11 @@ if (session is null)
     return 0;
 }
 
-Log.Info($"Saves and log live in {dataFolder}");
-
 // Before any work starts: without a display there is no game to start.
 X11Display? display = DisplayCheck.Connect(out string? noDisplay);
 if (noDisplay is not null)
 {
+    Log.Info($"Saves and log live in {dataFolder}");
     Log.Error(noDisplay);
     return 1;
 }

@@ -2,6 +2,7 @@ using Engine.Audio;
 using Engine.Desktop.Audio;
 using Engine.Desktop.Services;
 using Engine.Frame;
+using Engine.Logging;
 using Engine.Scenes;
 using Engine.Services;
 using Engine.Storage;
@@ -45,6 +46,8 @@ internal sealed class StartupScene : IDisposable
     // process runs on makes every library the window maps slower to map (the cores must all drop stale mappings).
     private static StartupScene Build(string[] args, string dataFolder, string contentFolder)
     {
+        // The run's first line, written here: the first line reads the time zone for its stamp and opens the console.
+        Log.Info($"Saves and log live in {dataFolder}");
         SettingsStore settings = SettingsStore.OpenFile(Path.Combine(dataFolder, "settings.json"));
         RaylibAudioDevice audio = RaylibAudioDevice.Open();
         LocalServices services = LocalServices.Open(dataFolder, new SockPoster());
