@@ -42,6 +42,8 @@ internal sealed class BatchedPasses : IDisposable
 
     public OutlineShader Outline { get; } = new(instanced: true);
 
+    public SilhouetteShader Silhouette { get; } = new(instanced: true);
+
     public int DrawCalls { get; set; }
 
     public IRenderProbe? Probe { get; set; }
@@ -67,11 +69,12 @@ internal sealed class BatchedPasses : IDisposable
         }
     }
 
-    public void DrawOpaque(DrawBatcher batcher, in Matrix4x4 viewProjection, Vector3 eye, Vector3 forward, long frame)
+    /// <summary>Opaque batches: the batcher's <see cref="DrawBatcher.Opaque"/>, or later those kept in sight.</summary>
+    public void DrawOpaque(ReadOnlySpan<DrawBatch> batches, in Matrix4x4 viewProjection, Vector3 eye, Vector3 forward, long frame)
     {
         Prepare(Lit, viewProjection);
         Prepare(LitUntextured, viewProjection);
-        foreach (ref readonly DrawBatch batch in batcher.Opaque)
+        foreach (ref readonly DrawBatch batch in batches)
         {
             Probe?.Mark(RenderPass.Opaque, batch.Mesh, batch.Count);
             if (batch.Skinned is not null)
@@ -91,24 +94,45 @@ internal sealed class BatchedPasses : IDisposable
     /// The rims of outlined surfaces, after the opaque ones: each copy's far side, pushed out, where the near sides
     /// drawn already leave it showing.
     /// </summary>
-    public void DrawOutlines(DrawBatcher batcher, in Matrix4x4 viewProjection, long frame)
+    public void DrawOutlines(ReadOnlySpan<DrawBatch> batches, in Matrix4x4 viewProjection, long frame)
     {
-        if (batcher.Outline.Length == 0 || !instances.Available)
+        if (batches.Length == 0 || !instances.Available)
         {
             return;
         }
 
         Outline.SetViewProjection(viewProjection);
-        Rlgl.EnableShader(Outline.Shader.Id);
-        foreach (ref readonly DrawBatch batch in batcher.Outline)
+        DrawPlain(Outline.Shader, batches, RenderPass.Outline, farSides: true, frame);
+    }
+
+    /// <summary>
+    /// The silhouettes of the renderers kept in sight, their near sides only, with the depth test turned round by the
+    /// caller so they show only where something drawn already stands in front.
+    /// </summary>
+    public void DrawSilhouettes(ReadOnlySpan<DrawBatch> batches, in Matrix4x4 viewProjection, long frame)
+    {
+        if (batches.Length == 0 || !instances.Available)
         {
-            Probe?.Mark(RenderPass.Outline, batch.Mesh, batch.Count);
+            return;
+        }
+
+        Silhouette.SetViewProjection(viewProjection);
+        DrawPlain(Silhouette.Shader, batches, RenderPass.SeenThrough, farSides: false, frame);
+    }
+
+    // Rigid batches through one unlit program that takes each copy's placement and colour.
+    private void DrawPlain(Shader shader, ReadOnlySpan<DrawBatch> batches, RenderPass pass, bool farSides, long frame)
+    {
+        Rlgl.EnableShader(shader.Id);
+        foreach (ref readonly DrawBatch batch in batches)
+        {
+            Probe?.Mark(pass, batch.Mesh, batch.Count);
             if (batch.Count == 0 || meshes.Get(batch.Mesh, withBones: false, frame) is not { } gpu)
             {
                 continue;
             }
 
-            ItemDrawing.Cull(Culling(batch.Facing), front: true);
+            ItemDrawing.Cull(Culling(batch.Facing), front: farSides);
             foreach (Raylib_cs.Mesh part in gpu.Parts)
             {
                 instances.Draw(part, batch.First, batch.Count);
@@ -205,5 +229,6 @@ internal sealed class BatchedPasses : IDisposable
         LitBlended.Dispose();
         Depth.Dispose();
         Outline.Dispose();
+        Silhouette.Dispose();
     }
 }

@@ -18,6 +18,9 @@ internal struct DrawItem
     public GpuMesh? OutlineMesh;
     public SkinState? Skin;
 
+    /// <summary>The silhouette colour of a renderer kept in sight (<see cref="Engine.Rendering.MeshRenderer.SeenThrough"/>).</summary>
+    public Engine.Rendering.Color? SeenThrough;
+
     /// <summary>Distance in front of the camera, for drawing blended surfaces back to front.</summary>
     public float Depth;
 }

@@ -6,8 +6,9 @@ namespace Engine.Desktop.Rendering;
 
 /// <summary>
 /// The plain path: the frame's visible renderers, one draw each, gathered into an opaque and a blended list in
-/// registry order, blended ones then sorted back to front. Nothing is skipped for being out of view. The lists are
-/// reused from frame to frame. It also turns one skinned renderer into its draw for the batched path.
+/// registry order, blended ones then sorted back to front, and the opaque ones kept in sight in a list of their own.
+/// Nothing is skipped for being out of view. The lists are reused from frame to frame. It also turns one skinned
+/// renderer into its draw for the batched path.
 /// </summary>
 internal sealed class DrawQueue
 {
@@ -15,6 +16,7 @@ internal sealed class DrawQueue
     private readonly SkinStates skins;
     private DrawItem[] opaque = new DrawItem[64];
     private DrawItem[] blended = new DrawItem[16];
+    private DrawItem[] kept = new DrawItem[16];
 
     public DrawQueue(GpuMeshCache meshes, SkinStates skins)
     {
@@ -30,10 +32,16 @@ internal sealed class DrawQueue
 
     public ReadOnlySpan<DrawItem> Blended => blended.AsSpan(0, BlendedCount);
 
+    public int SeenThroughCount { get; private set; }
+
+    /// <summary>The opaque renderers kept in sight (<see cref="MeshRenderer.SeenThrough"/>), drawn after the others.</summary>
+    public ReadOnlySpan<DrawItem> SeenThrough => kept.AsSpan(0, SeenThroughCount);
+
     public void Collect(Scene scene, Vector3 eye, Vector3 forward, long frame)
     {
         OpaqueCount = 0;
         BlendedCount = 0;
+        SeenThroughCount = 0;
         foreach (MeshRenderer renderer in scene.Registry<MeshRenderer>())
         {
             if (!renderer.IsVisible || meshes.Get(renderer.Mesh!, withBones: false, frame) is not { } gpu)
@@ -52,6 +60,7 @@ internal sealed class DrawQueue
                 Outline = renderer.Outline,
                 OutlineMesh = renderer.Outline && renderer.OutlineMesh is { } hull ? meshes.Get(hull, withBones: false, frame) : null,
                 Depth = Vector3.Dot(world.Translation - eye, forward),
+                SeenThrough = renderer.SeenThrough,
             };
             Add(item);
         }
@@ -118,6 +127,17 @@ internal sealed class DrawQueue
             }
 
             blended[BlendedCount++] = item;
+            return;
+        }
+
+        if (item.SeenThrough.HasValue)
+        {
+            if (SeenThroughCount == kept.Length)
+            {
+                Array.Resize(ref kept, kept.Length * 2);
+            }
+
+            kept[SeenThroughCount++] = item;
             return;
         }
 

@@ -34,6 +34,8 @@ internal sealed class ItemDrawing : IDisposable
 
     public OutlineShader Outline { get; } = new(instanced: false);
 
+    public SilhouetteShader Silhouette { get; } = new(instanced: false);
+
     /// <summary>Draws a caster into the shadow map; returns the draw calls made.</summary>
     public int DrawShadowCaster(in DrawItem item)
     {
@@ -76,6 +78,19 @@ internal sealed class ItemDrawing : IDisposable
         return hull.Parts.Length;
     }
 
+    /// <summary>Draws the near side of a renderer kept in sight in its silhouette colour (rigid meshes only); returns the draw calls made.</summary>
+    public int DrawSilhouette(in DrawItem item)
+    {
+        if (item.Skin is not null || item.SeenThrough is not { } color)
+        {
+            return 0;
+        }
+
+        Silhouette.SetColor(color);
+        Cull(item.Culling, front: false);
+        return DrawParts(item, Silhouette.Material);
+    }
+
     private static int DrawParts(in DrawItem item, Raylib_cs.Material material)
     {
         Raylib_cs.Mesh[] parts = item.Mesh.Parts;
@@ -116,5 +131,6 @@ internal sealed class ItemDrawing : IDisposable
         Depth.Dispose();
         DepthSkinned.Dispose();
         Outline.Dispose();
+        Silhouette.Dispose();
     }
 }

@@ -34,6 +34,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly ShadowMap shadows = new();
     private readonly ParticleDrawList particles = new();
     private readonly ParticleBatch particleBatch = new();
+    private readonly SeenThroughPass seenThrough;
     private readonly RenderSettings defaults = new();
     private long frame;
 
@@ -43,6 +44,7 @@ internal sealed class SceneRenderer : IDisposable
         queue = new DrawQueue(meshes, skins);
         items = new ItemDrawing(textures);
         batched = new BatchedPasses(meshes, queue, items);
+        seenThrough = new SeenThroughPass(batched, items, queue, batcher);
         foreach (SceneShader shader in new[] { items.Lit, items.LitSkinned, items.Depth, items.DepthSkinned, batched.Lit, batched.LitUntextured, batched.LitBlended, batched.Depth })
         {
             if (shader.Shader.Id == Rlgl.GetShaderIdDefault())
@@ -210,7 +212,13 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
 
-        foreach (ref readonly DrawItem item in queue.Opaque)
+        DrawShadowCasters(queue.Opaque);
+        DrawShadowCasters(queue.SeenThrough);
+    }
+
+    private void DrawShadowCasters(ReadOnlySpan<DrawItem> opaque)
+    {
+        foreach (ref readonly DrawItem item in opaque)
         {
             if (item.CastShadows)
             {
@@ -228,7 +236,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DisableColorBlend();
         if (batching)
         {
-            batched.DrawOpaque(batcher, viewProjection, eye, forward, frame);
+            batched.DrawOpaque(batcher.Opaque, viewProjection, eye, forward, frame);
         }
         else
         {
@@ -243,6 +251,12 @@ internal sealed class SceneRenderer : IDisposable
         {
             Probe?.Mark(RenderPass.Outline);
             DrawOutlines(settings, batching, viewProjection, width, height);
+        }
+
+        if (seenThrough.Any(batching))
+        {
+            Probe?.Mark(RenderPass.SeenThrough);
+            DrawCalls += seenThrough.Draw(settings, camera, batching, viewProjection, eye, forward, frame);
         }
 
         Probe?.Mark(RenderPass.Sky);
@@ -289,7 +303,7 @@ internal sealed class SceneRenderer : IDisposable
         shader.SetLook(settings.OutlinePixels, settings.OutlineShade, width, height);
         if (batching)
         {
-            batched.DrawOutlines(batcher, viewProjection, frame);
+            batched.DrawOutlines(batcher.Outline, viewProjection, frame);
             return;
         }
 
