@@ -69,7 +69,15 @@ public sealed class SockShape
             "Sock Brow");
         MouthHalf = BuildMouthHalf();
         Cheek = Ellipsoid(new Vector3(0.07f, 0.05f, 0.024f), "Sock Cheek");
+        PlayerRim = Shell(PlayerRimWidth, "Player Rim");
+        PlayerRimEdge = Shell(PlayerRimWidth + PlayerRimEdgeWidth, "Player Rim Edge");
     }
+
+    /// <summary>How far the player's own rim stands out round the sock: about four pixels from the gameplay camera.</summary>
+    public const float PlayerRimWidth = 0.055f;
+
+    /// <summary>How far the dark edge round the player's rim reaches past it, so it reads on pale floors and pale socks.</summary>
+    public const float PlayerRimEdgeWidth = 0.03f;
 
     /// <summary>The body at a fraction of its detail, for drawing its outline from.</summary>
     public Mesh BodyHull { get; }
@@ -106,6 +114,12 @@ public sealed class SockShape
 
     public Mesh Cheek { get; }
 
+    /// <summary>The player's own rim: the sock grown by <see cref="PlayerRimWidth"/> and turned inside out, so only a band round its outline shows.</summary>
+    public Mesh PlayerRim { get; }
+
+    /// <summary>The dark edge round the player's rim, grown further.</summary>
+    public Mesh PlayerRimEdge { get; }
+
     /// <summary>How far in front of the leg's axis the leg's surface is at a sideways offset.</summary>
     public static float SurfaceZ(float x) => MathF.Sqrt(MathF.Max(0f, (LegRadius * LegRadius) - (x * x)));
 
@@ -114,23 +128,54 @@ public sealed class SockShape
 
     private static Mesh BuildBody(int around, int subdivisions, string name)
     {
-        Mesh tube = MeshBuilder.Tube(
+        Mesh lip = MeshBuilder.Torus(LegRadius - 0.01f, 0.042f, around, around > HullAround ? 10 : 6, "Sock Lip");
+        return MeshBuilder.Combine(
+            [(Leg(around, subdivisions, 0f), Matrix4x4.Identity), (Heel(around, 0f), Matrix4x4.Identity), (lip, Matrix4x4.CreateTranslation(0f, Top, LegZ))],
+            name);
+    }
+
+    // Leg and foot swept in one, grown all round by a distance: the top, every section's width and height, the toe.
+    private static Mesh Leg(int around, int subdivisions, float grow)
+    {
+        TubeSection Grown(Vector3 centre, float radius, float squash = 1f) => new(centre, radius + grow, ((radius * squash) + grow) / (radius + grow));
+        return MeshBuilder.Tube(
             [
-                new(new Vector3(0f, Top, LegZ), LegRadius),
-                new(new Vector3(0f, 1.0f, LegZ), LegRadius),
-                new(new Vector3(0f, AnkleTop, LegZ), LegRadius),
-                new(new Vector3(0f, AnkleBottom, LegZ + 0.01f), AnkleRadius),
-                new(new Vector3(0.01f, 0.33f, LegZ + 0.1f), 0.275f, 0.9f),
-                new(new Vector3(0.05f, FootY, LegZ + 0.42f), FootRadius, FootSquash),
-                new(new Vector3(ToeX, FootY, ToeZ), ToeRadius, FootSquash),
+                Grown(new Vector3(0f, Top + grow, LegZ), LegRadius),
+                Grown(new Vector3(0f, 1.0f, LegZ), LegRadius),
+                Grown(new Vector3(0f, AnkleTop, LegZ), LegRadius),
+                Grown(new Vector3(0f, AnkleBottom, LegZ + 0.01f), AnkleRadius),
+                Grown(new Vector3(0.01f, 0.33f, LegZ + 0.1f), 0.275f, 0.9f),
+                Grown(new Vector3(0.05f, FootY, LegZ + 0.42f), FootRadius, FootSquash),
+                Grown(new Vector3(ToeX, FootY, ToeZ), ToeRadius, FootSquash),
             ],
             new TubeOptions { RadialSegments = around, Subdivisions = subdivisions, StartCap = TubeCap.Flat, EndCap = TubeCap.Round, CapSegments = subdivisions > 1 ? 7 : 4 },
             "Sock Leg");
-        Mesh heel = MeshBuilder.Combine([(MeshBuilder.Sphere(1f, around, around / 2), Matrix4x4.CreateScale(HeelRadii) * Matrix4x4.CreateTranslation(HeelCentre))]);
-        Mesh lip = MeshBuilder.Torus(LegRadius - 0.01f, 0.042f, around, around > HullAround ? 10 : 6, "Sock Lip");
-        return MeshBuilder.Combine(
-            [(tube, Matrix4x4.Identity), (heel, Matrix4x4.Identity), (lip, Matrix4x4.CreateTranslation(0f, Top, LegZ))],
-            name);
+    }
+
+    private static Mesh Heel(int around, float grow) => MeshBuilder.Combine(
+        [(MeshBuilder.Sphere(1f, around, around / 2), Matrix4x4.CreateScale(HeelRadii + new Vector3(grow)) * Matrix4x4.CreateTranslation(HeelCentre))]);
+
+    // The sock grown by a distance and turned inside out: drawn round the sock, only its far side shows, as a band
+    // of that width round the sock's outline, whichever way the sock turns and however it leans in its steps.
+    private static Mesh Shell(float grow, string name)
+    {
+        Mesh grown = MeshBuilder.Combine([(Leg(HullAround, 1, grow), Matrix4x4.Identity), (Heel(HullAround, grow), Matrix4x4.Identity)]);
+        int[] triangles = grown.Triangles;
+        var inward = new int[triangles.Length];
+        for (int t = 0; t < triangles.Length; t += 3)
+        {
+            inward[t] = triangles[t];
+            inward[t + 1] = triangles[t + 2];
+            inward[t + 2] = triangles[t + 1];
+        }
+
+        var normals = new Vector3[grown.Normals.Length];
+        for (int i = 0; i < normals.Length; i++)
+        {
+            normals[i] = -grown.Normals[i];
+        }
+
+        return new Mesh(name) { Vertices = grown.Vertices, Normals = normals, Uv = grown.Uv, Triangles = inward };
     }
 
     private static Mesh BuildCuff()
