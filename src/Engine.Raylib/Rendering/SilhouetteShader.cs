@@ -30,17 +30,22 @@ internal sealed class SilhouetteShader : IDisposable
     /// <summary>False when the driver refused the program: raylib's default one would fill the whole silhouette, so none is drawn.</summary>
     public bool IsValid => Shader.Id != Rlgl.GetShaderIdDefault() && Raylib.IsShaderValid(Shader);
 
-    /// <summary>
-    /// The stripes' width in pixels, and how far in front of a silhouette something must stand to show it: a
-    /// distance along the view, for a projection from <paramref name="near"/> to <paramref name="far"/>.
-    /// </summary>
-    public void SetLook(float stripePixels, float pullDistance, float near, float far)
+    /// <summary>The stripes' width in pixels, and how far nearer each point is drawn, in clip depth (<see cref="DepthPull"/>).</summary>
+    public void SetLook(float stripePixels, float depthPull)
     {
         Set(stripe, MathF.Max(stripePixels, 1f), ShaderUniformDataType.Float);
+        Set(this.depthPull, depthPull, ShaderUniformDataType.Float);
+    }
 
+    /// <summary>
+    /// The program's pull, for a silhouette to show only where something stands more than <paramref name="distance"/>
+    /// in front of it along the view, through a projection from <paramref name="near"/> to <paramref name="far"/>.
+    /// </summary>
+    public static float DepthPull(float distance, float near, float far)
+    {
         // OpenGL's depth over w is (f + n) / (f - n) - 2fn / ((f - n) w), w being the distance along the view: a point
         // d nearer has 2fnd / ((f - n) w^2) less of it, which is 2fnd / ((f - n) w) off its clip depth.
-        Set(depthPull, 2f * far * near * pullDistance / MathF.Max(far - near, 1e-4f), ShaderUniformDataType.Float);
+        return 2f * far * near * distance / MathF.Max(far - near, 1e-4f);
     }
 
     /// <summary>World to OpenGL clip space, for the instanced program.</summary>

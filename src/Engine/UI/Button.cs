@@ -18,5 +18,6 @@ public sealed class Button : Selectable
         OnClick.Invoke();
     }
 
+    /// <summary>Sends <see cref="OnClick"/>.</summary>
     protected override void Clicked() => OnClick.Invoke();
 }

@@ -38,6 +38,8 @@ internal sealed class PointerRouter
 
     public SceneObject? Hovered => hovered;
 
+    public bool PressBeganOverElement { get; private set; }
+
     public void Route()
     {
         InputState input = scene.Input;
@@ -50,6 +52,8 @@ internal sealed class PointerRouter
 
         if (input.PointerWentDown)
         {
+            // Judged before any handler hears the press: a button that hides its window on the press still counts.
+            PressBeganOverElement = pass.TopmostAt(input.PointerPosition) is not null;
             if (pressed is not null)
             {
                 Release(under, click: false);

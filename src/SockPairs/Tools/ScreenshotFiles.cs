@@ -54,7 +54,7 @@ internal static class ScreenshotFiles
         return name;
     }
 
-    /// <summary>Asks the platform for a screenshot at <paramref name="scaleFactor"/> times the screen and says so; returns the file's name.</summary>
+    /// <summary>Asks the platform for a screenshot at <paramref name="scaleFactor"/> times the screen, said in the log once it is saved; returns the file's name.</summary>
     public static string MakeScreen(Scene scene, string folder, int scaleFactor, string? lastName)
     {
         string fileName = NameFor(folder, DateTime.Now, lastName);
@@ -64,10 +64,8 @@ internal static class ScreenshotFiles
             return fileName;
         }
 
-        capture.CaptureScreenshot(fileName, scaleFactor);
-
-        // Logged at the request: the platform writes the file once this frame has been drawn.
-        Log.Info($"Screenshot saved: {fileName}");
+        // Said once the file is there and checked, after this frame's drawing; a capture that fails says why instead.
+        capture.CaptureScreenshot(fileName, scaleFactor, static saved => Log.Info($"Screenshot saved: {saved}"));
         return fileName;
     }
 }

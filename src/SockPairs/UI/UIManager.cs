@@ -185,7 +185,8 @@ public sealed class UIManager : SubscribingManager<UIManager>
             case Message.ToggleWindow:
                 ToggleWindow(parameters.Get<WindowType>(), parameters.Get<bool>());
                 break;
-            case Message.ToggleSounds or Message.ToggleMusic or Message.ToggleVibration:
+            // The skip-celebration switch too: otherwise the copy in the window not used goes on showing the old state.
+            case Message.ToggleSounds or Message.ToggleMusic or Message.ToggleVibration or Message.ToggleSkipAnimation:
                 SyncToggles();
                 break;
             case Message.GotPair:
