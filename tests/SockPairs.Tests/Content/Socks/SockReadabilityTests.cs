@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Rendering;
 using Engine.Scenes;
+using SockPairs.Bot.Perception;
 using SockPairs.Content;
 using SockPairs.Content.Socks;
 using SockPairs.Socks;
@@ -48,6 +49,7 @@ public sealed class SockReadabilityTests : IDisposable
         // What the camera really draws of each piece, the sock's own body and other pieces hiding what they cover: a
         // toe cap behind the leg of a sock walking away counts for nothing.
         screen.Resize(width, height);
+        var footprint = new ScreenFootprint();
         var narrowest = new Dictionary<string, (float Pixels, int Yaw, bool Mirrored)>();
         for (int yaw = 0; yaw < 360; yaw += 20)
         {
@@ -55,10 +57,12 @@ public sealed class SockReadabilityTests : IDisposable
             {
                 SceneObject sock = Dressed(PatternCombination.TopSideEnd, yaw);
                 sock.Transform.FirstChild!.LocalScale = new Vector3(mirrored ? -1f : 1f, 1f, 1f);
-                DrawnFootprint drawn = DrawnFootprint.Of(GameplayCamera(sock), screen, sock);
+                Camera camera = GameplayCamera(sock);
+                List<MeshRenderer> drawn = sock.GetComponentsInChildren<MeshRenderer>().Where(r => r.IsVisible && r.SharedMaterial is { Transparent: false }).ToList();
                 foreach (string piece in new[] { SockRig.Cuff, SockRig.Stripes, SockRig.Toe })
                 {
-                    float across = drawn.NarrowSideOf(sock.Transform.Find($"{SockRig.PosturePath}/{piece}")!.SceneObject.GetComponent<MeshRenderer>()!);
+                    MeshRenderer renderer = sock.Transform.Find($"{SockRig.PosturePath}/{piece}")!.SceneObject.GetComponent<MeshRenderer>()!;
+                    float across = footprint.Measure(renderer, camera, width, height, drawn).NarrowSide;
                     if (!narrowest.TryGetValue(piece, out var least) || across < least.Pixels)
                     {
                         narrowest[piece] = (across, yaw, mirrored);
@@ -66,6 +70,7 @@ public sealed class SockReadabilityTests : IDisposable
                 }
 
                 game.Scene.Destroy(sock);
+                game.Scene.Destroy(camera.SceneObject);
             }
         }
 
