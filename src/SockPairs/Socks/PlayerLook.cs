@@ -12,7 +12,7 @@ namespace SockPairs.Socks;
 /// </summary>
 public sealed class PlayerLook : MyBehaviour
 {
-    /// <summary>The look's own pieces (the rim round the body, the ring on the floor), hidden while the sock wanders.</summary>
+    /// <summary>The look's own pieces (the rim round the body, the ring on the floor), hidden on the template and while the sock wanders.</summary>
     public SceneObject[] pieces = [];
 
     /// <summary>The body, whose own dark rim the look's edge replaces while it shows.</summary>
@@ -83,15 +83,6 @@ public sealed class PlayerLook : MyBehaviour
         if (body is { IsAlive: true })
         {
             body.Outline = bodyOutline;
-        }
-    }
-
-    protected override void OnCreate()
-    {
-        base.OnCreate();
-        foreach (SceneObject piece in pieces)
-        {
-            piece.SetActive(false);
         }
     }
 }

@@ -91,6 +91,9 @@ public static class SockTemplate
         SceneObject floorRing = Child(root, SockRig.PlayerRing, Vector3.Zero);
         Piece(floorRing, "Edge", ring.Edge, materials.Ink, new Vector3(0f, PlayerRingHeight - 0.004f, 0f), shadows: false);
         Piece(floorRing, "Fill", ring.Fill, materials.PlayerLook, new Vector3(0f, PlayerRingHeight, 0f), shadows: false);
+        rim.SetActive(false);
+        rimEdge.SetActive(false);
+        floorRing.SetActive(false);
 
         root.AddComponent(new NavAgent
         {
