@@ -44,7 +44,7 @@ public sealed class DrawBatcher
     private bool gatherOutlines;
     private long frame;
 
-    /// <summary>A batcher with its own bakes of the still renderers; its lists grow as a frame needs and are kept.</summary>
+    /// <summary>A batcher with its own store of baked rooms.</summary>
     public DrawBatcher()
         : this(new StaticBatches())
     {
