@@ -39,7 +39,7 @@ public static class SockTemplate
 
     private const float PlayerRingEdge = 0.025f;
 
-    // How high the ring lies: over the rugs and mats of the rooms (the thickest stands 0.035 high).
+    // How high the ring lies: over the rugs, mats and carpets of the rooms (none stands 0.04 high).
     private const float PlayerRingHeight = 0.05f;
 
     public static Template Build(SockShape shape, SockMaterials materials, AnimatorController controller)
