@@ -116,6 +116,13 @@ public sealed class UiDrawList
     public void StrokeRoundedRect(Rect rect, float radius, float thickness, Color color) =>
         Add(new UiDrawCommand(UiDrawKind.RoundedRectOutline, rect, color, Radius: Math.Clamp(radius, 0f, MathF.Min(rect.Width, rect.Height) * 0.5f), Thickness: thickness));
 
+    /// <summary>
+    /// The focus ring: a band <paramref name="thickness"/> wide just inside <paramref name="rect"/>, its corners rounded
+    /// by <paramref name="radius"/>, in <paramref name="color"/>; the backend adds a dark edge so it shows on any background.
+    /// </summary>
+    public void DrawFocusRing(Rect rect, float radius, float thickness, Color color) =>
+        Add(new UiDrawCommand(UiDrawKind.FocusRing, rect, color, Radius: Math.Clamp(radius, 0f, MathF.Min(rect.Width, rect.Height) * 0.5f), Thickness: thickness));
+
     /// <summary>Text as <see cref="DrawText"/> does, every character in <paramref name="color"/> whatever its tags say: the shadow under coloured text.</summary>
     public void DrawTextShadow(string text, Rect box, float fontSize, Color color, TextAnchor anchor = TextAnchor.MiddleCenter, bool richText = true, bool wrap = false, bool bold = false)
     {
