@@ -21,6 +21,12 @@ internal sealed class InterfacePass
 
     public long Count { get; private set; }
 
+    /// <summary>How many times wider than tall the canvas must be for the wide placements to be used.</summary>
+    public float WideAspect { get; set; } = 1.25f;
+
+    /// <summary>Whether the last pass laid out with the wide placements.</summary>
+    public bool IsWide { get; private set; }
+
     /// <summary>The last focus scope drawn in the last pass (the topmost shown), or null.</summary>
     public FocusScope? TopScope { get; private set; }
 
@@ -44,6 +50,7 @@ internal sealed class InterfacePass
 
         UiDrawList list = UiDrawList.For(scene);
         Vector2 size = list.Scaler.CanvasSize(scene.Screen.Width, scene.Screen.Height);
+        IsWide = size.X >= size.Y * WideAspect;
         int layer = list.Layer;
         try
         {
@@ -99,7 +106,7 @@ internal sealed class InterfacePass
         }
 
         rt.LastPass = Count;
-        Rect rect = root ? parentRect : rt.DrivenPass == Count ? rt.DrivenRect : rt.Place(parentRect);
+        Rect rect = root ? parentRect : rt.DrivenPass == Count ? rt.DrivenRect : rt.Place(parentRect, IsWide);
         rt.Rect = rect;
 
         Vector2 center = (rect.Center * k) + offset;

@@ -48,6 +48,19 @@ public sealed class UserInterface
         set => focus.RingColor = value;
     }
 
+    /// <summary>
+    /// How many times wider than tall the canvas must be for objects to take their <see cref="RectTransform.Wide"/>
+    /// placement: 1.25 by default, so 16:9 and 16:10 landscape windows are wide and a squarish 5:4 one is not.
+    /// </summary>
+    public float WideAspect
+    {
+        get => pass.WideAspect;
+        set => pass.WideAspect = value;
+    }
+
+    /// <summary>Whether the last layout used the wide placements.</summary>
+    public bool IsWide => pass.IsWide;
+
     /// <summary>How many interface passes have run: the layout of pass n is what the pointer meets until pass n + 1.</summary>
     public long PassCount => pass.Count;
 
