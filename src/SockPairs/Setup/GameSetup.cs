@@ -62,6 +62,7 @@ public static class GameSetup
 
         // The screens are the interface manager's own hierarchy; it collects its windows when it is created.
         Screens.Build(scene);
+        scene.CreateObject(nameof(SockPairs.UI.WindowKeeper)).AddComponent<SockPairs.UI.WindowKeeper>();
 
         // After the player data: the sound manager's first frame reads the stored switches, and both read them on the bus.
         AddManager(scene, BuildAudioManager(content, audioOneShot));

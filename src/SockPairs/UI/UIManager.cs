@@ -151,7 +151,7 @@ public sealed class UIManager : SubscribingManager<UIManager>
                 ActivateOnlyWindow(WindowType.Gameplay);
                 if (levelCounter is not null)
                 {
-                    levelCounter.Text = "Level: " + DataManager.Instance.Level;
+                    levelCounter.Text = "Level: " + LevelManager.Instance.PlayedLevel;
                 }
 
                 ResetLayoutGroups();
@@ -165,7 +165,7 @@ public sealed class UIManager : SubscribingManager<UIManager>
             case Message.Victory:
                 if (victoryLevelCounter is not null)
                 {
-                    victoryLevelCounter.Text = DataManager.Instance.Level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                    victoryLevelCounter.Text = LevelManager.Instance.PlayedLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
                 }
 
                 if (victoryPairsCounter is not null)
