@@ -3,10 +3,10 @@ using System.Numerics;
 namespace Engine.UI;
 
 /// <summary>
-/// Which control a move in a direction goes to: of the controls whose middle lies that way, the one nearest along the
-/// direction with the least sideways offset (sideways counts double, so the control straight ahead wins over a nearer
-/// one off to the side). Controls within the 60-degree cone ahead are preferred; only when there are none does one
-/// further to the side count, so every control stays reachable by direction alone.
+/// Which control a move in a direction goes to: of the controls whose middle lies within 60 degrees of the direction,
+/// the one nearest along it with the least sideways offset (sideways counts double, so the control straight ahead wins
+/// over a nearer one off to the side). When none lies that way the focus stays: a move to the right from the last
+/// control of a column does not leap to a corner of the window.
 /// </summary>
 internal static class FocusSearch
 {
@@ -20,7 +20,6 @@ internal static class FocusSearch
         Vector2 origin = from.FocusArea.HitRect.Center;
         IFocusable? best = null;
         float bestScore = float.MaxValue;
-        bool bestInCone = false;
         for (int i = 0; i < candidates.Count; i++)
         {
             IFocusable candidate = candidates[i];
@@ -37,13 +36,11 @@ internal static class FocusSearch
             }
 
             float side = MathF.Abs((offset.X * direction.Y) - (offset.Y * direction.X));
-            bool inCone = side <= ahead * ConeSlope;
             float score = ahead + (SideWeight * side);
-            if ((inCone && !bestInCone) || (inCone == bestInCone && score < bestScore))
+            if (side <= ahead * ConeSlope && score < bestScore)
             {
                 best = candidate;
                 bestScore = score;
-                bestInCone = inCone;
             }
         }
 

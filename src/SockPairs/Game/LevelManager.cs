@@ -78,6 +78,13 @@ public sealed class LevelManager : SubscribingManager<LevelManager>
         }
     }
 
+    /// <summary>The catalogue's level for level number <paramref name="number"/> (1-based, looping past the end), or null when there is none.</summary>
+    public Level? LevelAt(int number)
+    {
+        int index = LevelChoice.IndexFor(levels.Length, repeatFromId, number, out _);
+        return index < 0 ? null : levels[index];
+    }
+
     private void StartLevel()
     {
         RemoveLocation();
