@@ -32,7 +32,11 @@ internal sealed class UiRenderer : IDisposable
     /// <summary>Measures in canvas units with the loaded font; offered to the game as <see cref="ITextMeasurer"/>.</summary>
     public TextMeasurer Measurer { get; }
 
-    public void Draw(UiDrawList? list, int width, int height)
+    /// <summary>
+    /// Draws the layers below <see cref="UiDrawList.ScreenOnlyLayer"/>, what a screenshot shows too; with
+    /// <paramref name="screenOnly"/>, the layers from it up, which only the screen shows.
+    /// </summary>
+    public void Draw(UiDrawList? list, int width, int height, bool screenOnly = false)
     {
         if (list is null || list.Commands.IsEmpty)
         {
@@ -44,8 +48,8 @@ internal sealed class UiRenderer : IDisposable
         largestTextUnits = MathF.Max(largestTextUnits, LargestText(commands));
         Font.SuitPixelSize((largestTextUnits > 0f ? largestTextUnits : 48f) * scale);
 
-        int layer = int.MinValue;
-        while (NextLayer(commands, layer, out layer))
+        int layer = screenOnly ? UiDrawList.ScreenOnlyLayer - 1 : int.MinValue;
+        while (NextLayer(commands, layer, out layer) && (screenOnly || layer < UiDrawList.ScreenOnlyLayer))
         {
             DrawLayer(commands, layer, scale);
         }

@@ -255,7 +255,10 @@ public sealed class RaylibBackend : IBackend, IDisposable, IDesktopWindow
         return now ? FocusChange.Regained : FocusChange.Lost;
     }
 
-    /// <summary>Frame step 8: the 3D view, the 2D interface over it, then any screenshots asked for this frame.</summary>
+    /// <summary>
+    /// Frame step 8: the 3D view, the 2D interface over it, then any screenshots asked for this frame, and last the
+    /// drawing meant for the screen alone (<see cref="UiDrawList.ScreenOnlyLayer"/>), which no screenshot shows.
+    /// </summary>
     public void Render(Scene scene)
     {
         KeepServerSizeWithinLimit();
@@ -268,6 +271,7 @@ public sealed class RaylibBackend : IBackend, IDisposable, IDesktopWindow
             capture.TakePending(scene, width, height, drawFrame);
         }
 
+        ui.Draw(scene.Services.Find<UiDrawList>(), width, height, screenOnly: true);
         presenter.Present();
     }
 

@@ -26,8 +26,12 @@ public sealed class FocusScope : Component, IShowHandler
     /// </summary>
     public bool Navigable { get; set; } = true;
 
-    /// <summary>The control the focus is on in this scope, or null before the scope was first walked.</summary>
-    public IFocusable? Focused { get; internal set; }
+    /// <summary>
+    /// The control the focus is on in this scope, or null before the scope was first shown. Setting it moves the focus
+    /// there; a control that is not in the scope or cannot take the focus is replaced by <see cref="First"/> at the next
+    /// layout.
+    /// </summary>
+    public IFocusable? Focused { get; set; }
 
     void IShowHandler.OnShown() => Focused = null;
 }

@@ -21,6 +21,12 @@ public sealed class UiDrawList
     /// <summary>The layer of drawing submitted directly, above the canvases (layer 0 unless they say otherwise): overlays and captions.</summary>
     public const int OverlayLayer = 100;
 
+    /// <summary>
+    /// Layers from this one up are drawn on the screen, over everything else, but never into a screenshot: notes about
+    /// the game itself, such as the sign that a screenshot was saved.
+    /// </summary>
+    public const int ScreenOnlyLayer = 1000;
+
     /// <summary>The layer the next submissions go to; canvases set their sort order while they draw.</summary>
     public int Layer { get; set; } = OverlayLayer;
 

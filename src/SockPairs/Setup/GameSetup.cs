@@ -80,7 +80,9 @@ public static class GameSetup
         StartupView.Build(scene);
 
         // The developer's screenshot key (F3); nothing in play depends on it.
-        scene.CreateObject(nameof(ScreenshotMaker)).AddComponent<ScreenshotMaker>();
+        SceneObject screenshots = scene.CreateObject(nameof(ScreenshotMaker));
+        screenshots.AddComponent<ScreenshotMaker>();
+        screenshots.AddComponent<ScreenshotToast>();
     }
 
     private static List<PoolUnit> PoolUnits(GameContent content, Template audioOneShot)

@@ -6,7 +6,8 @@ namespace SockPairs.Tools;
 
 /// <summary>
 /// Saves a screenshot when <see cref="keyCode"/> goes down (desktop) or when the <see cref="touchesCount"/>-th finger
-/// comes down (phone), at <see cref="scaleFactor"/> times the screen's size, into the Screenshots folder.
+/// comes down (phone), at <see cref="scaleFactor"/> times the screen's size, into the Screenshots folder, and shows the
+/// <see cref="ScreenshotToast"/> beside it, when there is one.
 /// </summary>
 [RunInEditMode]
 public sealed class ScreenshotMaker : Script
@@ -57,5 +58,9 @@ public sealed class ScreenshotMaker : Script
         }
     }
 
-    private void MakeScreen() => lastFile = ScreenshotFiles.MakeScreen(Scene!, path, scaleFactor, lastFile);
+    private void MakeScreen()
+    {
+        lastFile = ScreenshotFiles.MakeScreen(Scene!, path, scaleFactor, lastFile);
+        SceneObject.GetComponent<ScreenshotToast>()?.Show();
+    }
 }

@@ -119,10 +119,12 @@ public sealed class LevelMap : MyBehaviour, IShowHandler
             scope.First = (current ?? first)?.button;
         }
 
-        SetPageButton(previousPage, page > 0);
-        SetPageButton(nextPage, page < pages - 1);
+        // One page needs no turning: its buttons and number go.
+        SetPageButton(previousPage, page > 0, pages > 1);
+        SetPageButton(nextPage, page < pages - 1, pages > 1);
         if (pageLabel is not null)
         {
+            pageLabel.SceneObject.SetActive(pages > 1);
             pageLabel.Text = string.Create(CultureInfo.InvariantCulture, $"Page {page + 1} of {pages}");
         }
 
@@ -144,11 +146,12 @@ public sealed class LevelMap : MyBehaviour, IShowHandler
         return total;
     }
 
-    private static void SetPageButton(Button? button, bool usable)
+    private static void SetPageButton(Button? button, bool usable, bool shown)
     {
         if (button is not null)
         {
             button.Interactable = usable;
+            button.SceneObject.SetActive(shown);
         }
     }
 }
