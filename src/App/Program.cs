@@ -3,6 +3,7 @@ using Engine.Hosting;
 using Engine.Logging;
 using Engine.Desktop.Audio;
 using Engine.Desktop.Services;
+using Engine.Desktop.Startup;
 using Engine.Desktop.Window;
 using Engine.Scenes;
 using Engine.Services;
@@ -19,10 +20,19 @@ var startup = new StartupReport();
 // The console first, so it hears why the file log is off when the log file cannot be opened.
 Log.AddSink(new ConsoleLogSink());
 string dataFolder = DataFolder.Resolve("sock-pairs");
-using FileLogSink? fileLog = FileLogSink.Open(Path.Combine(dataFolder, "sock-pairs.log"));
-if (fileLog is not null)
+
+// One copy per data folder, taken before any file there is opened: a second copy changes nothing, its log included.
+using DataFolderSession? session = DataFolderSession.Open(dataFolder, "sock-pairs.log", out string? refusal);
+if (session is null)
 {
-    Log.AddSink(fileLog);
+    Log.Warning(refusal!);
+    DisplayCheck.Connect(out string? noScreen)?.Dispose();
+    if (noScreen is null)
+    {
+        NoticeWindow.Show("Sock Pairs", "Sock Pairs is already running.", "Switch to the game that is open.", "This note closes by itself.");
+    }
+
+    return 0;
 }
 
 Log.Info($"Saves and log live in {dataFolder}");

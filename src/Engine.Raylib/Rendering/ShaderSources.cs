@@ -300,7 +300,7 @@ internal static class ShaderSources
 
     public static string DepthFragmentSource => DepthFragment;
 
-    /// <summary>The rims of outlined surfaces, one at a time (the plain path) or instanced.</summary>
+    /// <summary>The rims of outlined surfaces, instanced (the game's) or one at a time (the benchmarks' per-renderer path).</summary>
     public static string OutlineVertex(bool instanced) => (instanced ? InstancedHeader : "#version 330\n") + OutlineVertexBody;
 
     public static string OutlineFragmentSource => OutlineFragment;

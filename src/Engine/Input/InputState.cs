@@ -27,22 +27,30 @@ public sealed class InputState
     private readonly TouchTracker touches = new();
     private bool stickWasPushed;
 
+    /// <summary>
+    /// Where the primary pointer (the mouse, or the first finger) is, in pixels from the screen's top left.
+    /// </summary>
     public Vector2 PointerPosition { get; private set; }
 
     /// <summary>How far the pointer moved since the last frame, in pixels.</summary>
     public Vector2 PointerDelta { get; private set; }
 
+    /// <summary>Whether the primary pointer's button (or the first finger) is down this frame.</summary>
     public bool PointerHeld { get; private set; }
 
+    /// <summary>Whether the primary pointer went down since the last frame: true in that one frame.</summary>
     public bool PointerWentDown { get; private set; }
 
+    /// <summary>Whether the primary pointer went up since the last frame: true in that one frame.</summary>
     public bool PointerWentUp { get; private set; }
 
     /// <summary>The fingers on the screen this frame, including those that were lifted this frame (phase Ended).</summary>
     public ReadOnlySpan<Touch> Touches => touches.Touches;
 
+    /// <summary>How many fingers <see cref="Touches"/> lists this frame.</summary>
     public int TouchCount => touches.Touches.Length;
 
+    /// <summary>Whether a gamepad is connected this frame.</summary>
     public bool GamepadConnected { get; private set; }
 
     /// <summary>The gamepad's left stick, x to the right and y up, each in [-1, 1], with <see cref="StickDeadZone"/> applied.</summary>
@@ -55,18 +63,27 @@ public sealed class InputState
     /// </summary>
     public InputDevice LastDevice { get; private set; }
 
+    /// <summary>The finger at <paramref name="index"/> in <see cref="Touches"/>.</summary>
     public Touch GetTouch(int index) => touches.Touches[index];
 
+    /// <summary>Whether a gamepad button is held this frame; false for <see cref="GamepadButton.None"/>.</summary>
     public bool IsGamepadButtonDown(GamepadButton button) => InRange(button) && buttonsHeld[(int)button];
 
+    /// <summary>Whether a gamepad button went down since the last frame: true in that one frame.</summary>
     public bool GamepadButtonWentDown(GamepadButton button) => InRange(button) && buttonsWentDown[(int)button];
 
+    /// <summary>Whether a gamepad button went up since the last frame: true in that one frame.</summary>
     public bool GamepadButtonWentUp(GamepadButton button) => InRange(button) && buttonsWentUp[(int)button];
 
+    /// <summary>Whether a key is held this frame; false for <see cref="Key.None"/>.</summary>
     public bool IsKeyDown(Key key) => InRange(key) && keysHeld[(int)key];
 
+    /// <summary>
+    /// Whether a key went down since the last frame: true in that one frame, however short the press.
+    /// </summary>
     public bool KeyWentDown(Key key) => InRange(key) && keysWentDown[(int)key];
 
+    /// <summary>Whether a key went up since the last frame: true in that one frame.</summary>
     public bool KeyWentUp(Key key) => InRange(key) && keysWentUp[(int)key];
 
     /// <summary>Takes one frame of raw input; called by the frame loop at frame step 1.</summary>

@@ -14,7 +14,7 @@ namespace Engine.Rendering;
 /// </summary>
 public sealed class DrawBatcher
 {
-    private readonly StaticBatches statics = new();
+    private readonly StaticBatches statics;
     private readonly InstanceGroups lit = new();
     private readonly InstanceGroups casters = new();
     private readonly InstanceGroups outlined = new();
@@ -33,6 +33,15 @@ public sealed class DrawBatcher
     private int outlineCount;
     private bool gatherOutlines;
     private long frame;
+
+    /// <summary>A batcher with static batches of its own.</summary>
+    public DrawBatcher()
+        : this(new StaticBatches())
+    {
+    }
+
+    /// <summary>Over given still-renderer bakes, so tests can make a bake run out of memory.</summary>
+    internal DrawBatcher(StaticBatches statics) => this.statics = statics;
 
     /// <summary>Every instance of this frame's batches, each batch's run in one piece.</summary>
     public ReadOnlySpan<DrawInstance> Instances => instances.AsSpan(0, instanceCount);
@@ -65,6 +74,15 @@ public sealed class DrawBatcher
     public int Bakes => statics.Bakes;
 
     /// <summary>
+    /// Baked meshes that this frame's collection replaced with new ones (a room left, another came): nothing draws them
+    /// again, so a renderer lets their GPU copies go now instead of holding them until they count as unused.
+    /// </summary>
+    public IReadOnlyList<Mesh> RetiredMeshes => statics.RetiredMeshes;
+
+    /// <summary>Textures of the replaced bakes that no new bake uses; a renderer may let their GPU copies go (another user uploads them again).</summary>
+    public IReadOnlyList<Texture> RetiredTextures => statics.RetiredTextures;
+
+    /// <summary>
     /// Gathers the draws seen through <paramref name="view"/> from <paramref name="eye"/> looking along
     /// <paramref name="forward"/>, and with <paramref name="shadows"/> the casters whose shadows may fall in that view;
     /// <paramref name="cull"/> false draws everything wherever it is; <paramref name="outlines"/> false gathers no rims.
@@ -81,7 +99,7 @@ public sealed class DrawBatcher
         var receivers = new SeenBox();
         foreach (MeshRenderer renderer in scene.Registry<MeshRenderer>())
         {
-            if (renderer.IsVisible && !StaticBatches.Takes(renderer))
+            if (renderer.IsVisible && !statics.Draws(renderer))
             {
                 Measure(renderer, view, cull, ref receivers);
             }

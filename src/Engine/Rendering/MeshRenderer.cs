@@ -7,6 +7,7 @@ public sealed class MeshRenderer : Component
 {
     private Material[] sharedMaterials = [];
 
+    /// <summary>The mesh drawn; none draws nothing.</summary>
     public Mesh? Mesh { get; set; }
 
     /// <summary>Whether it draws; an inactive object never draws.</summary>
@@ -34,6 +35,7 @@ public sealed class MeshRenderer : Component
     /// </summary>
     public Mesh? OutlineMesh { get; set; }
 
+    /// <summary>The materials, one per sub-mesh in order; the renderer draws the mesh with the first. Renderers sharing a material see its changes.</summary>
     public Material[] SharedMaterials
     {
         get => sharedMaterials;
@@ -47,6 +49,9 @@ public sealed class MeshRenderer : Component
         set => sharedMaterials = value is null ? [] : [value];
     }
 
+    /// <summary>
+    /// Whether the renderer draws this frame: enabled, with a mesh and a material, on an active object.
+    /// </summary>
     public bool IsVisible => Enabled && Mesh is not null && sharedMaterials.Length > 0 && IsAlive && SceneObject.ActiveInHierarchy;
 
     internal override void OnAttached(Scene scene) => scene.Registry<MeshRenderer>().Add(this);

@@ -6,5 +6,6 @@ public sealed class Button : Selectable
     /// <summary>Called when the button is clicked, or pressed from the keyboard.</summary>
     public UiEvent OnClick { get; } = new();
 
+    /// <summary>Sends <see cref="OnClick"/>.</summary>
     protected override void Clicked() => OnClick.Invoke();
 }

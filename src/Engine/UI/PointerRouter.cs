@@ -41,6 +41,8 @@ internal sealed class PointerRouter
     /// <summary>The object the pointer went down on in the last routed frame, or null (no press then, or nothing under it).</summary>
     public SceneObject? WentDownOn { get; private set; }
 
+    public bool PressBeganOverElement { get; private set; }
+
     public void Route()
     {
         InputState input = scene.Input;
@@ -54,6 +56,8 @@ internal sealed class PointerRouter
 
         if (input.PointerWentDown)
         {
+            // Judged before any handler hears the press: a button that hides its window on the press still counts.
+            PressBeganOverElement = pass.TopmostAt(input.PointerPosition) is not null;
             if (pressed is not null)
             {
                 Release(under, click: false);

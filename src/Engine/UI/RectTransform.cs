@@ -14,13 +14,22 @@ namespace Engine.UI;
 /// </summary>
 public sealed class RectTransform : Component
 {
+    /// <summary>
+    /// Where the rectangle's top left corner is pinned in the parent's rectangle: 0 to 1 of its width and height
+    /// from its top left.
+    /// </summary>
     public Vector2 AnchorMin { get; set; } = new(0.5f);
 
+    /// <summary>
+    /// Where the rectangle's bottom right corner is pinned in the parent's rectangle: 0 to 1 of its width and
+    /// height from its top left.
+    /// </summary>
     public Vector2 AnchorMax { get; set; } = new(0.5f);
 
     /// <summary>The point of the rectangle that <see cref="AnchoredPosition"/> places, 0 to 1 from the top left.</summary>
     public Vector2 Pivot { get; set; } = new(0.5f);
 
+    /// <summary>How far the pivot sits from the point the anchors put it at, in canvas units, y down.</summary>
     public Vector2 AnchoredPosition { get; set; }
 
     /// <summary>The size beyond the anchors' span: the whole size when the anchors meet, a margin when they spread.</summary>

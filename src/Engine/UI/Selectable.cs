@@ -32,17 +32,22 @@ public abstract class Selectable : Script, IPointerHandler, IShowHandler, IFocus
     /// <summary>What sinks by <see cref="PressedOffset"/> while pressed (a button's face over its lip); the animated part when not set.</summary>
     public RectTransform? SinkingPart { get; set; }
 
+    /// <summary>The animated part's drawn scale while hovered.</summary>
     public float HoverScale { get; set; } = 1.04f;
 
+    /// <summary>The animated part's drawn scale while pressed.</summary>
     public float PressedScale { get; set; } = 0.95f;
 
     /// <summary>How far the animated part sinks while pressed, in canvas units.</summary>
     public Vector2 PressedOffset { get; set; }
 
+    /// <summary>The target graphic's tint while hovered.</summary>
     public Color HoverTint { get; set; } = new(1.08f, 1.08f, 1.08f);
 
+    /// <summary>The target graphic's tint while pressed.</summary>
     public Color PressedTint { get; set; } = new(0.9f, 0.9f, 0.9f);
 
+    /// <summary>The target graphic's tint while not <see cref="Interactable"/>.</summary>
     public Color DisabledTint { get; set; } = new(0.8f, 0.8f, 0.8f, 0.55f);
 
     /// <summary>The mouse (or the pointer pressing it) is over the control.</summary>
@@ -108,6 +113,9 @@ public abstract class Selectable : Script, IPointerHandler, IShowHandler, IFocus
     /// <summary>Shows a short press, as when a key does what a click would.</summary>
     protected void Pulse() => pulseLeft = PulseSeconds;
 
+    /// <summary>
+    /// Eases the looks towards the control's state over real time, so they move while the game is paused.
+    /// </summary>
     protected override void OnUpdate()
     {
         base.OnUpdate();

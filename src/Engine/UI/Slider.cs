@@ -14,6 +14,7 @@ public sealed class Slider : Script, IPointerHandler, IFocusable
     private float minValue;
     private float maxValue = 1f;
 
+    /// <summary>The value at the bar's left end; the value is kept within the range.</summary>
     public float MinValue
     {
         get => minValue;
@@ -24,6 +25,7 @@ public sealed class Slider : Script, IPointerHandler, IFocusable
         }
     }
 
+    /// <summary>The value at the bar's right end; the value is kept within the range.</summary>
     public float MaxValue
     {
         get => maxValue;
@@ -123,6 +125,7 @@ public sealed class Slider : Script, IPointerHandler, IFocusable
     /// <summary>Whether the pointer drags the value; a bar that only shows one (a timer) leaves it off.</summary>
     public bool Interactable { get; set; }
 
+    /// <summary>Hears every real change of <see cref="Value"/>, by a drag or by code, with the new value.</summary>
     public UiEvent<float> OnValueChanged { get; } = new();
 
     bool IPointerHandler.IsReceiving => Interactable && IsActiveAndEnabled;

@@ -50,12 +50,14 @@ public sealed class UiDrawList
         return list;
     }
 
+    /// <summary>A filled rectangle in <paramref name="color"/>.</summary>
     public void FillRect(Rect rect, Color color) => Add(new UiDrawCommand(UiDrawKind.Rect, rect, color));
 
     /// <summary>A rectangle with corners rounded by <paramref name="radius"/> (clamped to half the shorter side).</summary>
     public void FillRoundedRect(Rect rect, float radius, Color color) =>
         Add(new UiDrawCommand(UiDrawKind.RoundedRect, rect, color, Radius: Math.Clamp(radius, 0f, MathF.Min(rect.Width, rect.Height) * 0.5f)));
 
+    /// <summary>A filled circle of <paramref name="radius"/> round <paramref name="center"/>.</summary>
     public void FillCircle(Vector2 center, float radius, Color color) =>
         Add(new UiDrawCommand(UiDrawKind.Circle, Rect.FromCenter(center, new Vector2(radius * 2f)), color, Radius: radius));
 
@@ -143,6 +145,7 @@ public sealed class UiDrawList
         clipDepth++;
     }
 
+    /// <summary>Ends the clip begun by <see cref="PushClip"/>; one without a clip open is ignored.</summary>
     public void PopClip()
     {
         StartFrameIfNew();

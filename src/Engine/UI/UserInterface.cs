@@ -61,9 +61,21 @@ public sealed class UserInterface
     /// <summary>Whether the last layout used the wide placements.</summary>
     public bool IsWide => pass.IsWide;
 
+    /// <summary>
+    /// Whether the primary pointer's latest press began over an interface element that takes the pointer (a button, a
+    /// window's backdrop), judged when the press is routed and before any handler reacts to it. It keeps its value
+    /// after the release until the next press; read it with <see cref="InputState.PointerHeld"/> to ask about the press
+    /// now held. Lets the 3D scene leave alone a press that belongs to the interface, however far it slides.
+    /// </summary>
+    public bool PressBeganOverElement => router.PressBeganOverElement;
+
     /// <summary>How many interface passes have run: the layout of pass n is what the pointer meets until pass n + 1.</summary>
     public long PassCount => pass.Count;
 
+    /// <summary>
+    /// The scene's interface, made and registered among its services on first use; a canvas entering the scene
+    /// makes it.
+    /// </summary>
     public static UserInterface For(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);

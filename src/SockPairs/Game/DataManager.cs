@@ -213,9 +213,26 @@ public sealed class DataManager : SubscribingManager<DataManager>
     protected override void OnCreate()
     {
         base.OnCreate();
+        KeepValuesWithoutFirstLaunch();
         CheckFirstLaunch();
         Launches = OneMore(Launches);
         CorrectLevelBelowOne();
+    }
+
+    // Values without the first-launch mark (a hand-edited file, one from elsewhere) are replaced by the defaults, as
+    // the first launch rule says; the file as it was is kept beside it first, so nothing the player had is lost.
+    private void KeepValuesWithoutFirstLaunch()
+    {
+        SettingsStore store = Store;
+        if (store.Count == 0 || store.HasKey(FirstLaunchKey))
+        {
+            return;
+        }
+
+        string? copy = store.KeepCopyOfFile("reset", out string problem);
+        Log.Warning(copy is not null
+            ? $"The stored settings have no \"{FirstLaunchKey}\", so they are reset to the first-launch defaults; the file as it was is kept as {copy}."
+            : $"The stored settings have no \"{FirstLaunchKey}\", so they are reset to the first-launch defaults; no copy of them could be kept ({problem}).");
     }
 
     private static int OneMore(int value) => value == int.MaxValue ? value : value + 1;

@@ -42,8 +42,8 @@ public static class GameSetup
         AddManager(scene, new PoolManager { poolUnits = PoolUnits(content, audioOneShot) });
         AddManager(scene, new LevelManager { levels = [.. content.Levels], repeatFromId = content.RepeatFromId });
 
-        // After the catalogue, whose reaction to a start it reads; before the socks, so a report on leaving a level
-        // still counts the pairs matched.
+        // Before the socks, so a report on leaving a level still counts the pairs matched. It reads the catalogue's
+        // choice only at the end of the start frame, so their order does not matter.
         AddManager(scene, new GameManager { mainMenuDecorTemplates = MenuDecorations.Templates });
         AddManager(scene, new SockManager
         {

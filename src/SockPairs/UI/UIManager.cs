@@ -54,8 +54,10 @@ public sealed class UIManager : SubscribingManager<UIManager>
     /// <summary>Victory window: shown when the win beats an earlier win of the level.</summary>
     public SceneObject? victoryNewBest;
 
+    /// <summary>The colour of a star earned.</summary>
     public Color litStar = Color.White;
 
+    /// <summary>The colour of a star not earned.</summary>
     public Color unlitStar = Color.White;
 
     private HorizontalLayoutGroup[] layoutGroups = [];
@@ -210,7 +212,8 @@ public sealed class UIManager : SubscribingManager<UIManager>
             case Message.ToggleWindow:
                 ToggleWindow(parameters.Get<WindowType>(), parameters.Get<bool>());
                 break;
-            case Message.ToggleSounds or Message.ToggleMusic or Message.ToggleVibration:
+            // The skip-celebration switch too: otherwise the copy in the window not used goes on showing the old state.
+            case Message.ToggleSounds or Message.ToggleMusic or Message.ToggleVibration or Message.ToggleSkipAnimation:
                 SyncToggles();
                 break;
             case Message.GotPair:

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Hosting;
+using Engine.Logging;
 using Engine.Rendering;
 using Engine.Scenes;
 
@@ -255,6 +256,35 @@ public sealed class DrawBatcherTests : IDisposable
     }
 
     [Fact]
+    public void A_bake_that_cannot_get_its_memory_draws_the_pieces_one_by_one_says_so_once_and_bakes_at_the_next_change()
+    {
+        bool memory = false;
+        var tight = new DrawBatcher(new StaticBatches((_, _) => memory));
+        Material paint = Plain("#C48A5A");
+        Add(Cube, paint, new Vector3(-1f, 0f, 0f), still: true);
+        MeshRenderer moved = Add(Cube, paint, new Vector3(1f, 0f, 0f), still: true);
+        using var log = new LogCapture();
+
+        Collect(into: tight);
+        Collect(into: tight);
+        moved.Transform.Position += Vector3.UnitZ;
+        Collect(into: tight);
+
+        // Still drawn, as ordinary instances of their own mesh, shadows included.
+        Assert.Equal([(Cube, 2)], MeshesAndCounts(tight.Opaque));
+        Assert.Equal([(Cube, 2)], MeshesAndCounts(tight.Shadow));
+        Assert.Equal(0, tight.Baked);
+        Assert.Contains("not enough memory", Assert.Single(log.At(LogLevel.Warning)), StringComparison.Ordinal);
+
+        memory = true;
+        moved.Transform.Position -= Vector3.UnitZ;
+        Collect(into: tight);
+        Assert.Equal(2, tight.Baked);
+        Assert.Equal(2 * Cube.VertexCount, Assert.Single(tight.Opaque.ToArray()).Mesh.VertexCount);
+        Assert.Single(log.At(LogLevel.Warning));
+    }
+
+    [Fact]
     public void Still_pieces_are_laid_highest_top_first_one_mesh_a_texture_and_the_shadow_map_gets_the_casters_alone()
     {
         var painted = new Texture(2, 2, "Painting");
@@ -328,11 +358,11 @@ public sealed class DrawBatcherTests : IDisposable
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
-    private void Collect(bool cull = true, bool outlines = true)
+    private void Collect(bool cull = true, bool outlines = true, DrawBatcher? into = null)
     {
         var view = new Frustum(camera.ViewMatrix * camera.ProjectionMatrix(9f / 16f));
         var sun = new ShadowProjection(Vector3.Zero, SunDirection, reach: 14f, size: 1024);
-        batcher.Collect(host.Scene, view, camera.Transform.Position, camera.Transform.Forward, new ShadowCasting(new Frustum(sun.ViewProjection), Vector3.Normalize(SunDirection), sun.Reach), cull, outlines);
+        (into ?? batcher).Collect(host.Scene, view, camera.Transform.Position, camera.Transform.Forward, new ShadowCasting(new Frustum(sun.ViewProjection), Vector3.Normalize(SunDirection), sun.Reach), cull, outlines);
     }
 
     private MeshRenderer Add(Mesh mesh, Material material, Vector3 position, bool still = false)

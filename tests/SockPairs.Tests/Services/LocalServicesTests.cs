@@ -164,8 +164,9 @@ public sealed class LocalServicesTests : IDisposable
             },
             content: ContentWith(level));
 
+        // A start is reported at the end of its frame, and the advertisement holds that frame until it is closed.
         Assert.Equal(
-            ["level_start", "level_start", "level_start", "video_ads_started", "video_ads_watch", "level_finish"],
+            ["level_start", "level_start", "video_ads_started", "video_ads_watch", "level_start", "level_finish"],
             Rows(LocalEventStore.AnalyticsTable, "name").Select(r => r.Name));
     }
 

@@ -1,4 +1,4 @@
-namespace Engine.Tests;
+namespace Tests.Shared;
 
 /// <summary>
 /// A write-only stream over another that takes a number of bytes and then fails, as a filling disk or a crash half-way
