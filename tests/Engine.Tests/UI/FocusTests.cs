@@ -87,6 +87,24 @@ public sealed class FocusTests : IDisposable
     }
 
     [Fact]
+    public void Down_from_a_corner_button_goes_to_the_wide_control_just_under_it_not_to_one_further_down_in_line()
+    {
+        window.SetActive(false);
+        SceneObject card = ui.Add("Card", new Rect(0f, 0f, 540f, 960f));
+        card.AddComponent(new FocusScope());
+        Button corner = ui.AddButton("Corner", new Rect(440f, 40f, 50f, 50f), card);
+        Button wide = ui.AddButton("Wide", new Rect(100f, 120f, 400f, 60f), card);
+        ui.AddButton("In line further down", new Rect(420f, 300f, 100f, 50f), card);
+        ui.Host.Step();
+        Reveal();
+        ui.Interface.TopFocusScope!.Focused = corner;
+
+        ui.Host.PressKey(Key.Down);
+
+        Assert.Same(wide, ui.Interface.Focused);
+    }
+
+    [Fact]
     public void The_gamepad_moves_with_its_pad_and_stick_submits_with_south_and_goes_back_with_east()
     {
         ui.Host.Input.GamepadConnected = true;
