@@ -11,7 +11,9 @@ namespace Engine.UI;
 /// Keeps the keyboard and gamepad focus on one control of the topmost <see cref="FocusScope"/> and acts on the focus
 /// keys (<see cref="FocusInput"/>) at frame step 2, after the pointer. The ring shows while the device used last is the
 /// keyboard or a gamepad; the mouse hides it (the focus stays where it was), and the first move after that only shows
-/// it again. A press of the pointer on a control of the scope moves the focus there too.
+/// it again. A press of the pointer on a control of the scope moves the focus there too. The ring is drawn on the
+/// screen-only layer: it belongs to the hands on the controls, not to the picture, so a screenshot (taken with a key,
+/// which itself shows the ring) never carries it.
 /// </summary>
 internal sealed class FocusNavigator
 {
@@ -23,7 +25,6 @@ internal sealed class FocusNavigator
     private readonly FocusInput keys = new();
     private FocusScope? top;
     private IReadOnlyList<IFocusable> focusables = [];
-    private int layer;
     private IFocusable? lookShownOn;
 
     public FocusScope? Top => top;
@@ -61,11 +62,10 @@ internal sealed class FocusNavigator
     }
 
     /// <summary>After the interface pass: takes the pass's topmost scope, settles the focus in it, and draws the ring.</summary>
-    public void AfterPass(FocusScope? passTop, IReadOnlyList<IFocusable> passFocusables, int passLayer, UiDrawList list)
+    public void AfterPass(FocusScope? passTop, IReadOnlyList<IFocusable> passFocusables, UiDrawList list)
     {
         top = passTop;
         focusables = passFocusables;
-        layer = passLayer;
         IFocusable? focused = null;
         if (top is { Navigable: true } scope)
         {
@@ -200,7 +200,7 @@ internal sealed class FocusNavigator
         float breath = RingBreath * (0.5f + (0.5f * MathF.Sin((float)Time.UnscaledElapsedTime * 5f)));
         float gap = RingGap + breath;
         int previous = list.Layer;
-        list.Layer = layer;
+        list.Layer = UiDrawList.ScreenOnlyLayer;
         list.DrawFocusRing(area.DrawRect.Inset(-gap), (focused.FocusCornerRadius * area.DrawScale) + gap, RingThickness, RingColor);
         list.Layer = previous;
     }

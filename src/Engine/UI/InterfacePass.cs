@@ -33,9 +33,6 @@ internal sealed class InterfacePass
     /// <summary>The focusables drawn under <see cref="TopScope"/> in the last pass, in hierarchy order.</summary>
     public IReadOnlyList<IFocusable> TopFocusables => topFocusables;
 
-    /// <summary>The draw-list layer <see cref="TopScope"/> was drawn on.</summary>
-    public int TopLayer { get; private set; }
-
     public void Run()
     {
         Count++;
@@ -124,7 +121,6 @@ internal sealed class InterfacePass
             {
                 scope = own;
                 TopScope = own;
-                TopLayer = list.Layer;
                 topFocusables.Clear();
             }
         }

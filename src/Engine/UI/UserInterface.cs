@@ -112,7 +112,7 @@ public sealed class UserInterface
     internal void Build()
     {
         pass.Run();
-        focus.AfterPass(pass.TopScope, pass.TopFocusables, pass.TopLayer, UiDrawList.For(scene));
+        focus.AfterPass(pass.TopScope, pass.TopFocusables, UiDrawList.For(scene));
     }
 
     internal static RectTransform RectOf(SceneObject sceneObject) =>

@@ -44,7 +44,8 @@ public sealed class ScreenshotToast : Script
         Vector2 canvas = list.Scaler.CanvasSize(scene.Screen.Width, scene.Screen.Height);
         var pill = Rect.FromCenter(new Vector2(canvas.X * 0.5f, canvas.Y - 90f), new Vector2(330f, 64f));
         int layer = list.Layer;
-        list.Layer = UiDrawList.ScreenOnlyLayer;
+        // Over the focus ring, which is on the screen-only layer too.
+        list.Layer = UiDrawList.ScreenOnlyLayer + 1;
         list.FillRoundedRect(pill, 32f, Face.WithAlpha(Face.A * opacity));
         list.DrawText(Text, pill, 28f, Color.White.WithAlpha(opacity), richText: false, bold: true);
         list.Layer = layer;

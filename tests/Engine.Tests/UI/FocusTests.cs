@@ -155,14 +155,14 @@ public sealed class FocusTests : IDisposable
     }
 
     [Fact]
-    public void The_ring_goes_round_the_focused_control_on_its_canvas_layer()
+    public void The_ring_goes_round_the_focused_control_on_the_layer_screenshots_leave_out()
     {
         Reveal();
 
         UiDrawCommand ring = Assert.Single(Rings());
         Rect button = ((Selectable)controls["B"]).SceneObject.GetComponent<RectTransform>()!.DrawRect;
         Assert.True(ring.Rect.X < button.X && ring.Rect.Right > button.Right && ring.Rect.Y < button.Y && ring.Rect.Bottom > button.Bottom);
-        Assert.Equal(0, ring.Layer);
+        Assert.Equal(UiDrawList.ScreenOnlyLayer, ring.Layer);
     }
 
     [Fact]
