@@ -39,9 +39,9 @@ internal static class ControlsScreen
             ]),
             keyboard = Panel(panels, "Keyboard", "With the keyboard",
             [
-                (PromptGlyphs.ArrowKeys, "Steer your sock (W A S D too)"),
-                (PromptGlyphs.Tab, "Choose a button (arrows too)"),
-                (PromptGlyphs.Enter, "Press it (Space too)"),
+                (PromptGlyphs.ArrowKeys, "Steer your sock (or W A S D)"),
+                (PromptGlyphs.Tab, "Move between buttons (or the arrows)"),
+                (PromptGlyphs.Enter, "Press the chosen button (or Space)"),
                 (PromptGlyphs.Escape, "Pause, or go back"),
                 (PromptGlyphs.F11, "Full screen"),
                 (PromptGlyphs.F3, "Save a screenshot"),
@@ -49,9 +49,9 @@ internal static class ControlsScreen
             gamepad = Panel(panels, "Gamepad", "With a gamepad",
             [
                 (PromptGlyphs.Stick, "Steer your sock"),
-                (PromptGlyphs.DPad, "Choose a button (stick too)"),
-                (PromptGlyphs.SouthButton, "Press it: the lower button"),
-                (PromptGlyphs.EastButton, "Go back: the right button"),
+                (PromptGlyphs.DPad, "Move between buttons (or the stick)"),
+                (PromptGlyphs.SouthButton, "Press the chosen button: the lower one"),
+                (PromptGlyphs.EastButton, "Go back: the right-hand one"),
                 (PromptGlyphs.StartButton, "Pause and play on"),
             ]),
         });
