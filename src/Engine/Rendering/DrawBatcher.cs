@@ -34,7 +34,7 @@ public sealed class DrawBatcher
     private bool gatherOutlines;
     private long frame;
 
-    /// <summary>A batcher with static batches of its own.</summary>
+    /// <summary>A batcher with its own store of baked rooms.</summary>
     public DrawBatcher()
         : this(new StaticBatches())
     {

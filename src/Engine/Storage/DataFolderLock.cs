@@ -45,7 +45,7 @@ public sealed class DataFolderLock : IDisposable
         }
     }
 
-    /// <summary>Lets go of the lock, so another copy of the game may use the folder.</summary>
+    /// <summary>Lets the folder go: closing the lock file ends the system's lock, so the next copy may start.</summary>
     public void Dispose() => file.Dispose();
 
     // How the runtime says that another process has the lock: the system's "would block" from flock on Unix (11 on

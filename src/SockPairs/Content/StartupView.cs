@@ -60,8 +60,9 @@ public static class StartupView
 
     public static void Build(Scene scene)
     {
+        // Far enough that a room's 28 units of width fill a portrait window's width, looking down 54 degrees.
         SceneObject cameraObject = scene.CreateObject("Main Camera");
-        cameraObject.Transform.Position = new Vector3(0f, 18f, -12.6f);
+        cameraObject.Transform.Position = new Vector3(0f, 44.5f, -31.9f);
         cameraObject.Transform.LookAt(new Vector3(0f, 0f, 0.5f));
         cameraObject.AddComponent(new Camera { FieldOfView = 52f, Background = Color.FromHex("#BFE3F7"), BackgroundTop = Color.FromHex("#7CC0EC") });
 
