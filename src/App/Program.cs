@@ -12,6 +12,7 @@ using SockPairs.App;
 using SockPairs.Content.Sounds;
 using SockPairs.Content;
 using SockPairs.Content.Ads;
+using SockPairs.Game;
 using SockPairs.Setup;
 
 var startup = new StartupReport();
@@ -55,10 +56,15 @@ Task<GameContent> loading = Task.Run(() => GameContentLoader.Load(contentFolder)
 Task<RaylibAudioDevice> soundCard = Task.Run(() => RaylibAudioDevice.Open());
 startup.Mark("log");
 
+// The settings are waited for before the window opens: it opens where the last run left it, full screen or not.
+SettingsStore settings = opening.GetAwaiter().GetResult();
+(WindowPlacement lastWindow, bool fullScreen) = DataManager.ReadWindow(settings);
+startup.Mark("settings");
+
 RaylibBackend backend;
 try
 {
-    backend = new RaylibBackend(new WindowOptions("Sock Pairs", 540, 960));
+    backend = new RaylibBackend(new WindowOptions("Sock Pairs", 540, 960) { Restore = lastWindow, FullScreen = fullScreen });
 }
 catch (DisplayUnavailableException e)
 {
@@ -73,7 +79,6 @@ finally
 using (backend)
 {
     startup.Mark([("window", backend.OpenTimes.Window), ("shaders", backend.OpenTimes.Renderer), ("font wait", backend.OpenTimes.FontWait)]);
-    SettingsStore settings = opening.GetAwaiter().GetResult();
     using RaylibAudioDevice audio = soundCard.GetAwaiter().GetResult();
     GameContent content = loading.GetAwaiter().GetResult();
     startup.Mark("waiting for workers");

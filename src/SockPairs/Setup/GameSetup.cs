@@ -63,6 +63,7 @@ public static class GameSetup
 
         // The screens are the interface manager's own hierarchy; it collects its windows when it is created.
         Screens.Build(scene);
+        scene.CreateObject(nameof(SockPairs.UI.WindowKeeper)).AddComponent<SockPairs.UI.WindowKeeper>();
 
         // After the player data: the sound manager's first frame reads the stored switches, and both read them on the bus.
         AddManager(scene, BuildAudioManager(content, audioOneShot));
@@ -80,7 +81,9 @@ public static class GameSetup
         StartupView.Build(scene);
 
         // The developer's screenshot key (F3); nothing in play depends on it.
-        scene.CreateObject(nameof(ScreenshotMaker)).AddComponent<ScreenshotMaker>();
+        SceneObject screenshots = scene.CreateObject(nameof(ScreenshotMaker));
+        screenshots.AddComponent<ScreenshotMaker>();
+        screenshots.AddComponent<ScreenshotToast>();
     }
 
     private static List<PoolUnit> PoolUnits(GameContent content, Template audioOneShot)

@@ -154,6 +154,69 @@ public static class GameIcons
         pen.Line(0.3f, 0.16f, 0.54f, 0.16f, 0.12f);
     });
 
+    /// <summary>Leaving the game: a door ajar with an arrow going out of it.</summary>
+    public static readonly IVectorIcon Quit = Icon("Quit", pen =>
+    {
+        pen.Outline(0.16f, 0.14f, 0.4f, 0.72f, 0.05f, 0.09f);
+        pen.Disc(0.46f, 0.52f, 0.045f);
+        pen.Line(0.5f, 0.5f, 0.86f, 0.5f, 0.11f);
+        pen.Line(0.7f, 0.34f, 0.88f, 0.5f, 0.11f);
+        pen.Line(0.7f, 0.66f, 0.88f, 0.5f, 0.11f);
+    });
+
+    /// <summary>The level map: a little grid of rounded tiles, one starred.</summary>
+    public static readonly IVectorIcon Levels = Icon("Levels", pen =>
+    {
+        pen.Box(0.14f, 0.14f, 0.32f, 0.32f, 0.07f);
+        pen.Box(0.54f, 0.14f, 0.32f, 0.32f, 0.07f);
+        pen.Box(0.14f, 0.54f, 0.32f, 0.32f, 0.07f);
+        pen.Box(0.54f, 0.54f, 0.32f, 0.32f, 0.07f);
+    });
+
+    /// <summary>The controls: a gamepad seen from above, a cross on the left and two buttons on the right.</summary>
+    public static readonly IVectorIcon Controls = Icon("Controls", pen =>
+    {
+        pen.Box(0.06f, 0.3f, 0.88f, 0.44f, 0.2f);
+        pen.Box(0.2f, 0.46f, 0.2f, 0.07f, 0.02f, UiPalette.White);
+        pen.Box(0.265f, 0.395f, 0.07f, 0.2f, 0.02f, UiPalette.White);
+        pen.Disc(0.66f, 0.45f, 0.05f, UiPalette.White);
+        pen.Disc(0.76f, 0.56f, 0.05f, UiPalette.White);
+    });
+
+    /// <summary>Full screen: four corners pointing out.</summary>
+    public static readonly IVectorIcon FullScreen = Icon("Full Screen", pen =>
+    {
+        pen.Line(0.16f, 0.38f, 0.16f, 0.16f, 0.1f);
+        pen.Line(0.16f, 0.16f, 0.38f, 0.16f, 0.1f);
+        pen.Line(0.62f, 0.16f, 0.84f, 0.16f, 0.1f);
+        pen.Line(0.84f, 0.16f, 0.84f, 0.38f, 0.1f);
+        pen.Line(0.84f, 0.62f, 0.84f, 0.84f, 0.1f);
+        pen.Line(0.84f, 0.84f, 0.62f, 0.84f, 0.1f);
+        pen.Line(0.38f, 0.84f, 0.16f, 0.84f, 0.1f);
+        pen.Line(0.16f, 0.84f, 0.16f, 0.62f, 0.1f);
+    });
+
+    /// <summary>A level not reached yet: a padlock.</summary>
+    public static readonly IVectorIcon Lock = Icon("Lock", pen =>
+    {
+        pen.Ring(0.5f, 0.4f, 0.2f, 0.08f, 180f, 360f);
+        pen.Line(0.3f, 0.4f, 0.3f, 0.48f, 0.08f);
+        pen.Line(0.7f, 0.4f, 0.7f, 0.48f, 0.08f);
+        pen.Box(0.22f, 0.46f, 0.56f, 0.4f, 0.08f);
+    });
+
+    public static readonly IVectorIcon Previous = Icon("Previous", pen =>
+    {
+        pen.Line(0.6f, 0.24f, 0.36f, 0.5f, 0.14f);
+        pen.Line(0.36f, 0.5f, 0.6f, 0.76f, 0.14f);
+    });
+
+    public static readonly IVectorIcon Following = Icon("Next Page", pen =>
+    {
+        pen.Line(0.4f, 0.24f, 0.64f, 0.5f, 0.14f);
+        pen.Line(0.64f, 0.5f, 0.4f, 0.76f, 0.14f);
+    });
+
     private static IVectorIcon Icon(string name, Action<IconPen> paint) =>
         new VectorIcon(name, (list, box, color) => paint(new IconPen(list, box, color)));
 

@@ -9,8 +9,9 @@ namespace SockPairs.Content.Screens;
 
 /// <summary>
 /// The screen over a level: the level and the pairs found in pills along the top, the pause button in the corner, the
-/// time bar under them, and the on-screen stick over the rest of the screen (shown only when input steers with it).
-/// The top row keeps to the corners at any width; the time bar keeps its length.
+/// time bar with the seconds left under them (between them on a wide window, where the top row has room), and the
+/// on-screen stick over the rest of the screen (shown only when input steers with it). The top row keeps to the
+/// corners at any width. Its keys steer the sock, so only Escape (the pause button) answers here.
 /// </summary>
 internal static class GameplayScreen
 {
@@ -37,7 +38,7 @@ internal static class GameplayScreen
             ButtonStyle.Plain, GameIcons.Pause, Message.Pause);
 
         BuildTimeBar(window, refs);
-        window.AddComponent(new WindowShortcuts { backButton = pause });
+        DialogKit.Keys(window, null, pause).Navigable = false;
     }
 
     private static Image Pill(SceneObject parent, string name, RectTransform rect)
@@ -49,7 +50,13 @@ internal static class GameplayScreen
 
     private static void BuildTimeBar(SceneObject window, ScreenRefs refs)
     {
-        Image track = UiKit.Panel(window, "Time Bar", RectTransform.At(new Vector2(0.5f, 0f), new Vector2(440f, 30f), new Vector2(18f, 112f)), UiPalette.TimeTrack, 15f, shadow: false);
+        // On a wide window the bar runs along the top row between the level's pill (and the clock) and the pairs' pill
+        // (and the seconds), as long as the width allows.
+        const float left = 196f + 76f;
+        const float right = 272f + 104f;
+        var barRect = RectTransform.At(new Vector2(0.5f, 0f), new Vector2(340f, 30f), new Vector2(-8f, 112f))
+            .WideAs(new RectPlacement(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2((left - right) * 0.5f, 42f), new Vector2(-(left + right), 30f)));
+        Image track = UiKit.Panel(window, "Time Bar", barRect, UiPalette.TimeTrack, 15f, shadow: false);
         track.RaycastTarget = false;
         track.OutlineColor = Color.White.WithAlpha(0.85f);
         track.OutlineWidth = 3f;
@@ -66,6 +73,11 @@ internal static class GameplayScreen
         badge.SceneObject.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f);
         UiKit.Icon(badge.SceneObject, "Icon", RectTransform.Stretch(9f, 8f, 9f, 10f), GameIcons.Clock, UiPalette.Ink);
         refs.TimeBar = slider;
+
+        Image seconds = Pill(track.SceneObject, "Seconds", RectTransform.At(new Vector2(1f, 0.5f), new Vector2(80f, 44f), new Vector2(90f, 0f)));
+        seconds.RaycastTarget = false;
+        Label secondsText = UiKit.Text(seconds.SceneObject, "Seconds Text", RectTransform.Stretch(8f, 0f, 8f, 0f), "0:00", 27f, UiPalette.Ink, bold: true);
+        seconds.SceneObject.AddComponent(new TimeLeftLabel { label = secondsText });
     }
 
     // Hidden until input picks the stick; then it takes the whole play area under the top bar.

@@ -43,6 +43,10 @@ internal readonly struct IconPen
     public void Outline(float x, float y, float width, float height, float radius, float thickness, Color? color = null) =>
         list.StrokeRoundedRect(new Rect(box.X + (x * box.Width), box.Y + (y * box.Height), width * box.Width, height * box.Height), Size(radius), Size(thickness), Tinted(color));
 
+    /// <summary>Bold text centred in a box of the unit square, <paramref name="size"/> a share of the square's side.</summary>
+    public void Text(string text, float x, float y, float width, float height, float size, Color? color = null) =>
+        list.DrawText(text, new Rect(box.X + (x * box.Width), box.Y + (y * box.Height), width * box.Width, height * box.Height), Size(size), Tinted(color), richText: false, bold: true);
+
     /// <summary>A triangle with softened corners: the filled shape plus round-capped strokes along its edges.</summary>
     public void SoftTriangle(float x0, float y0, float x1, float y1, float x2, float y2, float softness)
     {

@@ -7,9 +7,10 @@ namespace SockPairs.Content.Screens;
 /// <summary>A line of words and a counter laid out as one centred row, so the counter's text sits snug between them whatever its length.</summary>
 internal static class ResultRows
 {
-    public static Label Row(SceneObject card, string name, float y, float height, float size, string? before, string counter, string? after, Engine.Rendering.Color counterColor)
+    public static Label Row(SceneObject card, string name, RectTransform rect, float size, string? before, string counter, string? after, Engine.Rendering.Color counterColor)
     {
-        SceneObject row = UiKit.Node(card, name, RectTransform.Row(0f, height, y, DialogKit.Margin));
+        float height = rect.SizeDelta.Y;
+        SceneObject row = UiKit.Node(card, name, rect);
         row.AddComponent(new HorizontalLayoutGroup { Spacing = size * 0.28f, ChildAlignment = TextAnchor.MiddleCenter });
         if (before is not null)
         {

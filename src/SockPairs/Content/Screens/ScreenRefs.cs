@@ -28,6 +28,10 @@ internal sealed class ScreenRefs
 
     public Label? FailPairsCounter { get; set; }
 
+    public Image[] VictoryStars { get; set; } = [];
+
+    public Engine.Scenes.SceneObject? VictoryNewBest { get; set; }
+
     public UIManager Fill(UIManager manager)
     {
         manager.versionTexts = [.. VersionTexts];
@@ -41,6 +45,10 @@ internal sealed class ScreenRefs
         manager.victoryLevelCounter = VictoryLevelCounter;
         manager.victoryPairsCounter = VictoryPairsCounter;
         manager.failPairsCounter = FailPairsCounter;
+        manager.victoryStars = VictoryStars;
+        manager.victoryNewBest = VictoryNewBest;
+        manager.litStar = UiPalette.Sunny;
+        manager.unlitStar = UiPalette.StarEmpty;
         return manager;
     }
 }

@@ -9,15 +9,18 @@ namespace SockPairs.Content.Screens;
 
 /// <summary>
 /// How to play, shown over the first level: a picture of a sock running to its twin past socks that do not match,
-/// the two rules in a line each, and a button to start.
+/// the two rules in a line each (the steering told for the device used last: mouse, keys or gamepad), and a button
+/// to start. On a wide window the picture stands on the left and the rules and the button on the right.
 /// </summary>
 internal static class TutorialScreen
 {
+    private const float WideWidth = (2f * DialogKit.WideColumn) + (2f * DialogKit.Margin) + 32f;
+
     public static void Build(SceneObject root)
     {
-        SceneObject card = DialogKit.Dialog(root, WindowType.Tutorial, "Tutorial", new Vector2(480f, 760f), "How to play", out SceneObject window);
+        SceneObject card = DialogKit.Dialog(root, WindowType.Tutorial, "Tutorial", new Vector2(480f, 760f), "How to play", out SceneObject window, new Vector2(WideWidth, 520f));
 
-        Image picture = UiKit.Panel(card, "Picture", RectTransform.Row(0f, 250f, 112f, DialogKit.Margin), UiPalette.Well, 28f, shadow: false);
+        Image picture = UiKit.Panel(card, "Picture", RectTransform.Row(0f, 250f, 112f, DialogKit.Margin).WideAs(DialogKit.LeftColumn(116f, 340f)), UiPalette.Well, 28f, shadow: false);
         picture.RaycastTarget = false;
         SceneObject scene = picture.SceneObject;
         Color blue = Color.FromHex("#5AA9F0");
@@ -31,12 +34,30 @@ internal static class TutorialScreen
         Image heart = UiKit.Icon(scene, "Match", RectTransform.At(new Vector2(0.5f, 0.88f), new Vector2(30f)), GameIcons.Check, UiPalette.Go);
         heart.Shadow = ImageShadow.None;
 
-        UiKit.Text(card, "Steer", RectTransform.Row(0f, 96f, 384f, DialogKit.Margin + 6f), "Press and hold where your sock should run.", 30f, UiPalette.Ink, wrap: true);
-        UiKit.Text(card, "Pair", RectTransform.Row(0f, 132f, 484f, DialogKit.Margin + 6f), "Find its twin: the sock with the same colours and pattern.", 30f, UiPalette.Ink, wrap: true);
+        SceneObject steer = UiKit.Node(card, "Steer", RectTransform.Row(0f, 110f, 372f, DialogKit.Margin).WideAs(DialogKit.RightColumn(116f, 110f)));
+        steer.AddComponent(new DevicePrompt
+        {
+            mouse = Prompt(steer, "Mouse", PromptGlyphs.MouseHold, "Press and hold where your sock should run."),
+            keyboard = Prompt(steer, "Keyboard", PromptGlyphs.ArrowKeys, "Steer with the arrow keys or W A S D."),
+            gamepad = Prompt(steer, "Gamepad", PromptGlyphs.Stick, "Steer with the left stick."),
+        });
+        UiKit.Text(card, "Pair", RectTransform.Row(0f, 116f, 490f, DialogKit.Margin + 6f).WideAs(DialogKit.RightColumn(240f, 124f)),
+            "Find its twin: the sock with the same colours and pattern.", 30f, UiPalette.Ink, wrap: true);
 
-        Button start = UiKit.Button(card, "Got It", RectTransform.Row(0f, 100f, 628f, DialogKit.Margin), ButtonStyle.Go, "Got it!", GameIcons.Check, 42f, Message.TutorialClose);
-        DialogKit.FitHeight(card, 628f + 100f + DialogKit.Margin);
-        window.AddComponent(new WindowShortcuts { mainButton = start, backButton = start });
+        Button start = UiKit.Button(card, "Got It", RectTransform.Row(0f, 100f, 624f, DialogKit.Margin).WideAs(DialogKit.RightColumn(386f, 100f)),
+            ButtonStyle.Go, "Got it!", GameIcons.Check, 42f, Message.TutorialClose);
+        DialogKit.FitHeight(card, 624f + 100f + DialogKit.Margin, 386f + 100f + DialogKit.Margin);
+        DialogKit.Keys(window, start, start);
+    }
+
+    // A picture of the controls and the words beside it; hidden until the device it speaks of is the one in use.
+    private static SceneObject Prompt(SceneObject parent, string name, IVectorIcon glyph, string words)
+    {
+        SceneObject prompt = UiKit.Node(parent, name, RectTransform.Stretch());
+        prompt.SetActive(false);
+        UiKit.Icon(prompt, "Glyph", RectTransform.At(new Vector2(0f, 0.5f), new Vector2(88f), new Vector2(2f, 0f)), glyph, UiPalette.Ink);
+        UiKit.Text(prompt, "Words", RectTransform.Stretch(104f, 0f, 0f, 0f), words, 30f, UiPalette.Ink, TextAnchor.MiddleLeft, wrap: true);
+        return prompt;
     }
 
     // A dotted hop from the left sock over to its twin on the right, ending in an arrow head. An image draws its icon

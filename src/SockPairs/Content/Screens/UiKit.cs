@@ -17,6 +17,13 @@ internal static class UiKit
 {
     public const float LipDepth = 7f;
 
+    /// <summary>Gives <paramref name="rect"/> its place on a wide window too, and returns it.</summary>
+    public static RectTransform WideAs(this RectTransform rect, RectPlacement wide)
+    {
+        rect.Wide = wide;
+        return rect;
+    }
+
     public static SceneObject Node(SceneObject parent, string name, RectTransform rect)
     {
         var node = new SceneObject(name);
@@ -133,6 +140,45 @@ internal static class UiKit
         ((Image)button.TargetGraphic!).CornerRadius = radius;
         button.SceneObject.AddComponent(new SetAlphaHitTestMinimumThreshold());
         return button;
+    }
+
+    /// <summary>
+    /// A volume slider, 0 to 100 in whole steps of ten by key: a plum track with a green fill and a white knob at the
+    /// value. The whole rectangle takes the pointer, so the thin track is easy to grab.
+    /// </summary>
+    public static Slider Slider(SceneObject parent, string name, RectTransform rect)
+    {
+        SceneObject root = Node(parent, name, rect);
+        root.AddComponent(new Image { Color = Color.Clear, CornerRadius = 14f });
+        const float knob = 30f;
+        // The track stops half a knob short of each end, so the knob at 0 or 100 stays within the slider's rectangle.
+        SceneObject track = Node(root, "Track", RectTransform.Stretch(knob * 0.5f, 0f, knob * 0.5f, 0f));
+        RectTransform trackRect = track.GetComponent<RectTransform>()!;
+        trackRect.AnchorMin = new Vector2(0f, 0.5f);
+        trackRect.AnchorMax = new Vector2(1f, 0.5f);
+        trackRect.SizeDelta = new Vector2(-knob, 14f);
+        track.AddComponent(new Image { Color = UiPalette.SwitchOff, CornerRadius = 7f, RaycastTarget = false });
+        var fillRect = RectTransform.Stretch();
+        SceneObject fill = Node(track, "Fill", fillRect);
+        fill.AddComponent(new Image { Color = UiPalette.SwitchOn, CornerRadius = 7f, RaycastTarget = false });
+        var handleRect = RectTransform.At(new Vector2(0f, 0.5f), new Vector2(knob));
+        handleRect.Pivot = new Vector2(0.5f);
+        SceneObject handle = Node(track, "Knob", handleRect);
+        handle.AddComponent(new Image
+        {
+            Color = Color.White,
+            CornerRadius = knob * 0.5f,
+            RaycastTarget = false,
+            OutlineColor = new Color(0.23f, 0.18f, 0.35f, 0.18f),
+            OutlineWidth = 2f,
+            Shadow = new ImageShadow(UiPalette.Shadow, new Vector2(0f, 2f), 5f),
+        });
+
+        var slider = root.AddComponent(new Slider { MaxValue = 100f, WholeNumbers = true, StepSize = 10f, Interactable = true });
+        slider.FillRect = fillRect;
+        slider.HandleRect = handleRect;
+        slider.SetValueWithoutNotify(100f);
+        return slider;
     }
 
     /// <summary>A sliding switch: a pill that turns green when on, with a white knob that slides across.</summary>

@@ -41,4 +41,10 @@ public static class UiPalette
     public static readonly Color TimeTrack = new(0.23f, 0.18f, 0.35f, 0.35f);
 
     public static readonly Color Pill = new(1f, 0.985f, 0.96f, 0.94f);
+
+    /// <summary>A star not earned: the card's edge, a shade darker, so it reads as an empty place for a star.</summary>
+    public static readonly Color StarEmpty = Color.FromHex("#E4D5C1");
+
+    /// <summary>The keyboard's and gamepad's focus ring: the sunny yellow, which no button face uses.</summary>
+    public static readonly Color Focus = Color.FromHex("#FFD23F");
 }
