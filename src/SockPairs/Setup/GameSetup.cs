@@ -58,6 +58,7 @@ public static class GameSetup
             camera = StartupView.BuildGameplayCamera(scene),
             gameplayOffset = StartupView.GameplayOffset,
             gameplaySpeed = StartupView.GameplaySpeed,
+            gameplayLead = StartupView.GameplayLead,
         });
 
         // The screens are the interface manager's own hierarchy; it collects its windows when it is created.

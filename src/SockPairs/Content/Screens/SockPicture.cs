@@ -4,8 +4,8 @@ using Engine.UI;
 namespace SockPairs.Content.Screens;
 
 /// <summary>
-/// A little drawn sock in its own colours: a body, a pattern on its cuff, side stripes or toe, and a face. The colour
-/// it is drawn with only sets its opacity, so it fades with its window.
+/// A little drawn sock in its own colours: a body, a pattern on its cuff, a side stripe or toe and heel, and a face,
+/// as the sock in play wears them. The colour it is drawn with only sets its opacity, so it fades with its window.
 /// </summary>
 public sealed class SockPicture : IVectorIcon
 {
@@ -44,13 +44,14 @@ public sealed class SockPicture : IVectorIcon
         pen.Line(X(0.42f), 0.62f, X(0.7f), 0.72f, 0.3f, Body);
         if (Toe)
         {
+            // The toe cap, and the heel patch that comes with it on the sock in play: the back of the leg's round end.
             pen.Disc(X(0.72f), 0.72f, 0.15f, Pattern);
+            pen.Ring(X(0.42f), 0.62f, 0.15f, 0.09f, FacingLeft ? 0f : 90f, FacingLeft ? 90f : 180f, Pattern);
         }
 
         if (Stripes)
         {
-            pen.Line(X(0.3f), 0.42f, X(0.54f), 0.42f, 0.05f, Pattern);
-            pen.Line(X(0.3f), 0.5f, X(0.54f), 0.5f, 0.05f, Pattern);
+            pen.Line(X(0.3f), 0.47f, X(0.54f), 0.47f, 0.11f, Pattern);
         }
 
         pen.Line(X(0.29f), 0.15f, X(0.55f), 0.15f, 0.11f, Cuff ? Pattern : Color.Lerp(Body, Color.White, 0.35f));
