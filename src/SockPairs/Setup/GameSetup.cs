@@ -2,7 +2,6 @@ using Engine.Physics;
 using Engine.Scenes;
 using SockPairs.Content;
 using SockPairs.Content.Decorations;
-using SockPairs.Content.Screens;
 using SockPairs.Content.Sounds;
 using SockPairs.Core;
 using SockPairs.Effects;
@@ -12,6 +11,7 @@ using SockPairs.Pool;
 using SockPairs.Services;
 using SockPairs.Socks;
 using SockPairs.Tools;
+using SockPairs.UI.Screens;
 
 namespace SockPairs.Setup;
 

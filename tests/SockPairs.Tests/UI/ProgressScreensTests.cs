@@ -2,13 +2,13 @@ using Engine.Hosting;
 using Engine.Input;
 using Engine.Services;
 using Engine.UI;
-using SockPairs.Content.Screens;
 using SockPairs.Core;
 using SockPairs.Game;
 using SockPairs.Socks;
 using SockPairs.Tests.Services;
 using SockPairs.Tools;
 using SockPairs.UI;
+using SockPairs.UI.Screens;
 using static SockPairs.Tests.Socks.TestContent;
 
 namespace SockPairs.Tests.UI;

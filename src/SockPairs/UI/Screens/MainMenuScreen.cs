@@ -2,9 +2,8 @@ using System.Numerics;
 using Engine.Scenes;
 using Engine.UI;
 using SockPairs.Core;
-using SockPairs.UI;
 
-namespace SockPairs.Content.Screens;
+namespace SockPairs.UI.Screens;
 
 /// <summary>
 /// The home menu: the title at the top, a big play button and the level map's button near the bottom (side by side on

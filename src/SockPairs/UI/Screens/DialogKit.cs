@@ -2,9 +2,8 @@ using System.Numerics;
 using Engine.Scenes;
 using Engine.UI;
 using SockPairs.Core;
-using SockPairs.UI;
 
-namespace SockPairs.Content.Screens;
+namespace SockPairs.UI.Screens;
 
 /// <summary>
 /// Windows that sit over the game: a dim backdrop that keeps the pointer from what lies beneath, and a cream card in

@@ -3,9 +3,8 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
 using SockPairs.Core;
-using SockPairs.UI;
 
-namespace SockPairs.Content.Screens;
+namespace SockPairs.UI.Screens;
 
 /// <summary>A tile of the level map: a white button with the level's number, its name under it, and three stars or a padlock along the bottom.</summary>
 internal static class LevelTiles

@@ -1,6 +1,6 @@
 using Engine.Rendering;
 
-namespace SockPairs.Content.Screens;
+namespace SockPairs.UI.Screens;
 
 /// <summary>
 /// The colours of the screens. Warm cream cards and deep plum ink (the ink of the socks' faces) sit well on the rooms'

@@ -4,9 +4,8 @@ using Engine.Scenes;
 using Engine.UI;
 using SockPairs.Core;
 using SockPairs.Effects;
-using SockPairs.UI;
 
-namespace SockPairs.Content.Screens;
+namespace SockPairs.UI.Screens;
 
 /// <summary>
 /// The parts every screen is made of: plain nodes, rounded panels with soft shadows, texts, icons, chunky buttons

@@ -1,6 +1,6 @@
 using Engine.UI;
 
-namespace SockPairs.Content.Screens;
+namespace SockPairs.UI.Screens;
 
 /// <summary>The screens' icons, drawn from shapes with round ends and soft corners to match the rounded buttons.</summary>
 public static class GameIcons

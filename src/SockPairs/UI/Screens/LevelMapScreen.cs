@@ -2,9 +2,8 @@ using System.Numerics;
 using Engine.Scenes;
 using Engine.UI;
 using SockPairs.Core;
-using SockPairs.UI;
 
-namespace SockPairs.Content.Screens;
+namespace SockPairs.UI.Screens;
 
 /// <summary>
 /// The level map: the stars won in all, a page of level tiles (three across and four down on a tall window, six

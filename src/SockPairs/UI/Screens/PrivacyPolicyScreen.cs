@@ -2,9 +2,8 @@ using System.Numerics;
 using Engine.Scenes;
 using Engine.UI;
 using SockPairs.Core;
-using SockPairs.UI;
 
-namespace SockPairs.Content.Screens;
+namespace SockPairs.UI.Screens;
 
 /// <summary>
 /// Asks for consent before advertising: what the game does with data in two sentences, a link to the whole policy,

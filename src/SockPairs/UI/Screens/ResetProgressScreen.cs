@@ -2,9 +2,8 @@ using System.Numerics;
 using Engine.Scenes;
 using Engine.UI;
 using SockPairs.Core;
-using SockPairs.UI;
 
-namespace SockPairs.Content.Screens;
+namespace SockPairs.UI.Screens;
 
 /// <summary>
 /// Asks before the progress is started again: what is lost and what stays, then keep (where the keys start, so an

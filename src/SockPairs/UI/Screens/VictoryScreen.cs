@@ -3,9 +3,8 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
 using SockPairs.Core;
-using SockPairs.UI;
 
-namespace SockPairs.Content.Screens;
+namespace SockPairs.UI.Screens;
 
 /// <summary>
 /// The level won: the stars earned over the card (the others left pale), "New best!" when an earlier win is beaten,

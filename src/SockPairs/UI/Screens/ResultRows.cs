@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Scenes;
 using Engine.UI;
 
-namespace SockPairs.Content.Screens;
+namespace SockPairs.UI.Screens;
 
 /// <summary>A line of words and a counter laid out as one centred row, so the counter's text sits snug between them whatever its length.</summary>
 internal static class ResultRows

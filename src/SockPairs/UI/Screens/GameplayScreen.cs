@@ -3,9 +3,8 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
 using SockPairs.Core;
-using SockPairs.UI;
 
-namespace SockPairs.Content.Screens;
+namespace SockPairs.UI.Screens;
 
 /// <summary>
 /// The screen over a level: the level and the pairs found in pills along the top, the pause button in the corner, the

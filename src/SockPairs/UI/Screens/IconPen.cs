@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Rendering;
 using Engine.UI;
 
-namespace SockPairs.Content.Screens;
+namespace SockPairs.UI.Screens;
 
 /// <summary>Draws an icon in a unit square (0 to 1, y down) mapped onto the box it is shown in, so shapes are written once for every size.</summary>
 internal readonly struct IconPen

@@ -3,9 +3,8 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
 using SockPairs.Core;
-using SockPairs.UI;
 
-namespace SockPairs.Content.Screens;
+namespace SockPairs.UI.Screens;
 
 /// <summary>
 /// How to play, shown over the first level: a picture of a sock running to its twin past socks that do not match,

@@ -1,7 +1,7 @@
 using Engine.Rendering;
 using Engine.UI;
 
-namespace SockPairs.Content.Screens;
+namespace SockPairs.UI.Screens;
 
 /// <summary>
 /// A little drawn sock in its own colours: a body, a pattern on its cuff, a side stripe or toe and heel, and a face,

@@ -1,7 +1,7 @@
 using Engine.Rendering;
 using Engine.UI;
 
-namespace SockPairs.Content.Screens;
+namespace SockPairs.UI.Screens;
 
 /// <summary>
 /// The pictures of keys, gamepad parts and the mouse that the prompts show, drawn in the screens' own style: key caps

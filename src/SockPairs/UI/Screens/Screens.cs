@@ -1,8 +1,7 @@
 using Engine.Scenes;
 using Engine.UI;
-using SockPairs.UI;
 
-namespace SockPairs.Content.Screens;
+namespace SockPairs.UI.Screens;
 
 /// <summary>
 /// Builds the screens under the interface manager's object and adds them to the scene, which creates the manager:

@@ -1,7 +1,6 @@
 using Engine.UI;
-using SockPairs.UI;
 
-namespace SockPairs.Content.Screens;
+namespace SockPairs.UI.Screens;
 
 /// <summary>What the screens hand the manager as they are built: its counters, switches, time bar and joystick.</summary>
 internal sealed class ScreenRefs

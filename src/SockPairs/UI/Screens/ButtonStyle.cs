@@ -1,6 +1,6 @@
 using Engine.Rendering;
 
-namespace SockPairs.Content.Screens;
+namespace SockPairs.UI.Screens;
 
 /// <summary>
 /// How a button is coloured: its face, the darker lip it stands on, its text and icon, and the tint of its face
