@@ -18,7 +18,7 @@ internal sealed class CrowdNeighbours
     // obstacles aside). An agent squeezed between a more important one and others backed against a wall takes most
     // of each push, only to be pushed back by the next pair, and by shares alone the squeeze came undone in dozens
     // of passes rather than a dozen.
-    private const int SharedPasses = 4;
+    private const int SharedPasses = 2;
 
     private readonly int[] candidates = new int[512];
     private int[] index = [];
