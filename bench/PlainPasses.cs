@@ -36,6 +36,10 @@ internal sealed class PlainPasses : ISurfacePasses
 
     public bool DrawsItems => true;
 
+    // What is kept in sight is drawn among the other opaque surfaces, in registry order, without silhouettes: a
+    // frame has one such sock at most, too little to tell the ways apart by.
+    public bool AnySeenThrough => false;
+
     public void Gather(Scene scene, in SurfaceView view)
     {
         DrawCalls = 0;
@@ -67,6 +71,14 @@ internal sealed class PlainPasses : ISurfacePasses
         {
             DrawCalls += DrawOutline(draw);
         }
+    }
+
+    public void DrawSilhouettes(in Matrix4x4 viewProjection, float stripePixels, float depthPull)
+    {
+    }
+
+    public void DrawSeenThrough(in Matrix4x4 viewProjection, bool rims)
+    {
     }
 
     public void DrawBlended(in Matrix4x4 viewProjection)

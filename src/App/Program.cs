@@ -3,8 +3,10 @@ using Engine.Logging;
 using Engine.Desktop.Startup;
 using Engine.Desktop.Window;
 using Engine.Scenes;
+using Engine.Services;
 using Engine.Storage;
 using SockPairs.App;
+using SockPairs.Game;
 
 var startup = new StartupReport();
 
@@ -43,13 +45,19 @@ using var signals = new TerminationSignals();
 // the window's opening (each library it maps asks them all to drop stale page mappings); they are made once the
 // first frame is shown.
 string contentFolder = Path.Combine(AppContext.BaseDirectory, "content");
-Task<StartupScene> building = StartupScene.Start(args, dataFolder, contentFolder);
+Task<SettingsStore> opening = Task.Run(() => SettingsStore.OpenFile(Path.Combine(dataFolder, "settings.json")));
+Task<StartupScene> building = StartupScene.Start(args, dataFolder, contentFolder, opening);
 startup.Mark("log");
+
+// The settings are waited for before the window opens: it opens where the last run left it, full screen or not.
+SettingsStore settings = opening.GetAwaiter().GetResult();
+(WindowPlacement lastWindow, bool fullScreen) = DataManager.ReadWindow(settings);
+startup.Mark("settings");
 
 RaylibBackend backend;
 try
 {
-    backend = new RaylibBackend(new WindowOptions("Sock Pairs", 540, 960), displayChecked: true);
+    backend = new RaylibBackend(new WindowOptions("Sock Pairs", 540, 960) { Restore = lastWindow, FullScreen = fullScreen }, displayChecked: true);
 }
 catch (DisplayUnavailableException e)
 {
@@ -70,7 +78,7 @@ using (backend)
     Scene scene = started.Scene;
     backend.RegisterServices(scene.Services);
     var loop = new FrameLoop(scene, backend);
-    loop.AddObserver(started.Settings);
+    loop.AddObserver(settings);
     started.Services.Observe(loop);
     startup.Mark("scene");
     loop.AddObserver(startup);

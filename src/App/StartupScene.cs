@@ -13,16 +13,15 @@ using SockPairs.Setup;
 namespace SockPairs.App;
 
 /// <summary>
-/// The start-up scene and what it is built with: the settings, the content, the sound card, the local analytics and
-/// advertising, the launch options. All of it needs no window, so it is made on workers while the window opens, the
+/// The start-up scene and what it is built with: the content, the sound card, the local analytics and advertising,
+/// the launch options, and the settings the caller opened. All of it needs no window, so it is made on workers while the window opens, the
 /// scene last from the others; the window's own services are offered to the scene once it is there.
 /// </summary>
 internal sealed class StartupScene : IDisposable
 {
-    private StartupScene(Scene scene, SettingsStore settings, RaylibAudioDevice audio, LocalServices services, LaunchOptions options)
+    private StartupScene(Scene scene, RaylibAudioDevice audio, LocalServices services, LaunchOptions options)
     {
         Scene = scene;
-        Settings = settings;
         Audio = audio;
         Services = services;
         Options = options;
@@ -30,25 +29,25 @@ internal sealed class StartupScene : IDisposable
 
     public Scene Scene { get; }
 
-    public SettingsStore Settings { get; }
-
     public RaylibAudioDevice Audio { get; }
 
     public LocalServices Services { get; }
 
     public LaunchOptions Options { get; }
 
-    /// <summary>Starts the work; <paramref name="dataFolder"/> must already be this run's (its session taken).</summary>
-    public static Task<StartupScene> Start(string[] args, string dataFolder, string contentFolder) =>
-        Task.Run(() => Build(args, dataFolder, contentFolder));
+    /// <summary>
+    /// Starts the work; <paramref name="dataFolder"/> must already be this run's (its session taken). The settings are
+    /// opened by the caller, who needs them before the window opens (it opens where the last run left it).
+    /// </summary>
+    public static Task<StartupScene> Start(string[] args, string dataFolder, string contentFolder, Task<SettingsStore> settings) =>
+        Task.Run(() => Build(args, dataFolder, contentFolder, settings));
 
     // One worker, the parts one after another: they take well under the window's opening, and each more core the
     // process runs on makes every library the window maps slower to map (the cores must all drop stale mappings).
-    private static StartupScene Build(string[] args, string dataFolder, string contentFolder)
+    private static StartupScene Build(string[] args, string dataFolder, string contentFolder, Task<SettingsStore> opening)
     {
         // The run's first line, written here: the first line reads the time zone for its stamp and opens the console.
         Log.Info($"Saves and log live in {dataFolder}");
-        SettingsStore settings = SettingsStore.OpenFile(Path.Combine(dataFolder, "settings.json"));
         RaylibAudioDevice audio = RaylibAudioDevice.Open();
         LocalServices services = LocalServices.Open(dataFolder, new SockPoster());
         GameContent content = GameContentLoader.Load(contentFolder);
@@ -62,7 +61,7 @@ internal sealed class StartupScene : IDisposable
         scene.Services.Set(options.Render);
         scene.Services.Set(ApplicationFacts.For(contentFolder, dataFolder));
         scene.Services.Set<IHaptics>(new GamepadHaptics());
-        scene.Services.Set(settings);
+        scene.Services.Set(opening.GetAwaiter().GetResult());
         scene.Services.Set<IAudioDevice>(audio);
         services.Register(scene.Services);
         GameSetup.Build(scene, content, soundsAfterFirstFrame: true);
@@ -70,7 +69,7 @@ internal sealed class StartupScene : IDisposable
         // Developer keys for jumping about the levels; the player's (Release) build has none.
         scene.CreateObject("Level Keys").AddComponent<SockPairs.Tools.LevelKeys>();
 #endif
-        return new StartupScene(scene, settings, audio, services, options);
+        return new StartupScene(scene, audio, services, options);
     }
 
     /// <summary>The local services first, then the sound card, as the game has always let them go.</summary>

@@ -8,12 +8,13 @@ public sealed class PlaytestOptions
     public const int DefaultSeeds = 20;
 
     public const string Usage =
-        "Usage: Playtest [--seeds N] [--csv] [--level N | --levels N,M,...] [--content DIR] [--workers N]\n" +
+        "Usage: Playtest [--seeds N] [--csv] [--level N | --levels N,M,...] [--content DIR] [--workers N] [--plays FILE]\n" +
         "  --seeds N      plays per level and player (default 20)\n" +
         "  --csv          the table as CSV on stdout, nothing else\n" +
         "  --level(s)     play only these level numbers (1 is the first)\n" +
         "  --content DIR  the content folder that holds levels/ and rooms/ (default: the repository's)\n" +
-        "  --workers N    worker processes (default: one per core; 0 plays in this process)";
+        "  --workers N    worker processes (default: one per core; 0 plays in this process)\n" +
+        "  --plays FILE   also write every play, one CSV line each, to FILE (to see how the plays of a level spread)";
 
     public int Seeds { get; private set; } = DefaultSeeds;
 
@@ -25,6 +26,9 @@ public sealed class PlaytestOptions
     public string? Content { get; private set; }
 
     public int Workers { get; private set; } = Environment.ProcessorCount;
+
+    /// <summary>Where every single play goes as a CSV line, beside the table; none when null.</summary>
+    public string? Plays { get; private set; }
 
     /// <summary>Whether this process is a worker: it reads jobs on stdin and writes records on stdout.</summary>
     public bool Worker { get; private set; }
@@ -63,6 +67,10 @@ public sealed class PlaytestOptions
                     options.Content = value;
                     i++;
                     break;
+                case "--plays" when value is not null:
+                    options.Plays = value;
+                    i++;
+                    break;
                 default:
                     problem = arg switch
                     {
@@ -70,6 +78,7 @@ public sealed class PlaytestOptions
                         "--workers" => $"'--workers' needs a whole number of 0 or more, not '{value ?? "(nothing)"}'",
                         "--level" or "--levels" => $"'{arg}' needs level numbers of 1 or more separated by commas, not '{value ?? "(nothing)"}'",
                         "--content" => "'--content' needs a folder",
+                        "--plays" => "'--plays' needs a file name",
                         _ => $"unknown argument '{arg}'",
                     };
                     break;

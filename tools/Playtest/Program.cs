@@ -54,6 +54,11 @@ PlayJob[] jobs =
 var clock = Stopwatch.StartNew();
 List<PlayRecord> records = options.Workers == 0 ? LocalRunner.Run(content, jobs) : new WorkerPool(options.Workers, folder).Run(jobs);
 IReadOnlyList<TableRow> rows = PlaytestTable.Build(records, content.Levels);
+if (options.Plays is { } playsFile)
+{
+    File.WriteAllText(playsFile, PlayLines.Csv(records));
+}
+
 string summary = $"{records.Count} plays in {clock.Elapsed.TotalSeconds:0.0} s ({(options.Workers == 0 ? "in this process" : $"{Math.Min(options.Workers, jobs.Length)} workers")}), {options.Seeds} seeds per level and player, content '{folder}'.";
 if (options.Csv)
 {

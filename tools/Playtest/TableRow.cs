@@ -24,5 +24,8 @@ public sealed record TableRow(
     int Errors)
 {
     /// <summary>The player as the table names it.</summary>
-    public string PlayerName => Player == PlayerKind.Eyes ? "eyes" : "handsoff";
+    public string PlayerName => NameOf(Player);
+
+    /// <summary>A player as the table and the play lines name it.</summary>
+    public static string NameOf(PlayerKind player) => player == PlayerKind.Eyes ? "eyes" : "handsoff";
 }

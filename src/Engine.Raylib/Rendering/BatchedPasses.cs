@@ -60,6 +60,11 @@ internal sealed class BatchedPasses : ISurfacePasses
 
     public OutlineShader Outline { get; } = new(instanced: true);
 
+    /// <summary>The silhouettes of what is kept in sight.</summary>
+    public SilhouetteShader Silhouette { get; } = new(instanced: true);
+
+    public bool AnySeenThrough => Batcher.SeenThroughOpaque.Length > 0;
+
     public int DrawCalls { get; private set; }
 
     public IRenderProbe? Probe { get; set; }
@@ -97,11 +102,40 @@ internal sealed class BatchedPasses : ISurfacePasses
         }
     }
 
-    public void DrawOpaque(in Matrix4x4 viewProjection)
+    public void DrawOpaque(in Matrix4x4 viewProjection) => DrawOpaque(Batcher.Opaque, viewProjection);
+
+    /// <summary>
+    /// The rims of outlined surfaces, after the opaque ones: each copy's far side, pushed out, where the near sides
+    /// drawn already leave it showing.
+    /// </summary>
+    public void DrawOutlines(in Matrix4x4 viewProjection) => DrawRims(Batcher.Outline, viewProjection);
+
+    public void DrawSilhouettes(in Matrix4x4 viewProjection, float stripePixels, float depthPull)
+    {
+        if (Batcher.Silhouette.Length == 0 || !instances.Available || !Silhouette.IsValid)
+        {
+            return;
+        }
+
+        Silhouette.SetLook(stripePixels, depthPull);
+        Silhouette.SetViewProjection(viewProjection);
+        DrawUnlit(Silhouette.Shader, Batcher.Silhouette, RenderPass.SeenThrough, farSides: false);
+    }
+
+    public void DrawSeenThrough(in Matrix4x4 viewProjection, bool rims)
+    {
+        DrawOpaque(Batcher.SeenThroughOpaque, viewProjection);
+        if (rims)
+        {
+            DrawRims(Batcher.SeenThroughOutline, viewProjection);
+        }
+    }
+
+    private void DrawOpaque(ReadOnlySpan<DrawBatch> batches, in Matrix4x4 viewProjection)
     {
         Prepare(Lit, viewProjection);
         Prepare(LitUntextured, viewProjection);
-        foreach (ref readonly DrawBatch batch in Batcher.Opaque)
+        foreach (ref readonly DrawBatch batch in batches)
         {
             Probe?.Mark(RenderPass.Opaque, batch.Mesh, batch.Count);
             if (batch.Skinned is not null)
@@ -117,28 +151,30 @@ internal sealed class BatchedPasses : ISurfacePasses
         }
     }
 
-    /// <summary>
-    /// The rims of outlined surfaces, after the opaque ones: each copy's far side, pushed out, where the near sides
-    /// drawn already leave it showing.
-    /// </summary>
-    public void DrawOutlines(in Matrix4x4 viewProjection)
+    private void DrawRims(ReadOnlySpan<DrawBatch> batches, in Matrix4x4 viewProjection)
     {
-        if (Batcher.Outline.Length == 0 || !instances.Available)
+        if (batches.Length == 0 || !instances.Available)
         {
             return;
         }
 
         Outline.SetViewProjection(viewProjection);
-        Rlgl.EnableShader(Outline.Shader.Id);
-        foreach (ref readonly DrawBatch batch in Batcher.Outline)
+        DrawUnlit(Outline.Shader, batches, RenderPass.Outline, farSides: true);
+    }
+
+    // Rigid batches through a flat program that takes each copy's placement and colour: rims and silhouettes.
+    private void DrawUnlit(Shader shader, ReadOnlySpan<DrawBatch> batches, RenderPass pass, bool farSides)
+    {
+        Rlgl.EnableShader(shader.Id);
+        foreach (ref readonly DrawBatch batch in batches)
         {
-            Probe?.Mark(RenderPass.Outline, batch.Mesh, batch.Count);
+            Probe?.Mark(pass, batch.Mesh, batch.Count);
             if (batch.Count == 0 || meshes.Get(batch.Mesh, withBones: false, frame) is not { } gpu)
             {
                 continue;
             }
 
-            ItemDrawing.Cull(Culling(batch.Facing), front: true);
+            ItemDrawing.Cull(Culling(batch.Facing), front: farSides);
             foreach (Raylib_cs.Mesh part in gpu.Parts)
             {
                 instances.Draw(part, batch.First, batch.Count);
@@ -235,5 +271,6 @@ internal sealed class BatchedPasses : ISurfacePasses
         LitBlended.Dispose();
         Depth.Dispose();
         Outline.Dispose();
+        Silhouette.Dispose();
     }
 }

@@ -6,7 +6,7 @@ namespace Engine.Desktop.Rendering;
 /// <summary>
 /// How a frame's surfaces are drawn once <see cref="SceneRenderer"/> has set the frame up (camera, shadow map, sun):
 /// gathered once, then drawn pass by pass in the order the renderer calls them (shadow casters, opaque surfaces,
-/// rims, blended surfaces). The game draws them batched (<see cref="BatchedPasses"/>); a benchmark hands the renderer
+/// rims, the silhouettes of what is kept in sight and then those renderers themselves, blended surfaces). The game draws them batched (<see cref="BatchedPasses"/>); a benchmark hands the renderer
 /// another way of drawing them to measure against, on the very same frame set-up.
 /// </summary>
 internal interface ISurfacePasses : IDisposable
@@ -43,6 +43,20 @@ internal interface ISurfacePasses : IDisposable
 
     /// <summary>Draws the rims of outlined surfaces, after the opaque ones and before the sky.</summary>
     void DrawOutlines(in Matrix4x4 viewProjection);
+
+    /// <summary>Whether the frame gathered any renderer kept in sight (<see cref="Engine.Rendering.MeshRenderer.SeenThrough"/>); the renderer skips their passes without one.</summary>
+    bool AnySeenThrough { get; }
+
+    /// <summary>
+    /// Draws the near sides of the renderers kept in sight in stripes <paramref name="stripePixels"/> wide of their
+    /// silhouette colours, pulled nearer by <paramref name="depthPull"/> (see <see cref="SilhouetteShader.DepthPull"/>):
+    /// after the rims, with depth writes off and the depth test turned round by the renderer, so they show only where
+    /// what is drawn already stands in front of them.
+    /// </summary>
+    void DrawSilhouettes(in Matrix4x4 viewProjection, float stripePixels, float depthPull);
+
+    /// <summary>Draws the renderers kept in sight themselves, after their silhouettes, and their rims when <paramref name="rims"/> is true.</summary>
+    void DrawSeenThrough(in Matrix4x4 viewProjection, bool rims);
 
     /// <summary>Draws the blended surfaces back to front, alpha blending on and depth writes off.</summary>
     void DrawBlended(in Matrix4x4 viewProjection);

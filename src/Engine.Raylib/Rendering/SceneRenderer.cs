@@ -11,7 +11,7 @@ namespace Engine.Desktop.Rendering;
 
 /// <summary>
 /// Draws the scene's 3D view through its main camera: the sky, then the sun's shadow map, then opaque surfaces,
-/// then blended ones back to front, then the burst particles over them. The surfaces go out through
+/// then what is kept in sight over them, then blended ones back to front, then the burst particles over them. The surfaces go out through
 /// <see cref="BatchedPasses"/>: repeated meshes as instanced draws, and what the camera cannot see skipped.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
@@ -210,6 +210,12 @@ internal sealed class SceneRenderer : IDisposable
             DrawOutlines(settings, viewProjection, width, height);
         }
 
+        if (passes.AnySeenThrough)
+        {
+            Probe?.Mark(RenderPass.SeenThrough);
+            DrawSeenThrough(settings, camera, viewProjection);
+        }
+
         Probe?.Mark(RenderPass.Sky);
         DrawSkyBehind(settings, camera, view, projection);
         Rlgl.EnableColorBlend();
@@ -242,6 +248,24 @@ internal sealed class SceneRenderer : IDisposable
 
         shader.SetLook(settings.OutlinePixels, settings.OutlineShade, width, height);
         passes.DrawOutlines(viewProjection);
+    }
+
+    // What is kept in sight goes last among the opaque surfaces: first its silhouettes, only where what is drawn
+    // already stands in front of it, then itself. A driver without the turned-round depth test gets no silhouettes.
+    private void DrawSeenThrough(RenderSettings settings, Camera camera, in Matrix4x4 viewProjection)
+    {
+        if (GlCommands.CanTestBehind)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthMask();
+            GlCommands.TestBehind(true);
+            passes.DrawSilhouettes(viewProjection, settings.SeenThroughStripePixels, SilhouetteShader.DepthPull(settings.SeenThroughClearance, camera.NearClip, camera.FarClip));
+            Rlgl.DrawRenderBatchActive();
+            GlCommands.TestBehind(false);
+            Rlgl.EnableDepthMask();
+        }
+
+        passes.DrawSeenThrough(viewProjection, settings.Outlines && passes.Outline.IsValid);
     }
 
     private void SetLighting(Light? sun, RenderSettings settings, Vector3 sunTravel, float strength)

@@ -17,7 +17,11 @@ public sealed class HeadlessBackend : IBackend
     public HeadlessBackend(float frameTime = 1f / 30f)
     {
         FrameTime = frameTime;
+        Window = new HeadlessWindow(this);
     }
+
+    /// <summary>The stand-in for the desktop window: full screen and close requests land here.</summary>
+    public HeadlessWindow Window { get; }
 
     /// <summary>The real seconds every frame accounts for.</summary>
     public float FrameTime { get; set; }

@@ -4,6 +4,7 @@ using Engine.Input;
 using Engine.Logging;
 using Engine.Rendering;
 using Engine.Scenes;
+using Engine.Services;
 using Engine.Storage;
 
 namespace Engine.Hosting;
@@ -29,6 +30,7 @@ public sealed class HeadlessHost : IDisposable
         Settings = settings ?? SettingsStore.InMemory();
         Scene.Services.Set(Settings);
         Scene.Services.Set<IScreenCapture>(Backend.Capture);
+        Scene.Services.Set<IDesktopWindow>(Backend.Window);
         Loop = new FrameLoop(Scene, Backend);
         Loop.AddObserver(Settings);
     }

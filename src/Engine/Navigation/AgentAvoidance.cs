@@ -52,7 +52,7 @@ internal sealed class AgentAvoidance
             }
 
             // A more important agent has already chosen this step's velocity; an equal one is still on its last.
-            Vector2 other = state.Walking[j] && state.Priority[j] < state.Priority[i] ? state.Next[j] : state.Velocity[j];
+            Vector2 other = state.Walking[j] && state.ChoosesBefore(j, i) ? state.Next[j] : state.Velocity[j];
             solver.AddNeighbour(state.Position[j] - position, velocity, other, radius + state.Radius[j], share, timeHorizon, deltaTime);
         }
 

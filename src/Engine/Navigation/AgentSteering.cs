@@ -22,7 +22,8 @@ internal sealed class AgentSteering
     private float turnStepLength = float.NaN;
     private Vector2 turnPerStep;
 
-    public Vector2 PreferredVelocity(Crowd crowd, NavAgent agent, float deltaTime, bool keepRight)
+    /// <summary>The velocity the agent would like this step; zero when it has nowhere to go.</summary>
+    public Vector2 PreferredVelocity(Crowd crowd, NavAgent agent, float deltaTime)
     {
         if (!agent.HasPath || agent.IsStopped)
         {
@@ -83,16 +84,16 @@ internal sealed class AgentSteering
         Vector2 preferred = agent.Acceleration > 0f
             ? velocity + ClampLength(desired - velocity, agent.Acceleration * deltaTime)
             : desired;
-        preferred = ClampLength(preferred, MathF.Min(agent.Speed, brakeSpeed));
-        if (keepRight)
-        {
-            Vector2 turn = KeepRightTurn(deltaTime);
-            preferred = new Vector2(
-                (preferred.X * turn.X) - (preferred.Y * turn.Y),
-                (preferred.X * turn.Y) + (preferred.Y * turn.X));
-        }
+        return ClampLength(preferred, MathF.Min(agent.Speed, brakeSpeed));
+    }
 
-        return preferred;
+    /// <summary>The preferred velocity of an agent that gives way, turned a little to its right (see above).</summary>
+    public Vector2 KeepRight(Vector2 preferred, float deltaTime)
+    {
+        Vector2 turn = KeepRightTurn(deltaTime);
+        return new Vector2(
+            (preferred.X * turn.X) - (preferred.Y * turn.Y),
+            (preferred.X * turn.Y) + (preferred.Y * turn.X));
     }
 
     /// <summary>Turns the agent's object toward its motion, no faster than its angular speed.</summary>

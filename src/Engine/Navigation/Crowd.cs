@@ -148,6 +148,7 @@ public sealed class Crowd : IFrameSystem
         }
 
         agent.PathVersion++;
+        agent.HeldBesideEndSeconds = 0f;
         Vector2 goal = Geometry2D.ToPlane(agent.Destination);
         if (NavMesh is not { } mesh || PathFinder is not { } finder)
         {

@@ -14,7 +14,8 @@ internal sealed class CrowdSimulation
     private readonly CrowdNeighbours neighbours = new();
     private readonly AgentSteering steering = new();
     private readonly AgentAvoidance avoidance = new();
-    private readonly int[] priorityBuckets = new int[101];
+    private readonly TakenEnds takenEnds = new();
+    private readonly int[] priorityBuckets = new int[CrowdState.SortBuckets];
     private CrowdState state = new(0);
 
     public CrowdSimulation(Crowd crowd)
@@ -43,7 +44,17 @@ internal sealed class CrowdSimulation
         {
             if (state.Walking[i])
             {
-                state.Preferred[i] = steering.PreferredVelocity(crowd, state.Agents[i], deltaTime, AgentAvoidance.HasAnyToAvoid(state, neighbours, i));
+                state.Preferred[i] = steering.PreferredVelocity(crowd, state.Agents[i], deltaTime);
+                state.Standing[i] = state.Preferred[i] == Vector2.Zero;
+            }
+        }
+
+        // Who gives way to whom depends on who stands, so the turn to keep right comes once all are known.
+        for (int i = 0; i < state.Count; i++)
+        {
+            if (state.Walking[i] && !state.Standing[i] && AgentAvoidance.HasAnyToAvoid(state, neighbours, i))
+            {
+                state.Preferred[i] = steering.KeepRight(state.Preferred[i], deltaTime);
             }
         }
 
@@ -66,11 +77,14 @@ internal sealed class CrowdSimulation
         neighbours.Separate(state, crowd.Mover);
         MeasureVelocities(deltaTime);
         Commit(deltaTime);
+        takenEnds.EndWalks(state, neighbours, deltaTime);
     }
 
-    // Agents that hem in a jammed one take half of avoiding it after all, then the jammed ones choose again.
+    // Agents that hem in a jammed one take half of avoiding it after all, then the jammed ones choose again, those
+    // that hem in another jammed one still taking their half of that.
     private void ReleaseJams(float deltaTime)
     {
+        Array.Clear(state.Released, 0, state.Count);
         for (int k = 0; k < state.WalkingCount; k++)
         {
             int i = state.Order[k];
@@ -79,6 +93,7 @@ internal sealed class CrowdSimulation
                 bool wasJammed = state.Jammed[i];
                 state.Next[i] = Choose(i, deltaTime, release: true);
                 state.Jammed[i] = wasJammed;
+                state.Released[i] = true;
             }
         }
 
@@ -87,7 +102,7 @@ internal sealed class CrowdSimulation
             int i = state.Order[k];
             if (state.Jammed[i])
             {
-                state.Next[i] = Choose(i, deltaTime, release: false);
+                state.Next[i] = Choose(i, deltaTime, release: state.Released[i]);
             }
         }
     }
@@ -132,6 +147,7 @@ internal sealed class CrowdSimulation
             state.Radius[i] = MathF.Max(agent.Radius, 0f);
             state.Speed[i] = walking ? agent.Speed : 0f;
             state.Priority[i] = agent.AvoidancePriority;
+            state.Standing[i] = !walking;
             state.Polygon[i] = walking ? agent.Polygon : -1;
             radiusMax = MathF.Max(radiusMax, state.Radius[i]);
             if (walking)

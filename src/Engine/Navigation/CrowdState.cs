@@ -5,11 +5,14 @@ namespace Engine.Navigation;
 /// <summary>The per-step arrays of the agents taking part in one crowd step, indexed alike; reused while the crowd does not grow.</summary>
 internal sealed class CrowdState
 {
-    /// <summary>The part of avoiding a less important agent that a more important one takes (unless it is of priority 0).</summary>
-    public const float ImportantShare = 0.3f;
-
-    /// <summary>The more important agent's part of pushing apart two that touch.</summary>
+    /// <summary>The more important agent's part of pushing apart two that touch (unless one is of priority 0).</summary>
     public const float ImportantContactShare = 0.1f;
+
+    // Sorting keys: priorities 0 to 99 for agents on their way, the same again above them for standing ones.
+    private const int StandingKey = 100;
+
+    /// <summary>The number of buckets <see cref="SortByPriority"/> counts into.</summary>
+    public const int SortBuckets = (2 * StandingKey) + 1;
 
     public CrowdState(int capacity)
     {
@@ -27,6 +30,8 @@ internal sealed class CrowdState
         Polygon = new int[capacity];
         Order = new int[capacity];
         Jammed = new bool[capacity];
+        Released = new bool[capacity];
+        Standing = new bool[capacity];
     }
 
     public int Capacity { get; }
@@ -61,7 +66,10 @@ internal sealed class CrowdState
 
     public int[] Polygon { get; }
 
-    /// <summary>The walking agents, most important first (by priority, then by index); <see cref="WalkingCount"/> of them.</summary>
+    /// <summary>
+    /// The walking agents, most important first: by priority, those on their way before standing ones (priority 0
+    /// first of all), then by index; <see cref="WalkingCount"/> of them.
+    /// </summary>
     public int[] Order { get; }
 
     public int WalkingCount { get; private set; }
@@ -69,28 +77,40 @@ internal sealed class CrowdState
     /// <summary>Agents whose avoidance found no free velocity this step: hemmed in by agents that do not give way.</summary>
     public bool[] Jammed { get; }
 
+    /// <summary>Agents that took their part of avoiding a jammed neighbour after all this step.</summary>
+    public bool[] Released { get; }
+
+    /// <summary>
+    /// Agents with nowhere to go this step (stopped, without a path, or at its end), and disabled ones: those that
+    /// walk give way to the ones on their way.
+    /// </summary>
+    public bool[] Standing { get; }
+
     public float RadiusMax { get; set; }
 
     public float CellSize { get; set; }
 
     /// <summary>
     /// How much of keeping <paramref name="i"/> and <paramref name="j"/> apart falls to <paramref name="i"/>: all of it
-    /// against a standing agent or one of the most important kind (priority 0), half against an equal, and against
-    /// another of different priority the larger part to the less important one. The more important one still gives a
-    /// little: one that gave nothing walked on into an agent that had no room to step aside, against a wall or hemmed
-    /// in, and crowds in furnished rooms stood inside each other.
+    /// against a disabled agent, one of priority 0, one on its way while <paramref name="i"/> stands, or a more
+    /// important one; none of it the other way round; half against an equal. The more important walks on as if the
+    /// other were not there and the other steps aside: in a crowd as dense as a full room, any part the more important
+    /// one took slowed it against every agent in its way, and such crowds set solid. Where the one giving way has no
+    /// room to, it is jammed, and the jam release hands the other half back.
     /// </summary>
-    public float Share(int i, int j) => Split(i, j, ImportantShare);
+    public float Share(int i, int j) => Split(i, j, 0f);
 
     /// <summary>
-    /// How much of pushing apart two agents that touch falls to <paramref name="i"/>. As in avoidance, except that
-    /// between two agents of different priority (neither of priority 0) the more important one gives only a tenth,
-    /// enough that an agent squeezed between two more important ones does not stay inside them.
+    /// How much of pushing apart two agents that touch falls to <paramref name="i"/>. As in avoidance, except that the
+    /// more important of two (neither of priority 0) gives a tenth, enough that an agent squeezed between two more
+    /// important ones does not stay inside them.
     /// </summary>
     public float ContactShare(int i, int j) => Split(i, j, ImportantContactShare);
 
-    // The part of i, where the more important of two walking agents of different priorities (neither of priority 0)
-    // takes importantPart.
+    /// <summary>Whether <paramref name="j"/> chooses its velocity before <paramref name="i"/> in a step (see <see cref="Order"/>).</summary>
+    public bool ChoosesBefore(int j, int i) => Key(j) < Key(i);
+
+    // The part of i, where the more important of two walking agents (neither of priority 0) takes importantPart.
     private float Split(int i, int j, float importantPart)
     {
         if (!Walking[i])
@@ -105,20 +125,30 @@ internal sealed class CrowdState
 
         int mine = Priority[i];
         int theirs = Priority[j];
+        if (mine == 0 || theirs == 0)
+        {
+            return mine == theirs ? 0.5f : mine == 0 ? 0f : 1f;
+        }
+
+        if (Standing[i] != Standing[j])
+        {
+            return Standing[i] ? 1f - importantPart : importantPart;
+        }
+
         if (mine == theirs)
         {
             return 0.5f;
         }
 
-        if (mine == 0 || theirs == 0)
-        {
-            return mine == 0 ? 0f : 1f;
-        }
-
         return mine > theirs ? 1f - importantPart : importantPart;
     }
 
-    /// <summary>Fills <see cref="Order"/> with a counting sort over the 100 priorities, which keeps index order within one.</summary>
+    private int Key(int i) => Priority[i] + (Standing[i] && Priority[i] > 0 ? StandingKey : 0);
+
+    /// <summary>
+    /// Fills <see cref="Order"/> with a counting sort into <see cref="SortBuckets"/> buckets (agents on their way by
+    /// priority, then standing ones by priority), which keeps index order within one.
+    /// </summary>
     public void SortByPriority(int[] bucketStart)
     {
         Array.Clear(bucketStart);
@@ -126,7 +156,7 @@ internal sealed class CrowdState
         {
             if (Walking[i])
             {
-                bucketStart[Priority[i] + 1]++;
+                bucketStart[Key(i) + 1]++;
             }
         }
 
@@ -140,7 +170,7 @@ internal sealed class CrowdState
         {
             if (Walking[i])
             {
-                Order[bucketStart[Priority[i]]++] = i;
+                Order[bucketStart[Key(i)]++] = i;
             }
         }
     }

@@ -8,6 +8,9 @@ namespace Engine.Navigation;
 /// </summary>
 internal static class Funnel
 {
+    // The sine of the angle under which three points count as on one line.
+    private const float CollinearTolerance = 1e-5f;
+
     /// <summary>
     /// Writes the corners after <paramref name="start"/> into <paramref name="corners"/>, the end last when it fits.
     /// Returns the path length through the written corners, or, with <paramref name="measureAll"/>, the length of
@@ -40,7 +43,7 @@ internal static class Funnel
             Portal(mesh, corridor, i, end, out Vector2 portalLeft, out Vector2 portalRight);
             if (Geometry2D.Cross(apex, right, portalRight) >= 0f)
             {
-                if (apex == right || Geometry2D.Cross(apex, left, portalRight) < 0f)
+                if (apex == right || Geometry2D.Cross(apex, left, portalRight) < 0f || OnRay(apex, left, portalRight))
                 {
                     right = portalRight;
                     rightIndex = i;
@@ -63,7 +66,7 @@ internal static class Funnel
 
             if (Geometry2D.Cross(apex, left, portalLeft) <= 0f)
             {
-                if (apex == left || Geometry2D.Cross(apex, right, portalLeft) > 0f)
+                if (apex == left || Geometry2D.Cross(apex, right, portalLeft) > 0f || OnRay(apex, right, portalLeft))
                 {
                     left = portalLeft;
                     leftIndex = i;
@@ -93,6 +96,20 @@ internal static class Funnel
         reachedEnd = roomLeft || (endIsLast && written <= corners.Length);
         written = Math.Min(written, corners.Length);
         return length;
+    }
+
+    /// <summary>
+    /// Whether <paramref name="point"/> lies on the ray from <paramref name="apex"/> through <paramref name="side"/>. A
+    /// funnel closed to such a ray (a corridor running along a wall of the outline, an end on it) still lets the path
+    /// run on along it: taken as swinging past that side, the path turned at the far end of the portal and came back,
+    /// and an agent on a seam of the mesh walked the wrong way.
+    /// </summary>
+    private static bool OnRay(Vector2 apex, Vector2 side, Vector2 point)
+    {
+        Vector2 toSide = side - apex;
+        Vector2 toPoint = point - apex;
+        float scale = toSide.Length() * toPoint.Length();
+        return scale > 0f && MathF.Abs(Geometry2D.Cross(toSide, toPoint)) <= CollinearTolerance * scale && Vector2.Dot(toSide, toPoint) > 0f;
     }
 
     /// <summary>Portal i joins corridor[i] to corridor[i + 1]; the last one is the end point itself.</summary>

@@ -64,8 +64,10 @@ public sealed class NavAgent : Component
     public float Radius { get; set; } = 0.5f;
 
     /// <summary>
-    /// 0 is the most important, 99 the least. Others get out of the way of an agent of priority 0 entirely; between
-    /// two others the less important one does most of the avoiding (seven tenths), and two of equal priority share it.
+    /// 0 is the most important, 99 the least. Others get out of the way of an agent of priority 0 entirely, standing
+    /// or not. Between two others, one standing (stopped, without a path, or at its end) gets out of the way of one on
+    /// its way; otherwise the less important one does the avoiding while the more important walks on, and two of equal
+    /// priority share it. One with no room to step aside is given half of the avoiding back by those pressing it.
     /// </summary>
     public int AvoidancePriority
     {
@@ -82,7 +84,7 @@ public sealed class NavAgent : Component
 
     /// <summary>
     /// Halts it where it is while set, keeping its path; clearing it resumes the path. A stopped agent still steps
-    /// aside for others.
+    /// aside for others, and gets out of the way of those on their way.
     /// </summary>
     public bool IsStopped { get; set; }
 
@@ -92,7 +94,10 @@ public sealed class NavAgent : Component
     /// <summary>Always false: paths are planned when the destination is set.</summary>
     public bool PathPending => false;
 
-    /// <summary>Where its path ends: the destination, or the nearest point to it that can be reached.</summary>
+    /// <summary>
+    /// Where its path ends: the destination, or the nearest point to it that can be reached. When another agent stands
+    /// on the end and this one has waited half a second near it, the path ends where this one stands instead.
+    /// </summary>
     public Vector3 PathEnd => Geometry2D.ToWorld(Target, WorldHeight);
 
     /// <summary>The length of the rest of its path, along its corners; infinity while it has no path.</summary>
@@ -147,6 +152,9 @@ public sealed class NavAgent : Component
 
     internal float WorldHeight { get; set; }
 
+    /// <summary>How long it has been held near an end that another agent stands on (see <see cref="TakenEnds"/>).</summary>
+    internal float HeldBesideEndSeconds { get; set; }
+
     /// <summary>
     /// Sends it toward <paramref name="target"/>: the path is planned now, ending at the nearest walkable point (or,
     /// when that cannot be reached, the nearest that can). Returns false when it is disabled or not in a scene; the
@@ -179,6 +187,23 @@ public sealed class NavAgent : Component
     {
         HasPath = false;
         Corridor.Clear();
+        PathVersion++;
+    }
+
+    /// <summary>Ends its path where it stands, keeping its destination: it comes to rest here and reads as arrived.</summary>
+    internal void EndPathHere()
+    {
+        Target = PlanePosition;
+        if (Corridor.Count > 0 && Polygon >= 0)
+        {
+            Corridor.Buffer[0] = Polygon;
+            Corridor.SetCount(1);
+        }
+        else
+        {
+            Corridor.Clear();
+        }
+
         PathVersion++;
     }
 

@@ -4,10 +4,18 @@ namespace Engine.Navigation;
 
 /// <summary>
 /// The mesh's outline edges that no agent may cross, each running with the walkable side on its left, with a
-/// cell index so an agent reads only the walls near it.
+/// cell index so an agent reads only the walls near it. Avoidance sees each one set back by <see cref="Margin"/>.
 /// </summary>
 internal sealed class NavWalls
 {
+    /// <summary>
+    /// How far behind the outline, and in from its ends, avoidance sees a wall. Paths run along the outline and round
+    /// its corners exactly, so a wall right on it lay along an agent's way or its end right ahead: avoidance read
+    /// grazing it as running into it, and agents crawled along walls and past corners, or stood where two walls met.
+    /// The mover still keeps agents on the mesh; walls shorter than twice this are left to it.
+    /// </summary>
+    public const float Margin = 0.05f;
+
     private readonly CellIndex cells;
 
     public NavWalls(NavMesh mesh)
@@ -20,8 +28,19 @@ internal sealed class NavWalls
             {
                 if (mesh.Neighbours[v] < 0)
                 {
-                    starts.Add(mesh.Vertices[v]);
-                    ends.Add(mesh.Vertices[mesh.NextVertex(p, v)]);
+                    Vector2 start = mesh.Vertices[v];
+                    Vector2 end = mesh.Vertices[mesh.NextVertex(p, v)];
+                    float length = Vector2.Distance(start, end);
+                    if (length <= 2f * Margin)
+                    {
+                        continue;
+                    }
+
+                    // Back from the outline and in from both ends, so no end lies on the line of the next wall either.
+                    Vector2 along = (end - start) * (Margin / length);
+                    var outward = new Vector2(along.Y, -along.X);
+                    starts.Add(start + outward + along);
+                    ends.Add(end + outward - along);
                 }
             }
         }

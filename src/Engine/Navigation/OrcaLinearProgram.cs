@@ -12,6 +12,9 @@ internal static class OrcaLinearProgram
     // Two unit directions whose cross product is this small count as parallel lines.
     private const float ParallelTolerance = 1e-5f;
 
+    // How far (in speed) a line may lie outside a parallel earlier one and still count as on it.
+    private const float SliverTolerance = 1e-5f;
+
     /// <summary>
     /// The one-dimensional step: the best point on line <paramref name="lineIndex"/> that lies within the speed disc
     /// and keeps the half-planes of the lines before it. Best means nearest to <paramref name="goal"/>, or, with
@@ -38,8 +41,10 @@ internal static class OrcaLinearProgram
             float numerator = Geometry2D.Cross(lines[i].Direction, line.Point - lines[i].Point);
             if (MathF.Abs(denominator) <= ParallelTolerance)
             {
-                // Parallel: the whole line is allowed by the earlier one, or none of it is.
-                if (numerator < 0f)
+                // Parallel: the whole line is allowed by the earlier one, or none of it is. Two that face each other
+                // through the same points (an agent running along a wall toward the one across its end) leave a
+                // strip of no width, which rounding must not close.
+                if (numerator < -SliverTolerance)
                 {
                     return false;
                 }

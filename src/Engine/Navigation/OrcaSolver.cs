@@ -85,13 +85,22 @@ internal sealed class OrcaSolver
             return;
         }
 
-        Vector2 unit = along / MathF.Sqrt(lengthSquared);
+        float length = MathF.Sqrt(lengthSquared);
+        Vector2 unit = along / length;
         float s = Vector2.Dot(-near, along) / lengthSquared;
-        Vector2 closest = near + (along * Math.Clamp(s, 0f, 1f));
-        if (closest.LengthSquared() <= TouchSquared)
+        float fromLine = Geometry2D.Cross(near, along) / length;
+        if (fromLine * fromLine <= TouchSquared)
         {
-            // Touching the wall: only motion along it or away from it.
-            Add(Vector2.Zero, s <= 0f ? UnitOrZero(new Vector2(-near.Y, near.X)) : s >= 1f ? UnitOrZero(new Vector2(-far.Y, far.X)) : -unit);
+            // On the wall: only motion along it or away from it. On its line past one of its ends (where the mesh
+            // outline runs on in a wall of the next polygon, or at a corner) it bars no way the agent can go within
+            // one half-plane: one drawn from the hair of distance left pointed anywhere, and one for the cone toward
+            // a wall straight ahead or behind forbade all motion, so agents stood frozen on seams and corners. The
+            // mover keeps them on the mesh there.
+            if (s > 0f && s < 1f)
+            {
+                Add(Vector2.Zero, -unit);
+            }
+
             return;
         }
 

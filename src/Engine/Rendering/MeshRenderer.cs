@@ -35,6 +35,15 @@ public sealed class MeshRenderer : Component
     /// </summary>
     public Mesh? OutlineMesh { get; set; }
 
+    /// <summary>
+    /// Keeps the renderer in sight behind other things: when set, it is drawn after every other opaque surface, and
+    /// first, wherever those hide it, its silhouette is drawn over them in this colour, in stripes so what stands in
+    /// front still shows between them. Meant for the few things a player must never lose (their own character): each
+    /// such renderer is two draws of its own. Give every opaque part of the thing the colour, or a part drawn earlier
+    /// counts as standing in front of the rest. Opaque, rigid renderers only; null (the default) draws it as usual.
+    /// </summary>
+    public Color? SeenThrough { get; set; }
+
     /// <summary>The materials, one per sub-mesh in order; the renderer draws the mesh with the first. Renderers sharing a material see its changes.</summary>
     public Material[] SharedMaterials
     {

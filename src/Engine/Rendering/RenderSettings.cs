@@ -66,6 +66,15 @@ public sealed class RenderSettings
     /// <summary>An outline is its surface's colour times this: a darker shade of it, which reads on light and dark floors alike.</summary>
     public float OutlineShade { get; set; } = 0.38f;
 
+    /// <summary>How wide the stripes of a silhouette kept in sight are, and the gaps between them, in pixels of the window (<see cref="MeshRenderer.SeenThrough"/>).</summary>
+    public float SeenThroughStripePixels { get; set; } = 3f;
+
+    /// <summary>
+    /// How far in front of a renderer kept in sight something must stand, in world units along the view, to show its
+    /// silhouette: the floor it stands on, or a foot that sinks into it in a step, does not.
+    /// </summary>
+    public float SeenThroughClearance { get; set; } = 0.12f;
+
     /// <summary>The scene's settings, or <paramref name="fallback"/> when it has none.</summary>
     public static RenderSettings For(Scene scene, RenderSettings fallback)
     {

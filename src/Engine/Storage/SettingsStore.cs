@@ -50,6 +50,9 @@ public sealed class SettingsStore : IFrameObserver
     /// <summary>Whether <paramref name="key"/> holds a value.</summary>
     public bool HasKey(string key) => values.ContainsKey(key);
 
+    /// <summary>The keys held now, copied, so the caller may delete some while going through them.</summary>
+    public string[] Keys() => [.. values.Keys];
+
     /// <summary>The value under <paramref name="key"/>, or <paramref name="fallback"/> when there is none.</summary>
     public int GetInt(string key, int fallback = 0) => values.TryGetValue(key, out int value) ? value : fallback;
 

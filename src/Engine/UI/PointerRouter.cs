@@ -38,6 +38,9 @@ internal sealed class PointerRouter
 
     public SceneObject? Hovered => hovered;
 
+    /// <summary>The object the pointer went down on in the last routed frame, or null (no press then, or nothing under it).</summary>
+    public SceneObject? WentDownOn { get; private set; }
+
     public bool PressBeganOverElement { get; private set; }
 
     public void Route()
@@ -49,6 +52,7 @@ internal sealed class PointerRouter
         data.Position = input.PointerPosition / scale;
         data.Delta = input.PointerDelta / scale;
         SceneObject? under = HandlerAt(input.PointerPosition);
+        WentDownOn = input.PointerWentDown ? under : null;
 
         if (input.PointerWentDown)
         {

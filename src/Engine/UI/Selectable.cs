@@ -6,11 +6,12 @@ using Engine.Scenes;
 namespace Engine.UI;
 
 /// <summary>
-/// A control the pointer presses (a button, a switch). It looks hovered while the mouse is over it, pressed while the
-/// pointer that went down on it is over it, and dim while not <see cref="Interactable"/>: its target graphic is tinted
-/// and its animated part grows, shrinks or sinks, easing over real time so the looks move while the game is paused.
+/// A control the pointer presses (a button, a switch). It looks hovered while the mouse is over it or while the
+/// keyboard's focus ring is on it, pressed while the pointer that went down on it is over it, and dim while not
+/// <see cref="Interactable"/>: its target graphic is tinted and its animated part grows, shrinks or sinks, easing over
+/// real time so the looks move while the game is paused. The keyboard and gamepad reach it as an <see cref="IFocusable"/>.
 /// </summary>
-public abstract class Selectable : Script, IPointerHandler, IShowHandler
+public abstract class Selectable : Script, IPointerHandler, IShowHandler, IFocusable
 {
     private const float Ease = 22f;
     private const float PulseSeconds = 0.12f;
@@ -55,6 +56,18 @@ public abstract class Selectable : Script, IPointerHandler, IShowHandler
     /// <summary>The pointer went down on the control and has not been let go.</summary>
     public bool IsPressed { get; private set; }
 
+    /// <summary>The keyboard or gamepad focus is on the control with its ring shown.</summary>
+    public bool HasFocus { get; private set; }
+
+    /// <summary>Whether the keyboard and gamepad may choose the control; true unless a control opts out.</summary>
+    public bool Focusable { get; set; } = true;
+
+    bool IFocusable.CanFocus => Focusable && Interactable && IsActiveAndEnabled;
+
+    RectTransform IFocusable.FocusArea => SceneObject.GetComponent<RectTransform>() ?? UserInterface.RectOf(SceneObject);
+
+    float IFocusable.FocusCornerRadius => SceneObject.GetComponent<Image>()?.CornerRadius ?? 0f;
+
     bool IPointerHandler.IsReceiving => Interactable && IsActiveAndEnabled;
 
     void IPointerHandler.OnPointerEnter(PointerEventData data) => IsHovered = true;
@@ -68,6 +81,24 @@ public abstract class Selectable : Script, IPointerHandler, IShowHandler
     void IPointerHandler.OnPointerClick(PointerEventData data) => Clicked();
 
     void IShowHandler.OnShown() => OnShown();
+
+    void IFocusable.Submit() => Press();
+
+    bool IFocusable.Step(int direction) => false;
+
+    void IFocusable.OnFocusShown(bool shown) => HasFocus = shown;
+
+    /// <summary>Does what a click does, with a short press look: for keys that act on the control. Ignored while the control cannot be used.</summary>
+    public void Press()
+    {
+        if (!Interactable || !IsActiveAndEnabled)
+        {
+            return;
+        }
+
+        Pulse();
+        Clicked();
+    }
 
     /// <summary>The control came into sight: its looks jump to its state instead of easing from wherever they were.</summary>
     protected virtual void OnShown()
@@ -95,7 +126,7 @@ public abstract class Selectable : Script, IPointerHandler, IShowHandler
     private void Settle(bool snap)
     {
         bool pressedLook = Interactable && ((IsPressed && IsHovered) || pulseLeft > 0f);
-        bool hoverLook = Interactable && IsHovered && !pressedLook;
+        bool hoverLook = Interactable && (IsHovered || HasFocus) && !pressedLook;
         float step = snap ? 1f : 1f - MathF.Exp(-Ease * Time.UnscaledDeltaTime);
         pressAmount += ((pressedLook ? 1f : 0f) - pressAmount) * step;
         hoverAmount += ((hoverLook ? 1f : 0f) - hoverAmount) * step;

@@ -33,4 +33,7 @@ public enum UiDrawKind
 
     /// <summary>The outline of a rounded rectangle, drawn inside its edge.</summary>
     RoundedRectOutline,
+
+    /// <summary>The ring round the control the keyboard or gamepad has chosen; the backend gives it a look that reads on light and dark alike.</summary>
+    FocusRing,
 }

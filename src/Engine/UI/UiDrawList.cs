@@ -21,6 +21,12 @@ public sealed class UiDrawList
     /// <summary>The layer of drawing submitted directly, above the canvases (layer 0 unless they say otherwise): overlays and captions.</summary>
     public const int OverlayLayer = 100;
 
+    /// <summary>
+    /// Layers from this one up are drawn on the screen, over everything else, but never into a screenshot: notes about
+    /// the game itself, such as the sign that a screenshot was saved.
+    /// </summary>
+    public const int ScreenOnlyLayer = 1000;
+
     /// <summary>The layer the next submissions go to; canvases set their sort order while they draw.</summary>
     public int Layer { get; set; } = OverlayLayer;
 
@@ -117,6 +123,13 @@ public sealed class UiDrawList
     /// <summary>The outline of a rounded rectangle, <paramref name="thickness"/> wide, just inside its edge.</summary>
     public void StrokeRoundedRect(Rect rect, float radius, float thickness, Color color) =>
         Add(new UiDrawCommand(UiDrawKind.RoundedRectOutline, rect, color, Radius: Math.Clamp(radius, 0f, MathF.Min(rect.Width, rect.Height) * 0.5f), Thickness: thickness));
+
+    /// <summary>
+    /// The focus ring: a band <paramref name="thickness"/> wide just inside <paramref name="rect"/>, its corners rounded
+    /// by <paramref name="radius"/>, in <paramref name="color"/>; the backend adds a dark edge so it shows on any background.
+    /// </summary>
+    public void DrawFocusRing(Rect rect, float radius, float thickness, Color color) =>
+        Add(new UiDrawCommand(UiDrawKind.FocusRing, rect, color, Radius: Math.Clamp(radius, 0f, MathF.Min(rect.Width, rect.Height) * 0.5f), Thickness: thickness));
 
     /// <summary>Text as <see cref="DrawText"/> does, every character in <paramref name="color"/> whatever its tags say: the shadow under coloured text.</summary>
     public void DrawTextShadow(string text, Rect box, float fontSize, Color color, TextAnchor anchor = TextAnchor.MiddleCenter, bool richText = true, bool wrap = false, bool bold = false)

@@ -34,8 +34,17 @@ public static class StartupView
     /// </summary>
     public const float GameplayWideFieldOfView = 44f;
 
-    /// <summary>The share of the way to the sock the camera covers per second: it settles within about a second.</summary>
-    public const float GameplaySpeed = 4f;
+    /// <summary>
+    /// The share of the way to the sock the camera covers per second: quick enough to settle on the next round's sock
+    /// within about a third of a second, and to keep a sock that turns at full speed near the middle of the window.
+    /// </summary>
+    public const float GameplaySpeed = 8f;
+
+    /// <summary>
+    /// Seconds of the sock's motion the camera aims ahead of it: three fifths of what its glide alone would trail by,
+    /// so a sock running flat out stays near the middle of the window, still trailing a little, as a glide does.
+    /// </summary>
+    public const float GameplayLead = 0.6f / GameplaySpeed;
 
     /// <summary>The gameplay camera's place relative to the player's sock: behind it (toward -z) and above.</summary>
     public static Vector3 GameplayOffset { get; } = new(

@@ -36,6 +36,9 @@ public sealed class GameManager : SubscribingManager<GameManager>
     /// <summary>Seconds left in the level being played (or when it ended).</summary>
     public float TimeLeft => currentTime;
 
+    /// <summary>The time limit of the level being played (or last played), in seconds; 0 before the first level.</summary>
+    public float TimeLimit => currentTimeLimit;
+
     public override void Reaction(Message message, object?[] parameters)
     {
         switch (message)
@@ -74,7 +77,7 @@ public sealed class GameManager : SubscribingManager<GameManager>
 
     public void SendLevelAnalyticsStart()
     {
-        var fields = new OrderedDictionary<string, object> { ["level"] = DataManager.Instance.Level };
+        var fields = new OrderedDictionary<string, object> { ["level"] = LevelManager.Instance.PlayedLevel };
         AnalyticsManager.Instance.SendEvent(AnalyticsEvent.LevelStart, fields);
     }
 
@@ -83,7 +86,7 @@ public sealed class GameManager : SubscribingManager<GameManager>
         SockManager socks = SockManager.Instance;
         var fields = new OrderedDictionary<string, object>
         {
-            ["level"] = DataManager.Instance.Level,
+            ["level"] = LevelManager.Instance.PlayedLevel,
             ["result"] = resultName,
             ["time_left"] = LevelReport.TimeLeft(currentTime),
             ["progress"] = LevelReport.Progress(socks.currentMatchedPairsCount, socks.currentSockPairsCount),
@@ -154,7 +157,7 @@ public sealed class GameManager : SubscribingManager<GameManager>
     {
         Time.TimeScale = 1f;
         RemoveMenuDecor();
-        if (DataManager.Instance.Level == 1)
+        if (LevelManager.Instance.PlayedLevel == 1)
         {
             ExecuteInOneFrame(openTutorial!);
         }

@@ -2,7 +2,6 @@ using Engine.Physics;
 using Engine.Scenes;
 using SockPairs.Content;
 using SockPairs.Content.Decorations;
-using SockPairs.Content.Screens;
 using SockPairs.Content.Sounds;
 using SockPairs.Core;
 using SockPairs.Effects;
@@ -12,6 +11,7 @@ using SockPairs.Pool;
 using SockPairs.Services;
 using SockPairs.Socks;
 using SockPairs.Tools;
+using SockPairs.UI.Screens;
 
 namespace SockPairs.Setup;
 
@@ -63,10 +63,12 @@ public static class GameSetup
             camera = StartupView.BuildGameplayCamera(scene),
             gameplayOffset = StartupView.GameplayOffset,
             gameplaySpeed = StartupView.GameplaySpeed,
+            gameplayLead = StartupView.GameplayLead,
         });
 
         // The screens are the interface manager's own hierarchy; it collects its windows when it is created.
         Screens.Build(scene);
+        scene.CreateObject(nameof(SockPairs.UI.WindowKeeper)).AddComponent<SockPairs.UI.WindowKeeper>();
 
         // After the player data: the sound manager's first frame reads the stored switches, and both read them on the bus.
         AddManager(scene, BuildAudioManager(content, audioOneShot, soundsAfterFirstFrame));
@@ -84,7 +86,9 @@ public static class GameSetup
         StartupView.Build(scene);
 
         // The developer's screenshot key (F3); nothing in play depends on it.
-        scene.CreateObject(nameof(ScreenshotMaker)).AddComponent<ScreenshotMaker>();
+        SceneObject screenshots = scene.CreateObject(nameof(ScreenshotMaker));
+        screenshots.AddComponent<ScreenshotMaker>();
+        screenshots.AddComponent<ScreenshotToast>();
     }
 
     private static List<PoolUnit> PoolUnits(GameContent content, Template audioOneShot)

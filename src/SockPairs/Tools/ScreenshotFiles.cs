@@ -54,8 +54,11 @@ internal static class ScreenshotFiles
         return name;
     }
 
-    /// <summary>Asks the platform for a screenshot at <paramref name="scaleFactor"/> times the screen, said in the log once it is saved; returns the file's name.</summary>
-    public static string MakeScreen(Scene scene, string folder, int scaleFactor, string? lastName)
+    /// <summary>
+    /// Asks the platform for a screenshot at <paramref name="scaleFactor"/> times the screen, said in the log (and told to
+    /// <paramref name="saved"/>) once it is saved; returns the file's name.
+    /// </summary>
+    public static string MakeScreen(Scene scene, string folder, int scaleFactor, string? lastName, Action? saved = null)
     {
         string fileName = NameFor(folder, DateTime.Now, lastName);
         if (scene.Services.Find<IScreenCapture>() is not { } capture)
@@ -65,7 +68,11 @@ internal static class ScreenshotFiles
         }
 
         // Said once the file is there and checked, after this frame's drawing; a capture that fails says why instead.
-        capture.CaptureScreenshot(fileName, scaleFactor, static saved => Log.Info($"Screenshot saved: {saved}"));
+        capture.CaptureScreenshot(fileName, scaleFactor, file =>
+        {
+            Log.Info($"Screenshot saved: {file}");
+            saved?.Invoke();
+        });
         return fileName;
     }
 }

@@ -126,6 +126,66 @@ public sealed class NavAgentTests
         Assert.Contains(group, other => Vector3.Distance(other.Transform.Position, starts[group.IndexOf(other)]) > 0.5f);
     }
 
+    [Fact]
+    public void An_agent_on_its_way_walks_straight_past_a_stopped_one_that_steps_aside_however_important_that_one_is()
+    {
+        using var host = new HeadlessHost();
+        NavAgent walker = TestRooms.Agent(host.Scene, new Vector3(-5f, 0f, 0f), new Vector3(5f, 0f, 0f), priority: 90);
+        var at = new Vector3(0f, 0f, 0.3f);
+        NavAgent stopped = TestRooms.Agent(host.Scene, at, at, priority: 1);
+        stopped.IsStopped = true;
+        float strayed = 0f;
+        float closest = float.MaxValue;
+        for (int frame = 0; frame < 4 * 30; frame++)
+        {
+            host.Step();
+            strayed = MathF.Max(strayed, MathF.Abs(walker.Transform.Position.Z));
+            closest = MathF.Min(closest, Vector3.Distance(walker.Transform.Position, stopped.Transform.Position));
+        }
+
+        Assert.True(strayed < 1e-3f, $"the walker strayed {strayed} from its line");
+        Assert.True(closest >= 0.99f, $"came within {closest}");
+        Assert.True(walker.RemainingDistance < 1e-3f, $"{walker.RemainingDistance} left to walk");
+    }
+
+    [Fact]
+    public void Of_two_agents_crossing_the_more_important_keeps_its_line_and_the_other_goes_round_it()
+    {
+        using var host = new HeadlessHost();
+        NavAgent first = TestRooms.Agent(host.Scene, new Vector3(-6f, 0f, 0f), new Vector3(6f, 0f, 0f), priority: 10);
+        NavAgent second = TestRooms.Agent(host.Scene, new Vector3(0f, 0f, -6f), new Vector3(0f, 0f, 6f), priority: 90);
+        float strayed = 0f;
+        float closest = float.MaxValue;
+        for (int frame = 0; frame < 6 * 30; frame++)
+        {
+            host.Step();
+            strayed = MathF.Max(strayed, MathF.Abs(first.Transform.Position.Z));
+            closest = MathF.Min(closest, Vector3.Distance(first.Transform.Position, second.Transform.Position));
+        }
+
+        Assert.True(strayed < 1e-3f, $"the more important one strayed {strayed} from its line");
+        Assert.True(closest >= 0.99f, $"came within {closest}");
+        Assert.True(first.RemainingDistance < 1e-3f && second.RemainingDistance < 1e-3f, $"left {first.RemainingDistance} and {second.RemainingDistance}");
+    }
+
+    [Fact]
+    public void A_walk_to_a_point_another_agent_stands_on_ends_beside_it()
+    {
+        using var host = new HeadlessHost();
+        var end = new Vector3(3f, 0f, 0f);
+        NavAgent standing = TestRooms.Agent(host.Scene, end, name: "Standing");
+        standing.Enabled = false;
+        NavAgent walker = TestRooms.Agent(host.Scene, new Vector3(-3f, 0f, 0f), end, name: "Walker");
+
+        host.StepSeconds(3f);
+
+        Assert.True(walker.RemainingDistance < 0.05f, $"{walker.RemainingDistance} left to walk");
+        Assert.InRange(Vector3.Distance(walker.Transform.Position, end), 0.99f, 1.2f);
+        Assert.Equal(walker.Transform.Position, walker.PathEnd);
+        Assert.Equal(end, walker.Destination);
+        Assert.True(walker.Velocity.Length() < 0.05f, $"still moving at {walker.Velocity.Length()}");
+    }
+
     [Theory]
     [InlineData(50, 50)]
     [InlineData(10, 90)]

@@ -92,6 +92,46 @@ public sealed class DrawBatcherTests : IDisposable
     }
 
     [Fact]
+    public void Renderers_kept_in_sight_draw_apart_from_their_kind_with_a_silhouette_in_their_own_colour_and_still_cast_shadows()
+    {
+        var stripes = Color.FromHex("#FFF8E6");
+        MeshRenderer wanderer = Add(Cube, Plain("#FF0000"), new Vector3(-1f, 0f, 0f));
+        wanderer.Outline = true;
+        MeshRenderer player = Add(Cube, Plain("#00FF00"), new Vector3(1f, 0f, 0f));
+        player.Outline = true;
+        player.SeenThrough = stripes;
+        MeshRenderer mirrored = Add(Ball, Plain("#0000FF"), new Vector3(1f, 0f, 1f));
+        mirrored.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
+        mirrored.SeenThrough = stripes;
+        MeshRenderer glass = Add(Cube, Glass(), new Vector3(0f, 0f, 2f));
+        glass.SeenThrough = stripes;
+        Add(Cube, Plain("#FFFFFF"), new Vector3(0f, 0f, -40f)).SeenThrough = stripes;
+
+        Collect();
+
+        // The player's cube leaves the wanderer's draw and rim for draws of its own, drawn later.
+        Assert.Equal([(Cube, 1)], batcher.Opaque.ToArray().Select(b => (b.Mesh, b.Count)));
+        Assert.Equal([(Cube, 1)], batcher.Outline.ToArray().Select(b => (b.Mesh, b.Count)));
+        Assert.Equal(wanderer.Transform.LocalToWorldMatrix, batcher.Instances[batcher.Opaque[0].First].World);
+        Assert.Equal([(Cube, BatchFacing.Upright), (Ball, BatchFacing.Mirrored)], batcher.SeenThroughOpaque.ToArray().Select(b => (b.Mesh, b.Facing)));
+        Assert.Equal([(Cube, 1)], batcher.SeenThroughOutline.ToArray().Select(b => (b.Mesh, b.Count)));
+
+        // Its silhouettes are the same meshes in the stripes' colour; glass and what lies out of view have none.
+        Assert.Equal([(Cube, BatchFacing.Upright), (Ball, BatchFacing.Mirrored)], batcher.Silhouette.ToArray().Select(b => (b.Mesh, b.Facing)));
+        Assert.All(batcher.Silhouette.ToArray(), b => Assert.Equal(new Vector4(stripes.R, stripes.G, stripes.B, stripes.A), batcher.Instances[b.First].Color));
+        Assert.Equal(player.Transform.LocalToWorldMatrix, batcher.Instances[batcher.Silhouette[0].First].World);
+        Assert.Equal(1, batcher.Blended.Length);
+        Assert.Equal(3, batcher.Shadow.ToArray().Sum(b => b.Count));
+
+        player.SeenThrough = null;
+        mirrored.SeenThrough = null;
+        Collect();
+
+        Assert.Equal(0, batcher.Silhouette.Length + batcher.SeenThroughOpaque.Length + batcher.SeenThroughOutline.Length);
+        Assert.Equal(3, batcher.Opaque.ToArray().Sum(b => b.Count));
+    }
+
+    [Fact]
     public void A_mirrored_copy_draws_apart_with_its_winding_turned_and_casts_its_shadow_the_same_way()
     {
         Material sock = Plain("#E05D6F");

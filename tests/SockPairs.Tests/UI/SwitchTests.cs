@@ -151,6 +151,8 @@ public sealed class SwitchTests
         Assert.Empty(screens.Bus.Messages);
         Assert.Equal(1, screens.Playing(Sound.ButtonPlay));
 
+        // The menu's window never opens over the pause window; the pause window goes first, so the click reaches the menu's switch.
+        screens.Ui.ToggleWindow(WindowType.Settings, false);
         screens.Ui.ToggleWindow(WindowType.SettingsMainMenu, true);
         screens.Step();
         Assert.True(menu.IsOn);

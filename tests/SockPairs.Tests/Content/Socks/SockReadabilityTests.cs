@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Rendering;
 using Engine.Scenes;
+using SockPairs.Bot.Perception;
 using SockPairs.Content;
 using SockPairs.Content.Socks;
 using SockPairs.Socks;
@@ -9,7 +10,8 @@ namespace SockPairs.Tests.Content.Socks;
 
 /// <summary>
 /// How a sock reads from the gameplay camera on a 540 x 960 screen, measured by projecting its meshes at rest: big
-/// enough to tell apart, pattern pieces a few pixels wide, a face that shows, and a sock's outline rather than a pipe's.
+/// enough to tell apart, pattern pieces wide enough to see from every side, a face that shows, and a sock's outline
+/// rather than a pipe's.
 /// </summary>
 public sealed class SockReadabilityTests : IDisposable
 {
@@ -39,32 +41,40 @@ public sealed class SockReadabilityTests : IDisposable
         }
     }
 
-    [Fact]
-    public void Every_pattern_piece_shows_at_least_three_pixels_wide_on_the_side_facing_the_camera()
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void Every_pattern_piece_is_drawn_at_least_eight_pixels_across_its_narrow_side_whichever_way_the_sock_faces(int width, int height)
     {
-        // Facing the camera, the cuff and each stripe cross the leg's near side: their thickness there is what shows.
-        SceneObject facing = Dressed(PatternCombination.TopSideEnd, 180);
-        Camera camera = GameplayCamera(facing);
-        float NearSide(string piece, Func<Vector3, bool> part)
+        // What the camera really draws of each piece, the sock's own body and other pieces hiding what they cover: a
+        // toe cap behind the leg of a sock walking away counts for nothing.
+        screen.Resize(width, height);
+        var footprint = new ScreenFootprint();
+        var narrowest = new Dictionary<string, (float Pixels, int Yaw, bool Mirrored)>();
+        for (int yaw = 0; yaw < 360; yaw += 20)
         {
-            Transform t = facing.Transform.Find($"{SockRig.PosturePath}/{piece}")!;
-            var heights = t.SceneObject.GetComponent<MeshRenderer>()!.Mesh!.Vertices
-                .Where(v => v.Z > SockShape.LegZ + (SockShape.LegRadius * 0.9f) && part(v))
-                .Select(v => camera.WorldToScreenPoint(Vector3.Transform(v, t.LocalToWorldMatrix), screen).Y)
-                .ToList();
-            return heights.Max() - heights.Min();
+            foreach (bool mirrored in new[] { false, true })
+            {
+                SceneObject sock = Dressed(PatternCombination.TopSideEnd, yaw);
+                sock.Transform.FirstChild!.LocalScale = new Vector3(mirrored ? -1f : 1f, 1f, 1f);
+                Camera camera = GameplayCamera(sock);
+                List<MeshRenderer> drawn = sock.GetComponentsInChildren<MeshRenderer>().Where(r => r.IsVisible && r.SharedMaterial is { Transparent: false }).ToList();
+                foreach (string piece in new[] { SockRig.Cuff, SockRig.Stripes, SockRig.Toe })
+                {
+                    MeshRenderer renderer = sock.Transform.Find($"{SockRig.PosturePath}/{piece}")!.SceneObject.GetComponent<MeshRenderer>()!;
+                    float across = footprint.Measure(renderer, camera, width, height, drawn).NarrowSide;
+                    if (!narrowest.TryGetValue(piece, out var least) || across < least.Pixels)
+                    {
+                        narrowest[piece] = (across, yaw, mirrored);
+                    }
+                }
+
+                game.Scene.Destroy(sock);
+                game.Scene.Destroy(camera.SceneObject);
+            }
         }
 
-        Mesh stripes = facing.Transform.Find($"{SockRig.PosturePath}/{SockRig.Stripes}")!.SceneObject.GetComponent<MeshRenderer>()!.Mesh!;
-        float between = (stripes.Bounds.Min.Y + stripes.Bounds.Max.Y) / 2f;
-        Assert.InRange(NearSide(SockRig.Stripes, v => v.Y > between), 3f, 40f);
-        Assert.InRange(NearSide(SockRig.Stripes, v => v.Y < between), 3f, 40f);
-        Assert.InRange(NearSide(SockRig.Cuff, _ => true), 3f, 60f);
-
-        // Side on, the toe cap is a patch at the end of the foot.
-        SceneObject sideOn = Dressed(PatternCombination.TopSideEnd, 90);
-        (Vector2 low, Vector2 high) = ScreenBox(GameplayCamera(sideOn), [sideOn.Transform.Find($"{SockRig.PosturePath}/{SockRig.Toe}")!.SceneObject.GetComponent<MeshRenderer>()!]);
-        Assert.True(MathF.Min(high.X - low.X, high.Y - low.Y) >= 3f, $"the toe cap is {high - low} px");
+        Assert.All(narrowest, n => Assert.True(n.Value.Pixels >= 8f, $"on {width} x {height} the {n.Key} piece is drawn {n.Value.Pixels:F1} px across facing {n.Value.Yaw} degrees{(n.Value.Mirrored ? ", mirrored" : string.Empty)}"));
     }
 
     [Fact]
