@@ -45,19 +45,24 @@ using var signals = new TerminationSignals();
 // the window's opening (each library it maps asks them all to drop stale page mappings); they are made once the
 // first frame is shown.
 string contentFolder = Path.Combine(AppContext.BaseDirectory, "content");
-Task<SettingsStore> opening = Task.Run(() => SettingsStore.OpenFile(Path.Combine(dataFolder, "settings.json")));
-Task<StartupScene> building = StartupScene.Start(args, dataFolder, contentFolder, opening);
-startup.Mark("log");
 
-// The settings are waited for before the window opens: it opens where the last run left it, full screen or not.
-SettingsStore settings = opening.GetAwaiter().GetResult();
-(WindowPlacement lastWindow, bool fullScreen) = DataManager.ReadWindow(settings);
-startup.Mark("settings");
+// The last window's place is read with the settings, before the scene's worker can change them.
+Task<(SettingsStore Store, (WindowPlacement Restore, bool FullScreen) LastWindow)> opening = Task.Run(() =>
+{
+    SettingsStore store = SettingsStore.OpenFile(Path.Combine(dataFolder, "settings.json"));
+    return (store, DataManager.ReadWindow(store));
+});
+Task<StartupScene> building = StartupScene.Start(args, dataFolder, contentFolder, opening.ContinueWith(t => t.Result.Store, TaskScheduler.Default));
+startup.Mark("log");
 
 RaylibBackend backend;
 try
 {
-    backend = new RaylibBackend(new WindowOptions("Sock Pairs", 540, 960) { Restore = lastWindow, FullScreen = fullScreen }, displayChecked: true);
+    // The window opens where the last run left it, full screen or not: the settings are read while it opens, and
+    // waited for only before it is shown.
+    backend = new RaylibBackend(
+        new WindowOptions("Sock Pairs", 540, 960) { Placement = () => opening.GetAwaiter().GetResult().LastWindow },
+        displayChecked: true);
 }
 catch (DisplayUnavailableException e)
 {
@@ -78,7 +83,7 @@ using (backend)
     Scene scene = started.Scene;
     backend.RegisterServices(scene.Services);
     var loop = new FrameLoop(scene, backend);
-    loop.AddObserver(settings);
+    loop.AddObserver(opening.GetAwaiter().GetResult().Store);
     started.Services.Observe(loop);
     startup.Mark("scene");
     loop.AddObserver(startup);

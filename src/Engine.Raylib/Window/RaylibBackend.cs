@@ -72,19 +72,20 @@ public sealed class RaylibBackend : IBackend, IFrameTimings, IDisposable, IDeskt
         }
 
         limit = FitToMonitor(new WindowSize(options.Width, options.Height));
-        bool restored = PlaceAsBefore(options.Restore);
+        (WindowPlacement lastPlace, bool fullScreen) = options.Placement?.Invoke() ?? (options.Restore, options.FullScreen);
+        bool restored = PlaceAsBefore(lastPlace);
         serverSize = X11WindowSize.ForCurrentWindow();
         Raylib.SetWindowMinSize(WindowSizing.MinimumSide, WindowSizing.MinimumSide);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         RememberWindowed();
-        if (restored && options.Restore.Maximized)
+        if (restored && lastPlace.Maximized)
         {
             Raylib.MaximizeWindow();
             windowed = windowed with { Maximized = true };
         }
 
-        if (options.FullScreen)
+        if (fullScreen)
         {
             FullScreen = true;
         }
