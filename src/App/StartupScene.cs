@@ -69,6 +69,10 @@ internal sealed class StartupScene : IDisposable
         // Developer keys for jumping about the levels; the player's (Release) build has none.
         scene.CreateObject("Level Keys").AddComponent<SockPairs.Tools.LevelKeys>();
 #endif
+
+        // The scene lives as long as the run: moved to the oldest generation here, while the window is still opening,
+        // rather than by the collection the first frame's allocations would otherwise set off on the window's thread.
+        GC.Collect();
         return new StartupScene(scene, audio, services, options);
     }
 
