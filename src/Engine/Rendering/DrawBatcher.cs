@@ -155,9 +155,16 @@ public sealed class DrawBatcher
             }
         }
 
-        if (shadows is { } sun && statics.Casters is { } baked && (!cull || sun.MayShadow(view, receivers.Min, receivers.Max, baked.Min, baked.Max)))
+        if (shadows is { } sun)
         {
-            casters.Add(baked.Mesh, null, mirrored: false, Matrix4x4.Identity, Color.White);
+            for (int g = 0; g < statics.Casters.Count; g++)
+            {
+                StaticGroup baked = statics.Casters[g];
+                if (!cull || sun.MayShadow(view, receivers.Min, receivers.Max, baked.Min, baked.Max))
+                {
+                    casters.Add(baked.Mesh, null, mirrored: false, Matrix4x4.Identity, Color.White);
+                }
+            }
         }
 
         GatherSkinned(scene, eye, forward, shadows.HasValue);
