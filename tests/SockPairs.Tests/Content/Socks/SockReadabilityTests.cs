@@ -232,8 +232,9 @@ public sealed class SockReadabilityTests : IDisposable
         }
 
         Assert.True(lowest < rim, $"facing {yaw} degrees the arrow reaches {lowest - rim:F0} px over the open top");
-        // A sock right behind, two agent radii farther, shows its top well over a hundred pixels higher.
-        Assert.True(rim - highest < 40f, $"facing {yaw} degrees the arrow bobs {rim - highest:F0} px above the top, nearer a sock behind");
+        // A sock right behind, two agent radii farther, shows its top about sixty pixels higher: the arrow stays
+        // under half of that above this sock's top.
+        Assert.True(rim - highest < 30f, $"facing {yaw} degrees the arrow bobs {rim - highest:F0} px above the top, nearer a sock behind");
     }
 
     private float RimTop(Camera camera, MeshRenderer body)
