@@ -21,11 +21,17 @@ public sealed class PressOnInterfaceTests : IDisposable
     private static Vector2 CenterOf(string path) =>
         UIManager.Instance.Transform.Find(path)!.SceneObject.GetComponent<RectTransform>()!.HitRect.Center;
 
-    // The level under way, its pair parked far off, so only input could move the player's sock.
-    private Vector3 StartStill(int level)
+    // The level under way, its pair parked far off, so only input could move the player's sock (moved first to a
+    // given spot, when one is given).
+    private Vector3 StartStill(int level, Vector3? at = null)
     {
         DataManager.Instance.Level = level;
         table.Start();
+        if (at is { } spot)
+        {
+            PlayTable.Player.agent!.Warp(spot);
+        }
+
         PlayTable.Park(PlayTable.Pair, PlayTable.Player.Transform.Position + new Vector3(12f, 0f, 12f));
 
         // Long enough for the tutorial to open and every card to finish popping in.
@@ -59,7 +65,8 @@ public sealed class PressOnInterfaceTests : IDisposable
     [Fact]
     public void A_press_begun_on_a_button_never_steers_even_dragged_onto_the_floor_and_one_begun_on_the_floor_steers_under_the_top_bar()
     {
-        Vector3 stood = StartStill(2);
+        // Near the front of the test room's floor, so the floor reaches up under the top bar, as a room's ground does.
+        Vector3 stood = StartStill(2, new Vector3(0f, 0f, -9f));
         Vector2 floor = table.ScreenPointOf(stood + new Vector3(0f, 0f, -3f));
 
         Raw.PressPointer(CenterOf("Gameplay/Gameplay Buttons/Pause"));

@@ -19,7 +19,7 @@ public sealed class SockShape
     public const float LegRadius = 0.31f;
 
     /// <summary>Height of the sock's open top.</summary>
-    public const float Top = 1.62f;
+    public const float Top = 1.7f;
 
     /// <summary>Where the leg starts to narrow toward the ankle; the stripes stay above it.</summary>
     public const float AnkleTop = 0.66f;
@@ -40,11 +40,13 @@ public sealed class SockShape
     // How far the pattern pieces stand off the body, so they are drawn over it.
     private const float PieceLift = 0.014f;
 
-    // The pattern bands. Seen from the gameplay camera's height a band shows about half its height, so the side
-    // stripe is a broad one, under the face and over the ankle, where two thin ones would each be lost.
+    // The pattern bands. Seen from the gameplay camera's height a band shows about half its height, and only where
+    // the leg is upright: below the ankle's top the leg narrows, turning the band's surface from the camera. So the
+    // side stripe is one broad band over the whole upright leg from the ankle up to just under the mouth, where two
+    // thin ones would each be lost; the leg is tall enough to hold it, the face and the cuff one above the other.
     private const float CuffDepth = 0.24f;
-    private const float StripeTop = 0.89f;
-    private const float StripeBottom = 0.61f;
+    private const float StripeTop = 0.99f;
+    private const float StripeBottom = 0.6f;
 
     // The heel patch reaches this far round from the back of the heel, in radians: over its back and down to the floor.
     private const float HeelPatchReach = 1.35f;
@@ -60,11 +62,11 @@ public sealed class SockShape
         Cuff = BuildCuff();
         Stripes = BuildStripes();
         Toe = BuildToeAndHeel();
-        EyeWhite = Ellipsoid(new Vector3(0.095f, 0.12f, 0.04f), "Sock Eye");
-        Pupil = Ellipsoid(new Vector3(0.058f, 0.075f, 0.026f), "Sock Pupil");
-        Shine = MeshBuilder.Sphere(0.022f, 10, 6, "Sock Eye Shine");
+        EyeWhite = Ellipsoid(new Vector3(0.11f, 0.138f, 0.044f), "Sock Eye");
+        Pupil = Ellipsoid(new Vector3(0.067f, 0.086f, 0.029f), "Sock Pupil");
+        Shine = MeshBuilder.Sphere(0.025f, 10, 6, "Sock Eye Shine");
         Brow = MeshBuilder.Tube(
-            [new(new Vector3(-0.055f, 0f, 0f), 0.022f), new(new Vector3(0.055f, 0f, 0f), 0.022f)],
+            [new(new Vector3(-0.062f, 0f, 0f), 0.022f), new(new Vector3(0.062f, 0f, 0f), 0.022f)],
             new TubeOptions { RadialSegments = 8, StartCap = TubeCap.Round, EndCap = TubeCap.Round, CapSegments = 3, SideAxis = Vector3.UnitY },
             "Sock Brow");
         MouthHalf = BuildMouthHalf();
@@ -73,11 +75,11 @@ public sealed class SockShape
         PlayerRimEdge = Shell(PlayerRimWidth + PlayerRimEdgeWidth, "Player Rim Edge");
     }
 
-    /// <summary>How far the player's own rim stands out round the sock: about four pixels from the gameplay camera.</summary>
-    public const float PlayerRimWidth = 0.055f;
+    /// <summary>How far the player's own rim stands out round the sock: about four pixels from the gameplay camera, which stands well back.</summary>
+    public const float PlayerRimWidth = 0.095f;
 
     /// <summary>How far the dark edge round the player's rim reaches past it, so it reads on pale floors and pale socks.</summary>
-    public const float PlayerRimEdgeWidth = 0.03f;
+    public const float PlayerRimEdgeWidth = 0.045f;
 
     /// <summary>The body at a fraction of its detail, for drawing its outline from.</summary>
     public Mesh BodyHull { get; }
@@ -141,7 +143,7 @@ public sealed class SockShape
         return MeshBuilder.Tube(
             [
                 Grown(new Vector3(0f, Top + grow, LegZ), LegRadius),
-                Grown(new Vector3(0f, 1.0f, LegZ), LegRadius),
+                Grown(new Vector3(0f, 1.05f, LegZ), LegRadius),
                 Grown(new Vector3(0f, AnkleTop, LegZ), LegRadius),
                 Grown(new Vector3(0f, AnkleBottom, LegZ + 0.01f), AnkleRadius),
                 Grown(new Vector3(0.01f, 0.33f, LegZ + 0.1f), 0.275f, 0.9f),
@@ -273,7 +275,7 @@ public sealed class SockShape
     // The half follows the leg's curve out to the corner, so turning it about the mouth's middle keeps it on the surface.
     private static Mesh BuildMouthHalf()
     {
-        const float halfWidth = 0.095f;
+        const float halfWidth = 0.105f;
         const int steps = 4;
         var sections = new TubeSection[steps + 1];
         for (int i = 0; i <= steps; i++)

@@ -18,7 +18,7 @@ public static class SockTemplate
 {
     public const string Name = "Sock";
 
-    /// <summary>The posture's rest scale: the shape is modelled about 1.62 tall; in play a sock stands about 1.4.</summary>
+    /// <summary>The posture's rest scale: the shape is modelled 1.7 tall; in play a sock stands about 1.46.</summary>
     public const float Scale = 0.86f;
 
     /// <summary>Room to keep from walls and from other socks; the rooms bake their walkable floor for it.</summary>
@@ -31,13 +31,14 @@ public static class SockTemplate
 
     /// <summary>
     /// The player's floor ring, close round the foot and inside the marker's ring, so the two never overlap; its dark
-    /// edge reaches a little further each way. Toe and heel, which reach furthest, stand on it.
+    /// edge reaches a little further each way. Toe and heel, which reach furthest, stand on it. Broad enough to show
+    /// about seven pixels wide from the gameplay camera.
     /// </summary>
-    public const float PlayerRingInner = 0.55f;
+    public const float PlayerRingInner = 0.5f;
 
     public const float PlayerRingOuter = 0.645f;
 
-    private const float PlayerRingEdge = 0.025f;
+    private const float PlayerRingEdge = 0.035f;
 
     // How high the ring lies: over the rugs, mats and carpets of the rooms (none stands 0.04 high).
     private const float PlayerRingHeight = 0.05f;

@@ -51,7 +51,8 @@ public sealed class SockPicture : IVectorIcon
 
         if (Stripes)
         {
-            pen.Line(X(0.3f), 0.47f, X(0.54f), 0.47f, 0.11f, Pattern);
+            // A broad band across the whole leg, its shade too, under the face.
+            pen.Box(MathF.Min(X(0.27f), X(0.59f)), 0.425f, 0.32f, 0.15f, 0.015f, Pattern);
         }
 
         pen.Line(X(0.29f), 0.15f, X(0.55f), 0.15f, 0.11f, Cuff ? Pattern : Color.Lerp(Body, Color.White, 0.35f));

@@ -24,9 +24,12 @@ public sealed class SockReadabilityTests : IDisposable
 
     public static TheoryData<int> Headings() => [0, 45, 90, 135, 180, 225, 270, 315];
 
+    // The camera stands back far enough to show a good part of the room round the sock, so a sock is drawn smaller
+    // than it could be; 65 px still shows its face and pieces, and a sock that tall here stays over the 40 px the eyes
+    // bot needs to see one at all until it stands about 1.6 times as far from the camera, well up the view.
     [Theory]
     [MemberData(nameof(Headings))]
-    public void From_the_gameplay_camera_a_sock_stands_at_least_a_hundred_pixels_tall_whichever_way_it_faces(int yaw)
+    public void From_the_gameplay_camera_a_sock_stands_at_least_sixty_five_pixels_tall_whichever_way_it_faces(int yaw)
     {
         foreach ((int width, int height) in new[] { (540, 960), (1280, 720) })
         {
@@ -36,7 +39,7 @@ public sealed class SockReadabilityTests : IDisposable
 
             (Vector2 min, Vector2 max) = ScreenBox(camera, sock.GetComponentsInChildren<MeshRenderer>());
 
-            Assert.True(max.Y - min.Y >= 100f, $"facing {yaw} degrees on {width} x {height} the sock is {max.Y - min.Y:F0} px tall");
+            Assert.True(max.Y - min.Y >= 65f, $"facing {yaw} degrees on {width} x {height} the sock is {max.Y - min.Y:F0} px tall");
             screen.Resize(540, 960);
         }
     }
@@ -75,6 +78,65 @@ public sealed class SockReadabilityTests : IDisposable
         }
 
         Assert.All(narrowest, n => Assert.True(n.Value.Pixels >= 8f, $"on {width} x {height} the {n.Key} piece is drawn {n.Value.Pixels:F1} px across facing {n.Value.Yaw} degrees{(n.Value.Mirrored ? ", mirrored" : string.Empty)}"));
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void The_player_look_the_round_marker_and_the_colour_symbols_are_drawn_thick_enough_to_read_whichever_way_the_sock_faces(int width, int height)
+    {
+        // The narrowest each may be drawn across: a rim and a floor ring that read at a glance, ink edges that still
+        // show as a line round them, a marker that catches the eye, a symbol whose outline tells it from the others.
+        string marker = SelectionMarkerTemplate.Name;
+        (string Path, float Pixels)[] least =
+        [
+            ($"{SockRig.PosturePath}/{SockRig.PlayerRim}", 3.5f),
+            ($"{SockRig.PosturePath}/{SockRig.PlayerRimEdge}", 2f),
+            ($"{SockRig.PlayerRing}/Fill", 6f),
+            ($"{SockRig.PlayerRing}/Edge", 1.5f),
+            ($"{marker}/{SelectionMarkerTemplate.Ring}/Fill", 8f),
+            ($"{marker}/{SelectionMarkerTemplate.Ring}/Edge", 3f),
+            ($"{marker}/{SelectionMarkerTemplate.ArrowPath}/Fill", 16f),
+            ($"{marker}/{SelectionMarkerTemplate.ArrowPath}/Edge", 3f),
+            ($"{SockRig.Assist}/Symbol", 8f),
+        ];
+        screen.Resize(width, height);
+        var footprint = new ScreenFootprint();
+        var narrowest = new Dictionary<string, (float Pixels, int Yaw)>();
+        for (int yaw = 0; yaw < 360; yaw += 20)
+        {
+            SceneObject sock = Dressed(PatternCombination.TopSideEnd, yaw);
+            sock.Transform.FirstChild!.LocalScale = new Vector3(yaw % 40 == 0 ? 1f : -1f, 1f, 1f);
+            sock.GetComponent<PlayerLook>()!.Show();
+            SceneObject shown = game.Scene.Instantiate(SockContent.SelectionMarker);
+            shown.Transform.Position = sock.Transform.Position;
+            shown.Transform.SetParent(sock.Transform, keepWorld: true);
+
+            // Each of the eight solid symbols in turn, the ones a level of up to eight colours shows.
+            ColorAssistBadge badge = sock.GetComponent<ColorAssistBadge>()!;
+            badge.Enabled = false;
+            badge.badge!.SetActive(true);
+            badge.fill!.Mesh = badge.fills[(yaw / 20) % 8];
+            badge.edge!.Mesh = badge.edges[(yaw / 20) % 8];
+            Camera camera = GameplayCamera(sock);
+            game.Step();
+
+            List<MeshRenderer> drawn = sock.GetComponentsInChildren<MeshRenderer>().Where(r => r.IsVisible && r.SharedMaterial is { Transparent: false }).ToList();
+            foreach ((string path, _) in least)
+            {
+                float across = footprint.Measure(sock.Transform.Find(path)!.SceneObject.GetComponent<MeshRenderer>()!, camera, width, height, drawn).NarrowSide;
+                if (!narrowest.TryGetValue(path, out var so) || across < so.Pixels)
+                {
+                    narrowest[path] = (across, yaw);
+                }
+            }
+
+            game.Scene.Destroy(sock);
+            game.Scene.Destroy(camera.SceneObject);
+            game.Step();
+        }
+
+        Assert.All(least, l => Assert.True(narrowest[l.Path].Pixels >= l.Pixels, $"on {width} x {height} {l.Path} is drawn {narrowest[l.Path].Pixels:F1} px across facing {narrowest[l.Path].Yaw} degrees, under {l.Pixels} px"));
     }
 
     [Fact]
@@ -170,8 +232,9 @@ public sealed class SockReadabilityTests : IDisposable
         }
 
         Assert.True(lowest < rim, $"facing {yaw} degrees the arrow reaches {lowest - rim:F0} px over the open top");
-        // A sock right behind, two agent radii farther, shows its top well over a hundred pixels higher.
-        Assert.True(rim - highest < 40f, $"facing {yaw} degrees the arrow bobs {rim - highest:F0} px above the top, nearer a sock behind");
+        // A sock right behind, two agent radii farther, shows its top about sixty pixels higher: the arrow stays
+        // under half of that above this sock's top.
+        Assert.True(rim - highest < 30f, $"facing {yaw} degrees the arrow bobs {rim - highest:F0} px above the top, nearer a sock behind");
     }
 
     private float RimTop(Camera camera, MeshRenderer body)
