@@ -30,6 +30,13 @@ public static class SockTemplate
     public const float AgentAngularSpeed = 540f;
 
     /// <summary>
+    /// How long a wandering sock stands between walks: longer than a restless two to five seconds, so a twin that
+    /// nobody looks for seldom strolls up to a player who stands still, and the socks spend more of their time at the
+    /// evenly spread spots they walk to than in the middle of the room their walks cross.
+    /// </summary>
+    public static Vector2 IdleSeconds { get; } = new(3f, 8f);
+
+    /// <summary>
     /// The player's floor ring, close round the foot and inside the marker's ring, so the two never overlap; its dark
     /// edge reaches a little further each way. Toe and heel, which reach furthest, stand on it. Broad enough to show
     /// about seven pixels wide from the gameplay camera.
@@ -113,7 +120,7 @@ public static class SockTemplate
                 new PatternData { patternType = PatternType.End, patternValue = toe },
             ],
         });
-        root.AddComponent(new SockAI());
+        root.AddComponent(new SockAI { idleDurationRange = IdleSeconds });
         root.AddComponent(new ColorAssistBadge { badge = badge, fill = fill, edge = edge, fills = symbols.Fills, edges = symbols.Edges });
         root.AddComponent(new PlayerLook { pieces = [rim, rimEdge, floorRing], body = sockMesh, seenThrough = SockMaterials.PlayerLookColor });
         return root;
