@@ -76,9 +76,10 @@ public static class SockTemplate
         sockMesh.Outline = true;
         sockMesh.OutlineMesh = shape.BodyHull;
         Piece(posture, SockRig.Opening, shape.Opening, materials.Opening, new Vector3(0f, SockShape.Top + 0.003f, SockShape.LegZ), shadows: false);
-        SceneObject cuff = Piece(posture, SockRig.Cuff, shape.Cuff, materials.Base, Vector3.Zero);
-        SceneObject stripes = Piece(posture, SockRig.Stripes, shape.Stripes, materials.Base, Vector3.Zero);
-        SceneObject toe = Piece(posture, SockRig.Toe, shape.Toe, materials.Base, Vector3.Zero);
+        // The pattern pieces lie a hair off the body, so the body's shadow is theirs: they cast none of their own.
+        SceneObject cuff = Piece(posture, SockRig.Cuff, shape.Cuff, materials.Base, Vector3.Zero, shadows: false);
+        SceneObject stripes = Piece(posture, SockRig.Stripes, shape.Stripes, materials.Base, Vector3.Zero, shadows: false);
+        SceneObject toe = Piece(posture, SockRig.Toe, shape.Toe, materials.Base, Vector3.Zero, shadows: false);
         cuff.SetActive(false);
         stripes.SetActive(false);
         toe.SetActive(false);
