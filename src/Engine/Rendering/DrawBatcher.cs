@@ -9,10 +9,10 @@ namespace Engine.Rendering;
 /// renderers come from their baked meshes; blended surfaces are ordered back to front, and only neighbours in that
 /// order share a draw; the sun's shadow casters are grouped the same way. Renderers wholly outside the camera's
 /// view are not drawn, and casters whose shadows cannot reach it are not drawn into the shadow map; a mesh with a
-/// <see cref="Mesh.ShadowCaster"/> casts through that coarser twin. Skinned
-/// renderers are passed on one draw each. Given the camera's scale in pixels, a mesh with a
-/// <see cref="Mesh.Distant"/> twin is drawn as that twin where it is drawn small enough. Renderers kept in sight (<see cref="MeshRenderer.SeenThrough"/>) are
-/// gathered apart, with their silhouettes, to be drawn after the rest. Every list is reused from frame to frame.
+/// <see cref="Mesh.ShadowCaster"/> casts through that coarser twin. Skinned renderers are passed on one draw each.
+/// Given the camera's scale in pixels, a mesh with a <see cref="Mesh.Distant"/> twin is drawn as that twin where it
+/// is drawn small enough. Renderers kept in sight (<see cref="MeshRenderer.SeenThrough"/>) are gathered apart, with
+/// their silhouettes, to be drawn after the rest. Every list is reused from frame to frame.
 /// </summary>
 public sealed class DrawBatcher
 {
@@ -270,11 +270,12 @@ public sealed class DrawBatcher
         }
     }
 
-    // How many pixels a unit of the renderer's own length is drawn, at its middle; along its longest axis when it is
-    // scaled unevenly. Without a camera scale, or for what reaches behind the eye, as large as can be.
+    // How many pixels a unit of the renderer's own length is drawn where its box comes nearest the eye; along its
+    // longest axis when it is scaled unevenly. Without a camera scale, or for what reaches behind the eye, as large as can be.
     private float DrawnSize(in Candidate candidate, Vector3 eye, Vector3 forward)
     {
-        float depth = Vector3.Dot(((candidate.Min + candidate.Max) * 0.5f) - eye, forward);
+        Vector3 half = (candidate.Max - candidate.Min) * 0.5f;
+        float depth = Vector3.Dot(candidate.Min + half - eye, forward) - Vector3.Dot(half, Vector3.Abs(forward));
         if (focalPixels <= 0f || depth <= 1e-3f)
         {
             return float.PositiveInfinity;

@@ -415,7 +415,7 @@ public sealed class DrawBatcherTests : IDisposable
         ball.SetDistant(far, belowPixels: 100f);
         hull.SetDistant(farHull, belowPixels: 100f);
 
-        // 1,000 px one unit ahead: at the origin, about 12.8 units off, a unit is drawn 78 px; 3 units off, 330 px.
+        // 1,000 px one unit ahead: at the origin, whose ball comes within 12.1 units, a unit is drawn 83 px; 3 units off, 400 px.
         const float focal = 1000f;
         Vector3 eye = camera.Transform.Position;
         MeshRenderer[] renderers =
@@ -423,6 +423,9 @@ public sealed class DrawBatcherTests : IDisposable
             Add(ball, Plain("#FFFFFF"), Vector3.Zero),
             Add(ball, Plain("#FFFFFF"), eye + (camera.Transform.Forward * 3f)),
             Add(ball, Plain("#FFFFFF"), new Vector3(2f, 0f, 0f)),
+
+            // Its middle 10.4 units ahead (96 px to a unit), its near side within 9.9 (101 px): drawn in full.
+            Add(ball, Plain("#FFFFFF"), eye + (camera.Transform.Forward * 10.4f)),
         ];
         renderers[2].Transform.LocalScale = new Vector3(1f, 1.5f, 1f);
         foreach (MeshRenderer renderer in renderers)
@@ -433,19 +436,19 @@ public sealed class DrawBatcherTests : IDisposable
 
         Add(ball, Glass(), new Vector3(-2f, 0f, 0f));
 
-        // The near copy and the one stretched past the size (a unit along its long side drawn 117 px) are drawn in full.
+        // The near copies and the one stretched past the size (a unit along its long side drawn 125 px) are drawn in full.
         Collect(focalPixels: focal);
-        Assert.Equal([(far, 1), (ball, 2)], MeshesAndCounts(batcher.Opaque).OrderBy(m => m.Item1.Name));
-        Assert.Equal([(farHull, 1), (hull, 2)], MeshesAndCounts(batcher.Outline).OrderBy(m => m.Item1.Name));
+        Assert.Equal([(far, 1), (ball, 3)], MeshesAndCounts(batcher.Opaque).OrderBy(m => m.Item1.Name));
+        Assert.Equal([(farHull, 1), (hull, 3)], MeshesAndCounts(batcher.Outline).OrderBy(m => m.Item1.Name));
         Assert.Same(far, Assert.Single(batcher.Blended.ToArray()).Mesh);
-        Assert.Equal([(ball.ShadowCaster!, 3)], MeshesAndCounts(batcher.Shadow));
+        Assert.Equal([(ball.ShadowCaster!, 4)], MeshesAndCounts(batcher.Shadow));
 
         // Without the camera's scale, and once the mesh's data changed, every copy is drawn in full.
         Collect();
-        Assert.Equal([(ball, 3)], MeshesAndCounts(batcher.Opaque));
+        Assert.Equal([(ball, 4)], MeshesAndCounts(batcher.Opaque));
         ball.Vertices = [.. ball.Vertices];
         Collect(focalPixels: focal);
-        Assert.Equal([(ball, 3)], MeshesAndCounts(batcher.Opaque));
+        Assert.Equal([(ball, 4)], MeshesAndCounts(batcher.Opaque));
         Assert.Same(ball, Assert.Single(batcher.Blended.ToArray()).Mesh);
         Assert.Null(ball.Distant);
     }
