@@ -110,16 +110,16 @@ internal sealed class AgentAvoidance
         int found = all.Query(position, (speed * wallTimeHorizon) + 0.05f, walls, wallMarks, wallMark);
         for (int w = 0; w < found; w++)
         {
-            Vector2 a = all.Start[walls[w]];
-            Vector2 b = all.End[walls[w]];
-
-            // A wall seen from behind belongs to the far side of an obstacle; the near side keeps the agent out.
-            if (Geometry2D.Cross(a, b, position) < -1e-5f)
+            // A wall seen from behind belongs to the far side of an obstacle; the near side keeps the agent out. Seen
+            // against its outline rather than where avoidance sees it: across a gap thinner than the margin, the far
+            // wall would lie on the agent's side.
+            int wall = walls[w];
+            if (!all.Faces(wall, position))
             {
                 continue;
             }
 
-            solver.AddWall(a - position, b - position, velocity, wallTimeHorizon);
+            solver.AddWall(all.Start[wall] - position, all.End[wall] - position, velocity, wallTimeHorizon);
         }
     }
 }

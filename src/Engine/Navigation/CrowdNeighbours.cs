@@ -14,12 +14,6 @@ internal sealed class CrowdNeighbours
     // Crowds pressed against walls need more than a few passes for a push blocked at a wall to reach the agent behind.
     private const int SeparationPasses = 12;
 
-    // The first passes split each push by the agents' shares; the rest split it evenly (priority 0 and standing
-    // obstacles aside). An agent squeezed between a more important one and others backed against a wall takes most
-    // of each push, only to be pushed back by the next pair, and by shares alone the squeeze came undone in dozens
-    // of passes rather than a dozen.
-    private const int SharedPasses = 2;
-
     private readonly int[] candidates = new int[512];
     private int[] index = [];
     private float[] key = [];
@@ -86,21 +80,20 @@ internal sealed class CrowdNeighbours
     }
 
     /// <summary>
-    /// Pushes overlapping pairs apart over the mesh, first by each one's share, then evenly; what a wall blocks goes
-    /// to the other. Pairs with a priority-0 agent come last in every pass and always by shares, so nothing pushes
-    /// another agent back into one.
+    /// Pushes overlapping pairs apart over the mesh, each by its share (see <see cref="CrowdState.ContactShare"/>); what
+    /// a wall blocks goes to the other. Pairs with a priority-0 agent come last in every pass, so nothing pushes another
+    /// agent back into one.
     /// </summary>
     public void Separate(CrowdState state, SurfaceMover? mover)
     {
         for (int pass = 0; pass < SeparationPasses; pass++)
         {
-            bool byShares = pass < SharedPasses;
-            SeparatePairs(state, mover, withMostImportant: false, byShares);
-            SeparatePairs(state, mover, withMostImportant: true, byShares);
+            SeparatePairs(state, mover, withMostImportant: false);
+            SeparatePairs(state, mover, withMostImportant: true);
         }
     }
 
-    private void SeparatePairs(CrowdState state, SurfaceMover? mover, bool withMostImportant, bool byShares)
+    private void SeparatePairs(CrowdState state, SurfaceMover? mover, bool withMostImportant)
     {
         for (int p = 0; p < pairCount; p++)
         {
@@ -123,8 +116,7 @@ internal sealed class CrowdNeighbours
             float distance = MathF.Sqrt(distanceSquared);
             Vector2 normal = distance > 1e-5f ? apart / distance : TieBreak(a, b);
             float overlap = touching - distance;
-            float share = byShares || mostImportant || !state.Walking[b] ? state.ContactShare(a, b) : 0.5f;
-            float pushA = overlap * share;
+            float pushA = overlap * state.ContactShare(a, b);
             float pushB = state.Walking[b] ? overlap - pushA : 0f;
             float blockedA = pushA - Push(state, mover, a, -normal * pushA);
             pushB += state.Walking[b] ? blockedA : 0f;
