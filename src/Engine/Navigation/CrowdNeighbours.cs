@@ -3,9 +3,11 @@ using System.Numerics;
 namespace Engine.Navigation;
 
 /// <summary>
-/// Who each agent must watch this step, and the pairs close enough to touch. Each pair is found once, by the faster
-/// agent (which searches the wider circle), and entered in both lists; a list keeps the neighbours that could be
-/// reached soonest. Also pushes apart pairs that ended a move overlapping.
+/// Who each agent must watch this step, and the pairs close enough to touch. Each agent keeps the neighbours it could
+/// reach soonest, searching the grid ring by ring outward and stopping once no agent further out could be reached
+/// sooner than the ones it has, so the search stays as small in a large room as in a small one. The few agents much
+/// faster than the rest (a player's sock) are looked at by everyone directly, so they do not widen every search.
+/// Also pushes apart pairs that ended a move overlapping.
 /// </summary>
 internal sealed class CrowdNeighbours
 {
@@ -14,7 +16,15 @@ internal sealed class CrowdNeighbours
     // Crowds pressed against walls need more than a few passes for a push blocked at a wall to reach the agent behind.
     private const int SeparationPasses = 12;
 
-    private readonly int[] candidates = new int[512];
+    // Agents faster than this many times the crowd's typical speed are looked at directly, up to MaxFast of them.
+    private const float FastFactor = 1.5f;
+    private const int MaxFast = 8;
+
+    private readonly int[] fast = new int[MaxFast];
+    private int[] ring = new int[8];
+    private bool[] isFast = [];
+    private int fastCount;
+    private float slowSpeedMax;
     private int[] index = [];
     private float[] key = [];
     private int[] count = [];
@@ -26,12 +36,16 @@ internal sealed class CrowdNeighbours
 
     public int NeighbourOf(int agent, int slot) => index[(agent * PerAgent) + slot];
 
+    /// <summary>How soon, in seconds at top speeds, the agent could reach that neighbour; slots run soonest first.</summary>
+    public float SoonestOf(int agent, int slot) => key[(agent * PerAgent) + slot];
+
     /// <summary>Finds, for each walking agent, the others it could meet within <paramref name="timeHorizon"/> seconds at top speeds.</summary>
     public void Find(CrowdState state, AgentGrid grid, float timeHorizon, float deltaTime)
     {
         EnsureCapacity(state.Capacity);
         Array.Clear(count, 0, state.Count);
         pairCount = 0;
+        SortOutFast(state);
         for (int i = 0; i < state.Count; i++)
         {
             if (!state.Walking[i])
@@ -39,43 +53,165 @@ internal sealed class CrowdNeighbours
                 continue;
             }
 
-            Vector2 position = state.Position[i];
-            float speed = state.Speed[i];
-            float radius = state.Radius[i];
-            float reach = radius + state.RadiusMax + (2f * speed * timeHorizon);
-            int found = grid.Query(position, reach, candidates);
-            for (int c = 0; c < found; c++)
+            for (int f = 0; f < fastCount; f++)
             {
-                int j = candidates[c];
-                bool other = state.Walking[j];
-                if (j == i || (other && !Owns(state, i, j)))
-                {
-                    continue;
-                }
-
-                float closing = speed + state.Speed[j];
-                float touching = radius + state.Radius[j];
+                int j = fast[f];
+                float closing = state.Speed[i] + state.Speed[j];
+                float touching = state.Radius[i] + state.Radius[j];
                 float cutoff = touching + (closing * timeHorizon);
-                float distanceSquared = Vector2.DistanceSquared(position, state.Position[j]);
-                if (distanceSquared >= cutoff * cutoff)
+                float distanceSquared = Vector2.DistanceSquared(state.Position[i], state.Position[j]);
+                if (j != i && distanceSquared < cutoff * cutoff)
                 {
-                    continue;
-                }
-
-                float distance = MathF.Sqrt(distanceSquared);
-                float soonest = MathF.Max(distance - touching, 0f) / MathF.Max(closing, 1e-3f);
-                Insert(i, j, soonest);
-                if (other)
-                {
-                    Insert(j, i, soonest);
-                }
-
-                // Only pairs that can meet within this step can end it overlapping.
-                if (distance < touching + (closing * deltaTime * 2f) + 1e-3f)
-                {
-                    AddPair(i, j);
+                    Consider(i, j, state.Walking[j], distanceSquared, touching, closing, deltaTime);
                 }
             }
+
+            SearchRings(state, grid, i, timeHorizon, deltaTime);
+        }
+    }
+
+    // First the square of cells the agent needed last step, row by row, then rings of cells outward until the next
+    // ring is beyond reach, or too far to hold anyone sooner than the worst of a full list.
+    private void SearchRings(CrowdState state, AgentGrid grid, int i, float timeHorizon, float deltaTime)
+    {
+        NavAgent agent = state.Agents[i];
+        float closingBound = MathF.Max(state.Speed[i] + slowSpeedMax, 1e-3f);
+        float touchingBound = state.Radius[i] + state.RadiusMax;
+        float reach = touchingBound + (closingBound * timeHorizon);
+        float inside = grid.CellOf(state.Position[i], out int x, out int y);
+        int square = (int)MathF.Ceiling(MathF.Min(agent.NeighbourReach, reach) / grid.CellSize);
+        for (int row = y - square; row <= y + square; row++)
+        {
+            if (grid.RowSpan(row, x - square, x + square, out int start, out int end))
+            {
+                Visit(state, grid, i, start, end, timeHorizon, deltaTime);
+            }
+        }
+
+        int worst = (i * PerAgent) + PerAgent - 1;
+        for (int step = square + 1; ; step++)
+        {
+            // No point of a ring lies nearer than the edge of the square of rings inside it.
+            float nearest = ((step - 1) * grid.CellSize) + inside;
+            if (nearest >= reach || (count[i] == PerAgent && (nearest - touchingBound) / closingBound >= key[worst]))
+            {
+                break;
+            }
+
+            if (ring.Length < 8 * step)
+            {
+                ring = new int[Math.Max(8 * step, ring.Length * 2)];
+            }
+
+            int cells = grid.RingCells(x, y, step, ring);
+            if (cells < 0)
+            {
+                break;
+            }
+
+            for (int c = 0; c < cells; c++)
+            {
+                Visit(state, grid, i, grid.Start(ring[c]), grid.End(ring[c]), timeHorizon, deltaTime);
+            }
+        }
+
+        // Next step starts with the square that a full list needs now, a little wider for the crowd moving meanwhile.
+        agent.NeighbourReach = count[i] == PerAgent ? touchingBound + (closingBound * key[worst]) + grid.CellSize : reach;
+    }
+
+    private void Visit(CrowdState state, AgentGrid grid, int i, int start, int end, float timeHorizon, float deltaTime)
+    {
+        Vector2 position = state.Position[i];
+        float speed = state.Speed[i];
+        float radius = state.Radius[i];
+        float[] speeds = state.Speed;
+        float[] radii = state.Radius;
+        bool[] walking = state.Walking;
+        for (int e = start; e < end; e++)
+        {
+            int j = grid.Agent(e);
+            if (j == i || isFast[j])
+            {
+                continue;
+            }
+
+            float closing = speed + speeds[j];
+            float touching = radius + radii[j];
+            float distanceSquared = Vector2.DistanceSquared(position, grid.Position(e));
+            float cutoff = touching + (closing * timeHorizon);
+            if (distanceSquared < cutoff * cutoff)
+            {
+                Consider(i, j, walking[j], distanceSquared, touching, closing, deltaTime);
+            }
+        }
+    }
+
+    private void Consider(int i, int j, bool walking, float distanceSquared, float touching, float closing, float deltaTime)
+    {
+        // Only pairs that can meet within this step can end it overlapping; each is entered once.
+        float contact = touching + (closing * deltaTime * 2f) + 1e-3f;
+        if (distanceSquared < contact * contact && (!walking || i < j))
+        {
+            AddPair(i, j);
+        }
+
+        // A full list takes only one reached sooner than its worst.
+        if (count[i] == PerAgent)
+        {
+            float within = touching + (closing * key[(i * PerAgent) + PerAgent - 1]);
+            if (distanceSquared >= within * within)
+            {
+                return;
+            }
+        }
+
+        Insert(i, j, MathF.Max(MathF.Sqrt(distanceSquared) - touching, 0f) / MathF.Max(closing, 1e-3f));
+    }
+
+    // The few agents much faster than the rest, and the top speed of the others.
+    private void SortOutFast(CrowdState state)
+    {
+        float sum = 0f;
+        int walking = 0;
+        for (int i = 0; i < state.Count; i++)
+        {
+            isFast[i] = false;
+            if (state.Walking[i])
+            {
+                sum += state.Speed[i];
+                walking++;
+            }
+        }
+
+        float limit = walking > 0 ? FastFactor * sum / walking : 0f;
+        fastCount = 0;
+        slowSpeedMax = 0f;
+        float speedMax = 0f;
+        for (int i = 0; i < state.Count; i++)
+        {
+            float speed = state.Speed[i];
+            speedMax = MathF.Max(speedMax, speed);
+            if (speed > limit && fastCount < MaxFast)
+            {
+                fast[fastCount++] = i;
+                isFast[i] = true;
+            }
+            else
+            {
+                slowSpeedMax = MathF.Max(slowSpeedMax, speed);
+            }
+        }
+
+        if (fastCount == MaxFast)
+        {
+            // Too many to look at one by one: everyone searches as far as the fastest needs.
+            for (int f = 0; f < fastCount; f++)
+            {
+                isFast[fast[f]] = false;
+            }
+
+            fastCount = 0;
+            slowSpeedMax = speedMax;
         }
     }
 
@@ -124,9 +260,6 @@ internal sealed class CrowdNeighbours
             Push(state, mover, a, -normal * blockedB);
         }
     }
-
-    private static bool Owns(CrowdState state, int i, int j) =>
-        state.Speed[i] > state.Speed[j] || (state.Speed[i] == state.Speed[j] && i < j);
 
     private static Vector2 TieBreak(int a, int b)
     {
@@ -196,5 +329,6 @@ internal sealed class CrowdNeighbours
         index = new int[capacity * PerAgent];
         key = new float[capacity * PerAgent];
         count = new int[capacity];
+        isFast = new bool[capacity];
     }
 }

@@ -90,10 +90,13 @@ internal sealed class CrowdSimulation
             int i = state.Order[k];
             if (AgentAvoidance.HoldsInJammed(state, neighbours, i))
             {
-                bool wasJammed = state.Jammed[i];
-                state.Next[i] = Choose(i, deltaTime, release: true);
-                state.Jammed[i] = wasJammed;
+                // A jammed one chooses again below anyway; another only when its half forbids what it chose.
                 state.Released[i] = true;
+                if (!state.Jammed[i] && AgentAvoidance.ReleaseChanges(state, neighbours, i, crowd.TimeHorizon, deltaTime))
+                {
+                    state.Next[i] = Choose(i, deltaTime, release: true);
+                    state.Jammed[i] = false;
+                }
             }
         }
 
@@ -114,8 +117,6 @@ internal sealed class CrowdSimulation
     {
         state.Count = 0;
         float radiusMax = 0f;
-        float reachSum = 0f;
-        int walkingCount = 0;
         for (int a = 0; a < agents.Count; a++)
         {
             NavAgent agent = agents[a];
@@ -150,16 +151,10 @@ internal sealed class CrowdSimulation
             state.Standing[i] = !walking;
             state.Polygon[i] = walking ? agent.Polygon : -1;
             radiusMax = MathF.Max(radiusMax, state.Radius[i]);
-            if (walking)
-            {
-                reachSum += state.Speed[i];
-                walkingCount++;
-            }
         }
 
         state.RadiusMax = radiusMax;
-        float typicalSpeed = walkingCount > 0 ? reachSum / walkingCount : 0f;
-        state.CellSize = MathF.Max((2f * radiusMax) + (typicalSpeed * crowd.NeighbourHorizon), 0.5f);
+        state.CellSize = MathF.Max(2f * radiusMax, 0.5f);
     }
 
     private static bool Moved(NavAgent agent) =>
