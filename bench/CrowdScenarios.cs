@@ -104,13 +104,19 @@ internal static class CrowdScenarios
         return new PlainOrcaCrowd(positions, goals, outlines, side, model.Radius, model.Speed, CrowdNeighbours.PerAgent, crowd.TimeHorizon, crowd.WallTimeHorizon, reach);
     }
 
-    /// <summary>Gives every plain agent that has arrived a new random goal, as the crowd's agents get one.</summary>
+    /// <summary>
+    /// Gives every plain agent that has arrived a new random goal, as the crowd's agents get one, and one that has
+    /// stood stuck for two seconds too: without paths, agents whose goal lies behind a pillar would press on it for
+    /// good, and the reference crowd would slowly set solid, which is not the plain step being measured.
+    /// </summary>
     public static void Retarget(PlainOrcaCrowd crowd, NavMesh mesh, float side, ref uint random)
     {
         for (int i = 0; i < crowd.Position.Length; i++)
         {
-            if (Vector2.DistanceSquared(crowd.Position[i], crowd.Goal[i]) < 0.2f * 0.2f)
+            crowd.Stuck[i] = crowd.Velocity[i].LengthSquared() < 0.1f * 0.1f ? crowd.Stuck[i] + 1 : 0;
+            if (Vector2.DistanceSquared(crowd.Position[i], crowd.Goal[i]) < 0.2f * 0.2f || crowd.Stuck[i] > 60)
             {
+                crowd.Stuck[i] = 0;
                 Vector3 next = RandomPointNear(mesh, new Vector3(crowd.Position[i].X, 0f, crowd.Position[i].Y), side, ref random);
                 crowd.Goal[i] = new Vector2(next.X, next.Z);
             }

@@ -46,6 +46,7 @@ internal sealed class PlainOrcaCrowd
         Position = positions;
         Goal = goals;
         Velocity = new Vector2[count];
+        Stuck = new int[count];
         newVelocity = new Vector2[count];
         this.radius = radius;
         this.maxSpeed = maxSpeed;
@@ -116,6 +117,9 @@ internal sealed class PlainOrcaCrowd
     public Vector2[] Velocity { get; }
 
     public Vector2[] Goal { get; }
+
+    /// <summary>Steps each agent has stood still in a row; the benchmark's own bookkeeping.</summary>
+    public int[] Stuck { get; }
 
     public void Step(float timeStep)
     {

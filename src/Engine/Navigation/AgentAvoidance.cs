@@ -92,6 +92,22 @@ internal sealed class AgentAvoidance
         return false;
     }
 
+    /// <summary>Whether a neighbour that chooses before agent <paramref name="i"/> has chosen again (see <see cref="CrowdState.Rechosen"/>).</summary>
+    public static bool AnyBeforeRechosen(CrowdState state, CrowdNeighbours neighbours, int i)
+    {
+        int n = neighbours.CountOf(i);
+        for (int k = 0; k < n; k++)
+        {
+            int j = neighbours.NeighbourOf(i, k);
+            if (state.Rechosen[j] && state.ChoosesBefore(j, i))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>
     /// Whether agent <paramref name="i"/> would give way to a jammed neighbour when released (priority 0 never does):
     /// one it could reach within <see cref="HoldingSeconds"/>. Those further off do not press on it yet, and choosing

@@ -20,9 +20,16 @@ internal sealed class CrowdNeighbours
     private const float FastFactor = 1.5f;
     private const int MaxFast = 8;
 
+    // A search starts this share of a touching distance beyond what the list needed last step.
+    private const float Drift = 0.25f;
+
     private readonly int[] fast = new int[MaxFast];
     private int[] ring = new int[8];
     private bool[] isFast = [];
+
+    // How far around each agent (by its place in the step) the search had to look last step. Only where the next
+    // search starts: should agents join or leave and the places shift, a search merely starts nearer or further.
+    private float[] lastReach = [];
     private int fastCount;
     private float slowSpeedMax;
     private int[] index = [];
@@ -70,25 +77,49 @@ internal sealed class CrowdNeighbours
         }
     }
 
-    // First the square of cells the agent needed last step, row by row, then rings of cells outward until the next
-    // ring is beyond reach, or too far to hold anyone sooner than the worst of a full list.
+    // First the disc of cells the agent needed last step, row by row; when that is not enough, rings of cells outward
+    // until the next ring is beyond reach, or too far to hold anyone sooner than the worst of a full list.
     private void SearchRings(CrowdState state, AgentGrid grid, int i, float timeHorizon, float deltaTime)
     {
-        NavAgent agent = state.Agents[i];
         float closingBound = MathF.Max(state.Speed[i] + slowSpeedMax, 1e-3f);
         float touchingBound = state.Radius[i] + state.RadiusMax;
         float reach = touchingBound + (closingBound * timeHorizon);
         float inside = grid.CellOf(state.Position[i], out int x, out int y);
-        int square = (int)MathF.Ceiling(MathF.Min(agent.NeighbourReach, reach) / grid.CellSize);
-        for (int row = y - square; row <= y + square; row++)
+        float first = MathF.Min(lastReach[i], reach) / grid.CellSize;
+        int square = (int)MathF.Ceiling(first);
+        for (int row = -square; row <= square; row++)
         {
-            if (grid.RowSpan(row, x - square, x + square, out int start, out int end))
+            // Only the cells of the row that can come within the first reach: the rows of a disc, not of its square.
+            if (grid.RowSpan(y + row, x - DiscHalf(first, row, square), x + DiscHalf(first, row, square), out int start, out int end))
             {
                 Visit(state, grid, i, start, end, timeHorizon, deltaTime);
             }
         }
 
+        // Everyone within the first reach has been seen. When that is not enough, the corners of its square are read
+        // too, and the rings go on from there.
         int worst = (i * PerAgent) + PerAgent - 1;
+        float seen = first * grid.CellSize;
+        if (seen >= reach || (count[i] == PerAgent && (seen - touchingBound) / closingBound >= key[worst]))
+        {
+            lastReach[i] = Needed(i, touchingBound, closingBound, reach);
+            return;
+        }
+
+        for (int row = -square; row <= square; row++)
+        {
+            int half = DiscHalf(first, row, square);
+            if (half < square && grid.RowSpan(y + row, x - square, x - half - 1, out int start, out int end))
+            {
+                Visit(state, grid, i, start, end, timeHorizon, deltaTime);
+            }
+
+            if (half < square && grid.RowSpan(y + row, x + half + 1, x + square, out start, out end))
+            {
+                Visit(state, grid, i, start, end, timeHorizon, deltaTime);
+            }
+        }
+
         for (int step = square + 1; ; step++)
         {
             // No point of a ring lies nearer than the edge of the square of rings inside it.
@@ -115,8 +146,20 @@ internal sealed class CrowdNeighbours
             }
         }
 
-        // Next step starts with the square that a full list needs now, a little wider for the crowd moving meanwhile.
-        agent.NeighbourReach = count[i] == PerAgent ? touchingBound + (closingBound * key[worst]) + grid.CellSize : reach;
+        lastReach[i] = Needed(i, touchingBound, closingBound, reach);
+    }
+
+    // How far the next step's search starts out: as far as a full list needs now, and a little further for the crowd
+    // moving meanwhile, which saves reading the corners and rings next time.
+    private float Needed(int i, float touchingBound, float closingBound, float reach) =>
+        count[i] == PerAgent ? MathF.Min(touchingBound + (closingBound * key[(i * PerAgent) + PerAgent - 1]) + (Drift * touchingBound), reach) : reach;
+
+    // How many cells either side of the agent's a row of the disc of radius `cells` reaches: every cell whose nearest
+    // point could lie within it, the agent standing anywhere in its own cell.
+    private static int DiscHalf(float cells, int row, int square)
+    {
+        float across = MathF.Max(MathF.Abs(row) - 1, 0);
+        return Math.Min(square, (int)MathF.Ceiling(MathF.Sqrt(MathF.Max((cells * cells) - (across * across), 0f))));
     }
 
     private void Visit(CrowdState state, AgentGrid grid, int i, int start, int end, float timeHorizon, float deltaTime)
@@ -330,5 +373,6 @@ internal sealed class CrowdNeighbours
         key = new float[capacity * PerAgent];
         count = new int[capacity];
         isFast = new bool[capacity];
+        lastReach = new float[capacity];
     }
 }

@@ -81,10 +81,12 @@ internal sealed class CrowdSimulation
     }
 
     // Agents that hem in a jammed one take half of avoiding it after all, then the jammed ones choose again, those
-    // that hem in another jammed one still taking their half of that.
+    // that hem in another jammed one still taking their half of that. Choosing again with the same neighbours' choices
+    // and shares gives the same velocity, so only those whose half or whose more important neighbours changed do.
     private void ReleaseJams(float deltaTime)
     {
         Array.Clear(state.Released, 0, state.Count);
+        Array.Clear(state.Rechosen, 0, state.Count);
         for (int k = 0; k < state.WalkingCount; k++)
         {
             int i = state.Order[k];
@@ -96,6 +98,7 @@ internal sealed class CrowdSimulation
                 {
                     state.Next[i] = Choose(i, deltaTime, release: true);
                     state.Jammed[i] = false;
+                    state.Rechosen[i] = true;
                 }
             }
         }
@@ -103,9 +106,10 @@ internal sealed class CrowdSimulation
         for (int k = 0; k < state.WalkingCount; k++)
         {
             int i = state.Order[k];
-            if (state.Jammed[i])
+            if (state.Jammed[i] && (state.Released[i] || AgentAvoidance.AnyBeforeRechosen(state, neighbours, i)))
             {
                 state.Next[i] = Choose(i, deltaTime, release: state.Released[i]);
+                state.Rechosen[i] = true;
             }
         }
     }

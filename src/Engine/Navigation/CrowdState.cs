@@ -28,6 +28,7 @@ internal sealed class CrowdState
         Order = new int[capacity];
         Jammed = new bool[capacity];
         Released = new bool[capacity];
+        Rechosen = new bool[capacity];
         Standing = new bool[capacity];
     }
 
@@ -76,6 +77,9 @@ internal sealed class CrowdState
 
     /// <summary>Agents that took their part of avoiding a jammed neighbour after all this step.</summary>
     public bool[] Released { get; }
+
+    /// <summary>Agents that chose their velocity again in this step's jam release.</summary>
+    public bool[] Rechosen { get; }
 
     /// <summary>
     /// Agents with nowhere to go this step (stopped, without a path, or at its end), and disabled ones: those that

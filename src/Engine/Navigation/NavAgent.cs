@@ -152,9 +152,6 @@ public sealed class NavAgent : Component
 
     internal float WorldHeight { get; set; }
 
-    /// <summary>How far around it the crowd looked for its neighbours last step; the next search starts there.</summary>
-    internal float NeighbourReach { get; set; }
-
     /// <summary>How long it has been held near an end that another agent stands on (see <see cref="TakenEnds"/>).</summary>
     internal float HeldBesideEndSeconds { get; set; }
 
