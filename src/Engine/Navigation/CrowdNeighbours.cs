@@ -16,6 +16,9 @@ internal sealed class CrowdNeighbours
     // Crowds pressed against walls need more than a few passes for a push blocked at a wall to reach the agent behind.
     private const int SeparationPasses = 12;
 
+    // Two agents closer than touching by no more than this count as pushed apart (what rounding leaves).
+    private const float SettledOverlap = 1e-4f;
+
     // Agents faster than this many times the crowd's typical speed are looked at directly, up to MaxFast of them.
     private const float FastFactor = 1.5f;
     private const int MaxFast = 8;
@@ -37,6 +40,8 @@ internal sealed class CrowdNeighbours
     private int[] count = [];
     private int[] pairFirst = [];
     private int[] pairSecond = [];
+    private int[] spareFirst = [];
+    private int[] spareSecond = [];
     private int pairCount;
 
     public int CountOf(int agent) => count[agent];
@@ -265,32 +270,34 @@ internal sealed class CrowdNeighbours
     /// </summary>
     public void Separate(CrowdState state, SurfaceMover? mover)
     {
+        PutMostImportantLast(state);
         for (int pass = 0; pass < SeparationPasses; pass++)
         {
-            SeparatePairs(state, mover, withMostImportant: false);
-            SeparatePairs(state, mover, withMostImportant: true);
+            // A pass that finds nothing left to push ends the work: later ones would find the same.
+            if (!SeparatePairs(state, mover))
+            {
+                return;
+            }
         }
     }
 
-    private void SeparatePairs(CrowdState state, SurfaceMover? mover, bool withMostImportant)
+    private bool SeparatePairs(CrowdState state, SurfaceMover? mover)
     {
+        bool pushed = false;
         for (int p = 0; p < pairCount; p++)
         {
             int a = pairFirst[p];
             int b = pairSecond[p];
-            bool mostImportant = (state.Walking[a] && state.Priority[a] == 0) || (state.Walking[b] && state.Priority[b] == 0);
-            if (mostImportant != withMostImportant)
+            Vector2 apart = state.Position[b] - state.Position[a];
+            float touching = state.Radius[a] + state.Radius[b];
+            float distanceSquared = apart.LengthSquared();
+            float apartEnough = touching - SettledOverlap;
+            if (distanceSquared >= apartEnough * apartEnough)
             {
                 continue;
             }
 
-            Vector2 apart = state.Position[b] - state.Position[a];
-            float touching = state.Radius[a] + state.Radius[b];
-            float distanceSquared = apart.LengthSquared();
-            if (distanceSquared >= touching * touching)
-            {
-                continue;
-            }
+            pushed = true;
 
             float distance = MathF.Sqrt(distanceSquared);
             Vector2 normal = distance > 1e-5f ? apart / distance : TieBreak(a, b);
@@ -302,6 +309,39 @@ internal sealed class CrowdNeighbours
             float blockedB = pushB - Push(state, mover, b, normal * pushB);
             Push(state, mover, a, -normal * blockedB);
         }
+
+        return pushed;
+    }
+
+    // Pairs with a priority-0 agent go to the end of the list, in their order, so every pass pushes them last.
+    private void PutMostImportantLast(CrowdState state)
+    {
+        if (spareFirst.Length < pairCount)
+        {
+            spareFirst = new int[pairFirst.Length];
+            spareSecond = new int[pairFirst.Length];
+        }
+
+        int ordinary = 0;
+        int important = 0;
+        for (int p = 0; p < pairCount; p++)
+        {
+            int a = pairFirst[p];
+            int b = pairSecond[p];
+            if ((state.Walking[a] && state.Priority[a] == 0) || (state.Walking[b] && state.Priority[b] == 0))
+            {
+                spareFirst[important] = a;
+                spareSecond[important++] = b;
+            }
+            else
+            {
+                pairFirst[ordinary] = a;
+                pairSecond[ordinary++] = b;
+            }
+        }
+
+        Array.Copy(spareFirst, 0, pairFirst, ordinary, important);
+        Array.Copy(spareSecond, 0, pairSecond, ordinary, important);
     }
 
     private static Vector2 TieBreak(int a, int b)
