@@ -84,8 +84,8 @@ internal sealed class PreviousRenderPath : IDisposable
 
     public PreviousRenderPath(GpuTextureCache textures)
     {
-        queue = new DrawQueue(meshes, new SkinStates());
-        items = new ItemDrawing(textures);
+        items = new ItemDrawing(textures, meshes, new SkinStates());
+        queue = new DrawQueue(items);
         shadows.Resize(ShadowMapSize);
         litTexel = Raylib.GetShaderLocation(lit.Shader, "shadowTexel");
         litSkinnedTexel = Raylib.GetShaderLocation(litSkinned.Shader, "shadowTexel");
@@ -119,11 +119,11 @@ internal sealed class PreviousRenderPath : IDisposable
             shadows.Fit(eye + (forward * (-eye.Y / forward.Y)), sunTravel, sun!.ShadowDistance);
             Probe?.Mark(RenderPass.Shadow);
             shadows.Begin();
-            foreach (ref readonly DrawItem item in queue.Opaque)
+            foreach (ref readonly RendererDraw draw in queue.Opaque)
             {
-                if (item.CastShadows)
+                if (draw.Item.CastShadows)
                 {
-                    DrawCalls += items.DrawShadowCaster(item);
+                    DrawCalls += items.DrawShadowCaster(draw.Item);
                 }
             }
 
@@ -142,18 +142,18 @@ internal sealed class PreviousRenderPath : IDisposable
         }
 
         Probe?.Mark(RenderPass.Opaque);
-        foreach (ref readonly DrawItem item in queue.Opaque)
+        foreach (ref readonly RendererDraw draw in queue.Opaque)
         {
-            DrawCalls += DrawLit(item);
+            DrawCalls += DrawLit(draw.Item);
         }
 
         Probe?.Mark(RenderPass.Blended);
 
         Raylib.BeginBlendMode(BlendMode.Alpha);
         Rlgl.DisableDepthMask();
-        foreach (ref readonly DrawItem item in queue.Blended)
+        foreach (ref readonly RendererDraw draw in queue.Blended)
         {
-            DrawCalls += DrawLit(item);
+            DrawCalls += DrawLit(draw.Item);
         }
 
         Rlgl.EnableDepthMask();

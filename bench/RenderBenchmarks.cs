@@ -11,7 +11,7 @@ namespace Bench;
 /// Frames of the game's largest level in play (its room and forty wandering socks from the sock template), seen
 /// from the gameplay framing over the player's sock: each frame steps the game and draws it. The baseline is the
 /// renderer as it was (a draw per renderer, a 2048 shadow map, sixteen shadow taps everywhere); the plain path is
-/// today's renderer drawing every renderer on its own; the batched path is today's, and two more rows take its
+/// today's renderer drawing every renderer on its own (<see cref="PlainPasses"/>); the batched path is the game's, and two more rows take its
 /// culling, its window-sized shadow map or the socks' outlines away to show what each buys or costs. Draw calls and what was skipped are printed
 /// at the end of each run. The machine's other work slows whichever row runs at the time: for ratios that hold,
 /// bench --compare draws every path on the same frames in turn. Needs a display: run it under xvfb-run (see the README).
@@ -28,7 +28,7 @@ public class RenderBenchmarks
     /// <summary>The size of the shadow map before it followed the window.</summary>
     private const int OldShadowMapSize = 2048;
 
-    private readonly RenderSettings plain = new() { Batching = false, FrustumCulling = false, FixedShadowMapSize = OldShadowMapSize };
+    private readonly RenderSettings plain = new() { FrustumCulling = false, FixedShadowMapSize = OldShadowMapSize };
     private readonly RenderSettings batched = new();
     private readonly RenderSettings batchedOldMap = new() { FixedShadowMapSize = OldShadowMapSize };
     private readonly RenderSettings batchedUnculled = new() { FrustumCulling = false };
@@ -37,9 +37,11 @@ public class RenderBenchmarks
     private Scene scene = null!;
     private GpuTextureCache textures = null!;
     private SceneRenderer renderer = null!;
+    private SceneRenderer plainRenderer = null!;
     private DrawBatcher gather = null!;
     private PreviousRenderPath previous = null!;
     private RenderSettings? shown;
+    private SceneRenderer? shownRenderer;
     private bool drewPrevious;
 
     [GlobalSetup]
@@ -50,6 +52,7 @@ public class RenderBenchmarks
         scene = level.Host.Scene;
         textures = new GpuTextureCache();
         renderer = new SceneRenderer(textures);
+        plainRenderer = new SceneRenderer(textures, items => new PlainPasses(items));
         previous = new PreviousRenderPath(textures);
         gather = new DrawBatcher();
     }
@@ -65,20 +68,20 @@ public class RenderBenchmarks
     }
 
     [Benchmark(Description = "plain: a draw per renderer, 2048 map")]
-    public void Plain() => Frame(plain);
+    public void Plain() => Frame(plain, plainRenderer);
 
     [Benchmark(Description = "batched")]
-    public void Batched() => Frame(batched);
+    public void Batched() => Frame(batched, renderer);
 
     [Benchmark(Description = "batched, 2048 map")]
-    public void BatchedOldShadowMap() => Frame(batchedOldMap);
+    public void BatchedOldShadowMap() => Frame(batchedOldMap, renderer);
 
     [Benchmark(Description = "batched, no culling")]
-    public void BatchedUnculled() => Frame(batchedUnculled);
+    public void BatchedUnculled() => Frame(batchedUnculled, renderer);
 
     /// <summary>The socks' outlines are what sets them apart from the floor: this row shows what they cost.</summary>
     [Benchmark(Description = "batched, no outlines")]
-    public void BatchedUnoutlined() => Frame(batchedUnoutlined);
+    public void BatchedUnoutlined() => Frame(batchedUnoutlined, renderer);
 
     /// <summary>The game's own share of a frame, which every row above includes.</summary>
     [Benchmark(Description = "game step alone")]
@@ -94,7 +97,7 @@ public class RenderBenchmarks
         return gather.Opaque.Length;
     }
 
-    private void Frame(RenderSettings settings)
+    private void Frame(RenderSettings settings, SceneRenderer drawing)
     {
         if (!ReferenceEquals(shown, settings))
         {
@@ -102,9 +105,10 @@ public class RenderBenchmarks
             shown = settings;
         }
 
+        shownRenderer = drawing;
         level.Step();
         Raylib.BeginDrawing();
-        renderer.Draw(scene, Width, Height);
+        drawing.Draw(scene, Width, Height);
         Raylib.EndDrawing();
     }
 
@@ -116,16 +120,16 @@ public class RenderBenchmarks
             Console.WriteLine($"// Level {RenderLevelScene.LevelNumber}: {previous.DrawCalls} draw calls, shadow map 2048");
         }
 
-        if (shown is not null)
+        if (shownRenderer is not null)
         {
-            DrawBatcher drawn = renderer.Batcher;
-            string skipped = shown.Batching
+            string skipped = shownRenderer.Batcher is { } drawn
                 ? $", {drawn.Visible} renderers ({drawn.Baked} baked), {drawn.OutOfView} out of view, {drawn.Skipped} skipped altogether"
                 : string.Empty;
-            Console.WriteLine($"// Level {RenderLevelScene.LevelNumber}: {renderer.DrawCalls} draw calls, shadow map {renderer.ShadowMapSize}{skipped}");
+            Console.WriteLine($"// Level {RenderLevelScene.LevelNumber}: {shownRenderer.DrawCalls} draw calls, shadow map {shownRenderer.ShadowMapSize}{skipped}");
         }
 
         renderer.Dispose();
+        plainRenderer.Dispose();
         previous.Dispose();
         textures.Dispose();
         level.Dispose();

@@ -20,7 +20,7 @@ internal static class RenderCapture
         using var level = new RenderLevelScene(followPlayer: !args.Contains("overview"));
         level.Host.Scene.Services.Set(Settings(args));
         var textures = new GpuTextureCache();
-        var renderer = new SceneRenderer(textures);
+        var renderer = args.Contains("plain") ? new SceneRenderer(textures, items => new PlainPasses(items)) : new SceneRenderer(textures);
         var previous = new PreviousRenderPath(textures);
         bool asBefore = args.Contains("previous");
         for (int i = 0; i < frames; i++)
@@ -67,7 +67,6 @@ internal static class RenderCapture
         {
             if (arg == "plain")
             {
-                settings.Batching = false;
                 settings.FrustumCulling = false;
             }
             else if (arg.StartsWith("map=", StringComparison.Ordinal) && int.TryParse(arg.AsSpan(4), out int size))

@@ -37,7 +37,7 @@ internal static class RenderComparison
         Path[] paths =
         [
             new("previous renderer: a draw per renderer, 2048 map, 16 shadow taps", previous),
-            new("plain: a draw per renderer, 2048 map", new RenderSettings { Batching = false, FrustumCulling = false, FixedShadowMapSize = 2048 }, textures),
+            new("plain: a draw per renderer, 2048 map", new RenderSettings { FrustumCulling = false, FixedShadowMapSize = 2048 }, textures, plain: true),
             new("batched", new RenderSettings(), textures),
             new("batched, 2048 map", new RenderSettings { FixedShadowMapSize = 2048 }, textures),
             new("batched, no culling", new RenderSettings { FrustumCulling = false }, textures),
@@ -99,18 +99,18 @@ internal static class RenderComparison
         private double submitMilliseconds;
         private int allocatingFrames;
 
-        public Path(string name, RenderSettings settings, GpuTextureCache textures)
+        public Path(string name, RenderSettings settings, GpuTextureCache textures, bool plain = false)
         {
             Name = name;
             this.settings = settings;
-            renderer = new SceneRenderer(textures);
+            renderer = plain ? new SceneRenderer(textures, items => new PlainPasses(items)) : new SceneRenderer(textures);
         }
 
         public Path(string name, PreviousRenderPath previous)
         {
             Name = name;
             this.previous = previous;
-            settings = new RenderSettings { Batching = false };
+            settings = new RenderSettings();
             renderer = null;
         }
 
@@ -141,8 +141,8 @@ internal static class RenderComparison
         /// <summary>Frames that allocated at all: a mesh drawn for the first time is uploaded once, in the frame it appears.</summary>
         public int AllocatingFrames => allocatingFrames;
 
-        public string Culling => settings.Batching && renderer is not null
-            ? $"{renderer.Batcher.Visible - renderer.Batcher.OutOfView} / {renderer.Batcher.OutOfView} / {renderer.Batcher.Skipped}"
+        public string Culling => renderer?.Batcher is { } drawn
+            ? $"{drawn.Visible - drawn.OutOfView} / {drawn.OutOfView} / {drawn.Skipped}"
             : "all drawn";
 
         public void Draw(Scene scene, int width, int height, bool timed)

@@ -1,8 +1,9 @@
 using Engine.Hosting;
+using Engine.Rendering;
+using Engine.Scenes;
 using SockPairs.Content;
 using SockPairs.Core;
 using SockPairs.Game;
-using SockPairs.Input;
 using SockPairs.Setup;
 using SockPairs.Socks;
 
@@ -30,7 +31,15 @@ internal sealed class RenderLevelScene : IDisposable
         EventManager.Instance.Event(Message.GameStart);
         if (!followPlayer)
         {
-            CameraManager.Instance.camera?.SceneObject.SetActive(false);
+            // The gameplay and menu cameras are made before the start-up view's, which frames the whole room.
+            ComponentRegistry<Camera> cameras = Host.Scene.Registry<Camera>();
+            for (int i = 0; i < cameras.Count; i++)
+            {
+                if (cameras[i].SceneObject.Name != "Main Camera")
+                {
+                    cameras[i].SceneObject.SetActive(false);
+                }
+            }
         }
 
         // Past the spawn and the first idle and walk decisions, into steady wandering, the camera settled on the sock.

@@ -26,9 +26,9 @@ internal static class RenderProfile
         using var level = new RenderLevelScene();
         Scene scene = level.Host.Scene;
         var settings = new RenderSettings();
-        if (args.Contains("plain"))
+        bool plain = args.Contains("plain");
+        if (plain)
         {
-            settings.Batching = false;
             settings.FrustumCulling = false;
             settings.FixedShadowMapSize = 2048;
         }
@@ -50,7 +50,7 @@ internal static class RenderProfile
 
         scene.Services.Set(settings);
         var textures = new GpuTextureCache();
-        var renderer = new SceneRenderer(textures);
+        var renderer = plain ? new SceneRenderer(textures, items => new PlainPasses(items)) : new SceneRenderer(textures);
         var previous = new PreviousRenderPath(textures);
         bool asBefore = args.Contains("previous");
         var probe = new PassProbe(byDraw: !args.Contains("passes"));

@@ -3,6 +3,7 @@ using Engine.Hosting;
 using Engine.Logging;
 using Engine.Desktop.Audio;
 using Engine.Desktop.Services;
+using Engine.Desktop.Startup;
 using Engine.Desktop.Window;
 using Engine.Scenes;
 using Engine.Services;
@@ -11,6 +12,7 @@ using SockPairs.App;
 using SockPairs.Content.Sounds;
 using SockPairs.Content;
 using SockPairs.Content.Ads;
+using SockPairs.Game;
 using SockPairs.Setup;
 
 var startup = new StartupReport();
@@ -18,10 +20,19 @@ var startup = new StartupReport();
 // The console first, so it hears why the file log is off when the log file cannot be opened.
 Log.AddSink(new ConsoleLogSink());
 string dataFolder = DataFolder.Resolve("sock-pairs");
-using FileLogSink? fileLog = FileLogSink.Open(Path.Combine(dataFolder, "sock-pairs.log"));
-if (fileLog is not null)
+
+// One copy per data folder, taken before any file there is opened: a second copy changes nothing, its log included.
+using DataFolderSession? session = DataFolderSession.Open(dataFolder, "sock-pairs.log", out string? refusal);
+if (session is null)
 {
-    Log.AddSink(fileLog);
+    Log.Warning(refusal!);
+    DisplayCheck.Connect(out string? noScreen)?.Dispose();
+    if (noScreen is null)
+    {
+        NoticeWindow.Show("Sock Pairs", "Sock Pairs is already running.", "Switch to the game that is open.", "This note closes by itself.");
+    }
+
+    return 0;
 }
 
 Log.Info($"Saves and log live in {dataFolder}");
@@ -45,10 +56,15 @@ Task<GameContent> loading = Task.Run(() => GameContentLoader.Load(contentFolder)
 Task<RaylibAudioDevice> soundCard = Task.Run(() => RaylibAudioDevice.Open());
 startup.Mark("log");
 
+// The settings are waited for before the window opens: it opens where the last run left it, full screen or not.
+SettingsStore settings = opening.GetAwaiter().GetResult();
+(WindowPlacement lastWindow, bool fullScreen) = DataManager.ReadWindow(settings);
+startup.Mark("settings");
+
 RaylibBackend backend;
 try
 {
-    backend = new RaylibBackend(new WindowOptions("Sock Pairs", 540, 960));
+    backend = new RaylibBackend(new WindowOptions("Sock Pairs", 540, 960) { Restore = lastWindow, FullScreen = fullScreen });
 }
 catch (DisplayUnavailableException e)
 {
@@ -63,7 +79,6 @@ finally
 using (backend)
 {
     startup.Mark([("window", backend.OpenTimes.Window), ("shaders", backend.OpenTimes.Renderer), ("font wait", backend.OpenTimes.FontWait)]);
-    SettingsStore settings = opening.GetAwaiter().GetResult();
     using RaylibAudioDevice audio = soundCard.GetAwaiter().GetResult();
     GameContent content = loading.GetAwaiter().GetResult();
     startup.Mark("waiting for workers");

@@ -3,6 +3,7 @@ using Engine.Frame;
 using Engine.Hosting;
 using Engine.Input;
 using Engine.Rendering;
+using Engine.UI;
 using SockPairs.Core;
 using SockPairs.Game;
 using SockPairs.Input;
@@ -157,6 +158,7 @@ public sealed class PlayBot : ISubscriber, IDisposable
         }
 
         point = Vector2.Clamp(point, new Vector2(width * ScreenMargin, height * ScreenMargin), new Vector2(width * (1f - ScreenMargin), height * (1f - ScreenMargin)));
+        point = OffTheInterface(point, new Vector2(width, height) / 2f);
         RawInput input = host.Input;
         if (input.PointerHeld)
         {
@@ -166,6 +168,19 @@ public sealed class PlayBot : ISubscriber, IDisposable
         {
             input.PressPointer(point);
         }
+    }
+
+    // A press that begins on the top bar is the bar's and steers nothing, so a finger goes down on the floor beside
+    // it: the nearest point toward the middle of the screen that no control covers.
+    private Vector2 OffTheInterface(Vector2 point, Vector2 middle)
+    {
+        UserInterface ui = UserInterface.For(host.Scene);
+        for (int step = 0; step < 10 && ui.IsOverElement(point); step++)
+        {
+            point = Vector2.Lerp(point, middle, 0.15f);
+        }
+
+        return point;
     }
 
     private void Release()

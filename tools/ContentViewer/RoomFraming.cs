@@ -4,6 +4,7 @@ using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
+using SockPairs.Content.Rooms;
 
 namespace ContentViewer;
 
@@ -12,13 +13,21 @@ internal static class RoomFraming
 {
     /// <summary>
     /// Backs the camera away along its view line, sliding it sideways so the room's middle sits in the middle of
-    /// <paramref name="area"/> (pixels), until the floor's corners and the walls' tops are all inside it.
+    /// <paramref name="area"/> (pixels), until the floor's corners and the walls' tops are all inside it (what stands
+    /// round the room may spill over the edges).
     /// </summary>
     public static void Fit(Camera camera, SceneObject room, ScreenInfo screen, Rect area, float pitch)
     {
         var corners = new List<Vector3>();
+        Transform? outside = room.Transform.Find(RoomBuilder.SurroundingsName);
         foreach (BoxCollider box in room.GetComponentsInChildren<BoxCollider>())
         {
+            // The room, not the garden round it.
+            if (outside is not null && box.Transform.IsChildOf(outside))
+            {
+                continue;
+            }
+
             Bounds b = box.Bounds;
             corners.Add(new Vector3(b.Min.X, b.Max.Y, b.Min.Z));
             corners.Add(new Vector3(b.Max.X, b.Max.Y, b.Min.Z));

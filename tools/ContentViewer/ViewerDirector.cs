@@ -3,6 +3,7 @@ using Engine.Frame;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
+using SockPairs.Content;
 using SockPairs.Content.Socks;
 using SockPairs.Core;
 using SockPairs.Pool;
@@ -20,7 +21,7 @@ internal sealed class ViewerDirector : MyBehaviour
 
     public string room = string.Empty;
 
-    /// <summary>Stand where a player's camera would, over the floor's front half, instead of showing the whole room.</summary>
+    /// <summary>Stand where the gameplay camera would over <see cref="focus"/>, instead of showing the whole room.</summary>
     public bool near;
 
     /// <summary>The floor point a near camera looks at.</summary>
@@ -34,8 +35,7 @@ internal sealed class ViewerDirector : MyBehaviour
         EventManager.Instance.Event(Message.GameStart);
         if (near)
         {
-            Transform.Position = new Vector3(focus.X, 14f, focus.Y - 11f);
-            Transform.LookAt(new Vector3(focus.X, 0f, focus.Y));
+            StandAsGameplayCamera();
         }
         else
         {
@@ -61,6 +61,18 @@ internal sealed class ViewerDirector : MyBehaviour
             winner.animator?.SetTrigger(SockAnimations.Win);
             PoolManager.Instance.Spawn(SockContent.WinParticles, winner.Transform.Position, 2f);
         }
+    }
+
+    // As the game's own gameplay camera stands once settled on a sock at the focus: its angle, field of view and offset.
+    private void StandAsGameplayCamera()
+    {
+        Camera camera = SceneObject.GetComponent<Camera>()!;
+        Camera gameplay = StartupView.BuildGameplayCamera(Scene!);
+        camera.FieldOfView = gameplay.FieldOfView;
+        camera.WideFieldOfView = gameplay.WideFieldOfView;
+        Transform.Rotation = gameplay.Transform.Rotation;
+        Transform.Position = new Vector3(focus.X, 0f, focus.Y) + StartupView.GameplayOffset;
+        Destroy(gameplay.SceneObject);
     }
 
     private void FitCamera()

@@ -47,6 +47,7 @@ if (Console.IsOutputRedirected)
 }
 
 console.Write(CatalogueTable.Levels(lint.Figures, thresholds));
+console.Write(CatalogueTable.Rooms(game.Levels));
 console.Write(CatalogueTable.ClosestColours(lint.Figures, thresholds));
 console.Write(CatalogueTable.LooksAlike(game.Levels, lint.Figures, new LevelLinter(thresholds)));
 console.MarkupLine($"Thresholds: bodies {thresholds.Body}, patterns {thresholds.Pattern}, a pattern piece on its own body {thresholds.Contrast} (CIEDE2000); sock bodies cover at most {thresholds.FloorCoverage:P0} of the walkable floor.");

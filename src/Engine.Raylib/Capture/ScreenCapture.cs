@@ -7,16 +7,16 @@ namespace Engine.Desktop.Capture;
 
 /// <summary>
 /// Screenshots on request: at the window's own size the drawn frame is read back before it is shown; at a larger
-/// factor the frame is drawn again into an off-screen target of that size. Either way the PNG is written through
-/// raylib's image export after the frame has been drawn.
+/// factor the frame is drawn again into an off-screen target of that size. Either way the image is encoded as PNG
+/// by raylib after the frame has been drawn and saved through <see cref="ScreenshotFile"/>, which checks it.
 /// </summary>
 internal sealed class ScreenCapture : IScreenCapture
 {
-    private readonly List<(string Path, int Scale)> pending = [];
+    private readonly List<(string Path, int Scale, Action<string>? Saved)> pending = [];
 
     public bool HasPending => pending.Count > 0;
 
-    public void CaptureScreenshot(string path, int scaleFactor = 1)
+    public void CaptureScreenshot(string path, int scaleFactor = 1, Action<string>? saved = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         if (scaleFactor < 1)
@@ -24,7 +24,7 @@ internal sealed class ScreenCapture : IScreenCapture
             Log.Warning($"A screenshot cannot be {scaleFactor} times the window's size; '{path}' is taken at the window's size.");
         }
 
-        pending.Add((path, Math.Max(scaleFactor, 1)));
+        pending.Add((path, Math.Max(scaleFactor, 1), saved));
     }
 
     /// <summary>
@@ -35,7 +35,7 @@ internal sealed class ScreenCapture : IScreenCapture
     {
         // What is still queued in raylib's 2D batch must reach the frame before it is read back.
         Rlgl.DrawRenderBatchActive();
-        foreach ((string path, int requested) in pending)
+        foreach ((string path, int requested, Action<string>? saved) in pending)
         {
             if (width < 1 || height < 1)
             {
@@ -53,8 +53,12 @@ internal sealed class ScreenCapture : IScreenCapture
 
             // Blended interface pixels leave partial alpha in the target; a screenshot is what the eye saw, opaque.
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
-            Write(image, path);
+            bool written = Write(image, path);
             Raylib.UnloadImage(image);
+            if (written)
+            {
+                saved?.Invoke(path);
+            }
         }
 
         pending.Clear();
@@ -74,17 +78,34 @@ internal sealed class ScreenCapture : IScreenCapture
         return image;
     }
 
-    private static void Write(Image image, string path)
+    private static unsafe bool Write(Image image, string path)
     {
         if (image.Width == 0 || image.Height == 0)
         {
             Log.Error($"The screenshot for '{path}' could not be read back from the graphics card.");
-            return;
+            return false;
         }
 
-        if (!Raylib.ExportImage(image, path))
+        int size = 0;
+        byte* png;
+        fixed (byte* type = ".png\0"u8)
         {
-            Log.Error($"The screenshot could not be written to '{path}' (is the folder there and writable?).");
+            png = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
+        }
+
+        if (png is null || size <= 0)
+        {
+            Log.Error($"The screenshot for '{path}' could not be encoded as PNG.");
+            return false;
+        }
+
+        try
+        {
+            return ScreenshotFile.Save(path, new ReadOnlySpan<byte>(png, size), image.Width, image.Height);
+        }
+        finally
+        {
+            Raylib.MemFree(png);
         }
     }
 }

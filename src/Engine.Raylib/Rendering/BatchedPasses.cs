@@ -1,14 +1,16 @@
 using System.Numerics;
 using Engine.Rendering;
+using Engine.Scenes;
 using Raylib_cs;
 
 namespace Engine.Desktop.Rendering;
 
 /// <summary>
-/// Draws a <see cref="DrawBatcher"/>'s batches: each instanced batch as one draw per mesh part through the instanced
-/// shaders, each skinned renderer through the item drawing it shares with the plain path. Counts its draws.
+/// The game's way of drawing a frame's surfaces: a <see cref="DrawBatcher"/> gathers them, repeated meshes grouped
+/// and what the camera cannot see skipped, and each instanced batch goes out as one draw per mesh part through the
+/// instanced shaders, each skinned renderer on its own through <see cref="ItemDrawing"/>. Counts its draws.
 /// </summary>
-internal sealed class BatchedPasses : IDisposable
+internal sealed class BatchedPasses : ISurfacePasses
 {
     // A software rasteriser starts filling a frame's triangles only once they are flushed to it, and then fills them
     // on its own threads while this one goes on setting up the next: handing them over in loads of this size keeps
@@ -20,15 +22,29 @@ internal sealed class BatchedPasses : IDisposable
 
     private readonly InstanceBuffer instances = new();
     private readonly GpuMeshCache meshes;
-    private readonly DrawQueue skinned;
     private readonly ItemDrawing items;
+    private readonly SceneShader[] shaders;
+    private readonly SceneShader[] litShaders;
+    private Vector3 eye;
+    private Vector3 forward;
+    private long frame;
 
-    public BatchedPasses(GpuMeshCache meshes, DrawQueue skinned, ItemDrawing items)
+    public BatchedPasses(ItemDrawing items)
     {
-        this.meshes = meshes;
-        this.skinned = skinned;
+        meshes = items.Meshes;
         this.items = items;
+        shaders = [Lit, LitUntextured, LitBlended, Depth];
+        litShaders = [Lit, LitUntextured, LitBlended];
     }
+
+    /// <summary>What the last frame gathered, drew and skipped.</summary>
+    public DrawBatcher Batcher { get; } = new();
+
+    public ReadOnlySpan<SceneShader> Shaders => shaders;
+
+    public ReadOnlySpan<SceneShader> LitShaders => litShaders;
+
+    public bool AnyBlended => Batcher.Blended.Length > 0;
 
     public SceneShader Lit { get; } = new(ShaderSources.LitVertexInstanced, ShaderSources.LitFragment(facingTest: false));
 
@@ -42,73 +58,121 @@ internal sealed class BatchedPasses : IDisposable
 
     public OutlineShader Outline { get; } = new(instanced: true);
 
-    public int DrawCalls { get; set; }
+    /// <summary>The silhouettes of what is kept in sight.</summary>
+    public SilhouetteShader Silhouette { get; } = new(instanced: true);
+
+    public bool AnySeenThrough => Batcher.SeenThroughOpaque.Length > 0;
+
+    public int DrawCalls { get; private set; }
 
     public IRenderProbe? Probe { get; set; }
 
-    /// <summary>Sends the frame's instances to the GPU; false when the driver refused the buffer.</summary>
-    public bool Upload(DrawBatcher batcher) => instances.Upload(batcher.Instances);
+    /// <summary>Gathers the frame's batches and sends their instances to the GPU (a driver that refuses the buffer leaves the rigid batches undrawn).</summary>
+    public void Gather(Scene scene, in SurfaceView view)
+    {
+        DrawCalls = 0;
+        eye = view.Eye;
+        forward = view.Forward;
+        frame = view.Frame;
+        Batcher.Collect(scene, view.View, view.Eye, view.Forward, view.Shadows, view.Settings.FrustumCulling, view.Settings.Outlines);
 
-    public void DrawShadows(DrawBatcher batcher, in Matrix4x4 sunViewProjection, Vector3 eye, Vector3 forward, long frame)
+        // A room that left takes its baked meshes with it, however quickly the next one comes.
+        meshes.ReleaseRetired(Batcher);
+        items.Textures.ReleaseRetired(Batcher);
+        instances.Upload(Batcher.Instances);
+    }
+
+    public void DrawShadows(in Matrix4x4 sunViewProjection)
     {
         Depth.SetViewProjection(sunViewProjection * ClipDepth.ToOpenGl);
-        foreach (ref readonly DrawBatch batch in batcher.Shadow)
+        foreach (ref readonly DrawBatch batch in Batcher.Shadow)
         {
             Probe?.Mark(RenderPass.Shadow, batch.Mesh, batch.Count);
             if (batch.Skinned is not null)
             {
-                DrawSkinned(batch, eye, forward, frame, shadow: true);
+                DrawSkinned(batch, shadow: true);
                 continue;
             }
 
             // The sun sees the far sides of casters: their depth sits behind the lit faces, so those do not shadow themselves.
             ItemDrawing.Cull(Culling(batch.Facing), front: true);
-            Draw(Depth, batch, frame);
+            Draw(Depth, batch);
         }
     }
 
-    public void DrawOpaque(DrawBatcher batcher, in Matrix4x4 viewProjection, Vector3 eye, Vector3 forward, long frame)
+    public void DrawOpaque(in Matrix4x4 viewProjection) => DrawOpaque(Batcher.Opaque, viewProjection);
+
+    /// <summary>
+    /// The rims of outlined surfaces, after the opaque ones: each copy's far side, pushed out, where the near sides
+    /// drawn already leave it showing.
+    /// </summary>
+    public void DrawOutlines(in Matrix4x4 viewProjection) => DrawRims(Batcher.Outline, viewProjection);
+
+    public void DrawSilhouettes(in Matrix4x4 viewProjection, float stripePixels, float depthPull)
+    {
+        if (Batcher.Silhouette.Length == 0 || !instances.Available || !Silhouette.IsValid)
+        {
+            return;
+        }
+
+        Silhouette.SetLook(stripePixels, depthPull);
+        Silhouette.SetViewProjection(viewProjection);
+        DrawUnlit(Silhouette.Shader, Batcher.Silhouette, RenderPass.SeenThrough, farSides: false);
+    }
+
+    public void DrawSeenThrough(in Matrix4x4 viewProjection, bool rims)
+    {
+        DrawOpaque(Batcher.SeenThroughOpaque, viewProjection);
+        if (rims)
+        {
+            DrawRims(Batcher.SeenThroughOutline, viewProjection);
+        }
+    }
+
+    private void DrawOpaque(ReadOnlySpan<DrawBatch> batches, in Matrix4x4 viewProjection)
     {
         Prepare(Lit, viewProjection);
         Prepare(LitUntextured, viewProjection);
-        foreach (ref readonly DrawBatch batch in batcher.Opaque)
+        foreach (ref readonly DrawBatch batch in batches)
         {
             Probe?.Mark(RenderPass.Opaque, batch.Mesh, batch.Count);
             if (batch.Skinned is not null)
             {
-                DrawSkinned(batch, eye, forward, frame, shadow: false);
+                DrawSkinned(batch, shadow: false);
                 continue;
             }
 
             ItemDrawing.Cull(Culling(batch.Facing), front: false);
             SceneShader shader = batch.Texture is null ? LitUntextured : Lit;
             shader.BindTextures(SurfaceTexture(batch.Texture));
-            Draw(shader, batch, frame);
+            Draw(shader, batch);
         }
     }
 
-    /// <summary>
-    /// The rims of outlined surfaces, after the opaque ones: each copy's far side, pushed out, where the near sides
-    /// drawn already leave it showing.
-    /// </summary>
-    public void DrawOutlines(DrawBatcher batcher, in Matrix4x4 viewProjection, long frame)
+    private void DrawRims(ReadOnlySpan<DrawBatch> batches, in Matrix4x4 viewProjection)
     {
-        if (batcher.Outline.Length == 0 || !instances.Available)
+        if (batches.Length == 0 || !instances.Available)
         {
             return;
         }
 
         Outline.SetViewProjection(viewProjection);
-        Rlgl.EnableShader(Outline.Shader.Id);
-        foreach (ref readonly DrawBatch batch in batcher.Outline)
+        DrawUnlit(Outline.Shader, batches, RenderPass.Outline, farSides: true);
+    }
+
+    // Rigid batches through a flat program that takes each copy's placement and colour: rims and silhouettes.
+    private void DrawUnlit(Shader shader, ReadOnlySpan<DrawBatch> batches, RenderPass pass, bool farSides)
+    {
+        Rlgl.EnableShader(shader.Id);
+        foreach (ref readonly DrawBatch batch in batches)
         {
-            Probe?.Mark(RenderPass.Outline, batch.Mesh, batch.Count);
+            Probe?.Mark(pass, batch.Mesh, batch.Count);
             if (batch.Count == 0 || meshes.Get(batch.Mesh, withBones: false, frame) is not { } gpu)
             {
                 continue;
             }
 
-            ItemDrawing.Cull(Culling(batch.Facing), front: true);
+            ItemDrawing.Cull(Culling(batch.Facing), front: farSides);
             foreach (Raylib_cs.Mesh part in gpu.Parts)
             {
                 instances.Draw(part, batch.First, batch.Count);
@@ -123,17 +187,17 @@ internal sealed class BatchedPasses : IDisposable
     /// Blended batches in their back-to-front order. A batch facing one way skips its back faces as opaque ones do;
     /// one of both facings draws with culling off, each copy skipping its own back faces.
     /// </summary>
-    public void DrawBlended(DrawBatcher batcher, in Matrix4x4 viewProjection, Vector3 eye, Vector3 forward, long frame)
+    public void DrawBlended(in Matrix4x4 viewProjection)
     {
         Prepare(LitBlended, viewProjection);
         Prepare(Lit, viewProjection);
         Prepare(LitUntextured, viewProjection);
-        foreach (ref readonly DrawBatch batch in batcher.Blended)
+        foreach (ref readonly DrawBatch batch in Batcher.Blended)
         {
             Probe?.Mark(RenderPass.Blended, batch.Mesh, batch.Count);
             if (batch.Skinned is not null)
             {
-                DrawSkinned(batch, eye, forward, frame, shadow: false);
+                DrawSkinned(batch, shadow: false);
                 continue;
             }
 
@@ -149,7 +213,7 @@ internal sealed class BatchedPasses : IDisposable
             }
 
             shader.BindTextures(SurfaceTexture(batch.Texture));
-            Draw(shader, batch, frame);
+            Draw(shader, batch);
         }
     }
 
@@ -162,7 +226,7 @@ internal sealed class BatchedPasses : IDisposable
 
     private Texture2D SurfaceTexture(Engine.Rendering.Texture? texture) => texture is null ? items.White : items.Textures.Get(texture);
 
-    private void Draw(SceneShader shader, in DrawBatch batch, long frame)
+    private void Draw(SceneShader shader, in DrawBatch batch)
     {
         if (batch.Count == 0 || !instances.Available || meshes.Get(batch.Mesh, withBones: false, frame) is not { } gpu)
         {
@@ -185,9 +249,9 @@ internal sealed class BatchedPasses : IDisposable
         }
     }
 
-    private void DrawSkinned(in DrawBatch batch, Vector3 eye, Vector3 forward, long frame, bool shadow)
+    private void DrawSkinned(in DrawBatch batch, bool shadow)
     {
-        if (!skinned.Skinned(batch.Skinned!, eye, forward, frame, out DrawItem item))
+        if (!items.Skinned(batch.Skinned!, eye, forward, frame, out DrawItem item))
         {
             return;
         }
@@ -205,5 +269,6 @@ internal sealed class BatchedPasses : IDisposable
         LitBlended.Dispose();
         Depth.Dispose();
         Outline.Dispose();
+        Silhouette.Dispose();
     }
 }

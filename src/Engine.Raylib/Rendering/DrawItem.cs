@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Engine.Desktop.Rendering;
 
-/// <summary>One renderer's draw in this frame: its uploaded mesh, its material, its placement and how to cull it.</summary>
+/// <summary>One renderer's draw in this frame, on its own: its uploaded mesh, its material, its placement and how to cull it.</summary>
 internal struct DrawItem
 {
     public GpuMesh Mesh;
@@ -12,10 +12,6 @@ internal struct DrawItem
     public Matrix4x4 Model;
     public FaceCulling Culling;
     public bool CastShadows;
-    public bool Outline;
-
-    /// <summary>The mesh the rim is drawn from, when it is not <see cref="Mesh"/> itself.</summary>
-    public GpuMesh? OutlineMesh;
     public SkinState? Skin;
 
     /// <summary>Distance in front of the camera, for drawing blended surfaces back to front.</summary>

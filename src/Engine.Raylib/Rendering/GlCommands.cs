@@ -9,9 +9,12 @@ namespace Engine.Desktop.Rendering;
 internal static unsafe class GlCommands
 {
     private const uint DepthBufferBit = 0x100;
+    private const uint LessOrEqual = 0x0203;
+    private const uint Greater = 0x0204;
 
     private static readonly delegate* unmanaged<void> FlushCall = (delegate* unmanaged<void>)Resolve("glFlush");
     private static readonly delegate* unmanaged<uint, void> ClearCall = (delegate* unmanaged<uint, void>)Resolve("glClear");
+    private static readonly delegate* unmanaged<uint, void> DepthFuncCall = (delegate* unmanaged<uint, void>)Resolve("glDepthFunc");
 
     /// <summary>True where the depth buffer can be cleared on its own.</summary>
     public static bool CanClearDepth => ClearCall != null;
@@ -22,6 +25,21 @@ internal static unsafe class GlCommands
         if (ClearCall != null)
         {
             ClearCall(DepthBufferBit);
+        }
+    }
+
+    /// <summary>True where the depth test can be turned round, to draw only behind what is drawn already.</summary>
+    public static bool CanTestBehind => DepthFuncCall != null;
+
+    /// <summary>
+    /// From here on draws only where something drawn already stands in front (true), or, as raylib sets it, where
+    /// nothing does (false); does nothing where <see cref="CanTestBehind"/> is false.
+    /// </summary>
+    public static void TestBehind(bool behind)
+    {
+        if (DepthFuncCall != null)
+        {
+            DepthFuncCall(behind ? Greater : LessOrEqual);
         }
     }
 

@@ -8,8 +8,9 @@ namespace Engine.Desktop.Rendering;
 
 /// <summary>
 /// Uploads engine meshes to the GPU once, and again only when their data changes (<see cref="Mesh.Version"/>).
-/// A mesh too big for one draw is uploaded in parts; a skinned mesh carries its bone numbers and weights. Meshes
-/// nobody has drawn for a while (a merged mesh replaced by a new merge) are let go.
+/// A mesh too big for one draw is uploaded in parts; a skinned mesh carries its bone numbers and weights. Baked
+/// meshes that a new bake replaced are let go at once (<see cref="ReleaseRetired"/>), so a room's meshes leave with
+/// it; other meshes nobody has drawn for a while (a merged mesh replaced by a new merge) are let go later.
 /// </summary>
 internal sealed class GpuMeshCache : IDisposable
 {
@@ -18,6 +19,15 @@ internal sealed class GpuMeshCache : IDisposable
     private readonly Dictionary<Mesh, GpuMesh> rigid = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Mesh, GpuMesh> skinned = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<Mesh> refused = new(ReferenceEqualityComparer.Instance);
+    private readonly Func<Mesh, bool, GpuMesh?> upload;
+
+    public GpuMeshCache()
+    {
+        upload = Upload;
+    }
+
+    /// <summary>With another upload, so tests can count what the cache holds without a graphics card.</summary>
+    internal GpuMeshCache(Func<Mesh, bool, GpuMesh?> upload) => this.upload = upload;
 
     public int Count => rigid.Count + skinned.Count;
 
@@ -38,7 +48,7 @@ internal sealed class GpuMeshCache : IDisposable
             uploaded.Remove(mesh);
         }
 
-        GpuMesh? gpu = Upload(mesh, bones);
+        GpuMesh? gpu = upload(mesh, bones);
         if (gpu is not null)
         {
             gpu.LastUsedFrame = frame;
@@ -46,6 +56,31 @@ internal sealed class GpuMeshCache : IDisposable
         }
 
         return gpu;
+    }
+
+    /// <summary>Lets go of the GPU copies of the baked meshes that <paramref name="batcher"/>'s last collection replaced.</summary>
+    public void ReleaseRetired(DrawBatcher batcher)
+    {
+        foreach (Mesh mesh in batcher.RetiredMeshes)
+        {
+            Release(mesh);
+        }
+    }
+
+    /// <summary>Lets go of <paramref name="mesh"/>'s GPU copies now; a later draw uploads it again.</summary>
+    public void Release(Mesh mesh)
+    {
+        if (rigid.Remove(mesh, out GpuMesh? gpu))
+        {
+            gpu.Unload();
+        }
+
+        if (skinned.Remove(mesh, out gpu))
+        {
+            gpu.Unload();
+        }
+
+        refused.Remove(mesh);
     }
 
     /// <summary>Releases the GPU copies of meshes not drawn for a few seconds.</summary>

@@ -4,11 +4,31 @@ using Texture = Engine.Rendering.Texture;
 
 namespace Engine.Desktop.Rendering;
 
-/// <summary>Uploads engine textures once, and again when their pixels change; clamped edges, filtered as the texture asks.</summary>
+/// <summary>
+/// Uploads engine textures once, and again when their pixels change; clamped edges, filtered as the texture asks. The
+/// textures of a replaced bake that no new one uses are let go at once (<see cref="ReleaseRetired"/>).
+/// </summary>
 internal sealed class GpuTextureCache : IDisposable
 {
     private readonly Dictionary<Texture, (int Version, bool Smooth, Texture2D Gpu)> uploaded = new(ReferenceEqualityComparer.Instance);
+    private readonly Func<Texture, Texture2D> upload;
+    private readonly Action<Texture2D> unload;
     private byte[] staging = [];
+
+    public GpuTextureCache()
+    {
+        upload = UploadNew;
+        unload = Raylib.UnloadTexture;
+    }
+
+    /// <summary>With another upload and unload, so tests can count what the cache holds without a graphics card.</summary>
+    internal GpuTextureCache(Func<Texture, Texture2D> upload, Action<Texture2D> unload)
+    {
+        this.upload = upload;
+        this.unload = unload;
+    }
+
+    public int Count => uploaded.Count;
 
     public Texture2D Get(Texture texture)
     {
@@ -30,11 +50,29 @@ internal sealed class GpuTextureCache : IDisposable
             return entry.Gpu;
         }
 
+        Texture2D gpu = upload(texture);
+        uploaded[texture] = (texture.Version, texture.Smooth, gpu);
+        return gpu;
+    }
+
+    /// <summary>Lets go of the GPU copies of the textures that <paramref name="batcher"/>'s last collection retired; a later draw uploads one again.</summary>
+    public void ReleaseRetired(DrawBatcher batcher)
+    {
+        foreach (Texture texture in batcher.RetiredTextures)
+        {
+            if (uploaded.Remove(texture, out (int Version, bool Smooth, Texture2D Gpu) entry))
+            {
+                unload(entry.Gpu);
+            }
+        }
+    }
+
+    private Texture2D UploadNew(Texture texture)
+    {
         Fill(texture);
         Texture2D gpu = Load(texture.Width, texture.Height);
         SetFilter(gpu, texture.Smooth);
         Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
-        uploaded[texture] = (texture.Version, texture.Smooth, gpu);
         return gpu;
     }
 
@@ -80,7 +118,7 @@ internal sealed class GpuTextureCache : IDisposable
     {
         foreach ((_, _, Texture2D gpu) in uploaded.Values)
         {
-            Raylib.UnloadTexture(gpu);
+            unload(gpu);
         }
 
         uploaded.Clear();

@@ -1,25 +1,33 @@
+using System.Numerics;
 using Engine.Rendering;
 using Raylib_cs;
 
 namespace Engine.Desktop.Rendering;
 
 /// <summary>
-/// Draws one <see cref="DrawItem"/> through raylib's mesh drawing: the plain path's every renderer, the batched
-/// path's skinned ones. Meshes face clockwise-front (see <see cref="MeshBuilder"/>), which OpenGL calls back faces,
-/// so the cull sides below are the reverse of OpenGL's names.
+/// Draws one <see cref="DrawItem"/> at a time through raylib's mesh drawing: the batched passes' skinned renderers,
+/// whose bones differ from copy to copy. Meshes face clockwise-front (see <see cref="MeshBuilder"/>), which OpenGL
+/// calls back faces, so the cull sides below are the reverse of OpenGL's names.
 /// </summary>
 internal sealed class ItemDrawing : IDisposable
 {
     private const int GlCullFront = 0;
     private const int GlCullBack = 1;
 
-    public ItemDrawing(GpuTextureCache textures)
+    private readonly SkinStates skins;
+
+    public ItemDrawing(GpuTextureCache textures, GpuMeshCache meshes, SkinStates skins)
     {
         Textures = textures;
+        Meshes = meshes;
+        this.skins = skins;
         White = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
     public GpuTextureCache Textures { get; }
+
+    /// <summary>The renderer's uploaded meshes, which the passes draw from too.</summary>
+    public GpuMeshCache Meshes { get; }
 
     /// <summary>Raylib's one-texel white texture: what a surface without a texture samples.</summary>
     public Texture2D White { get; }
@@ -32,7 +40,28 @@ internal sealed class ItemDrawing : IDisposable
 
     public SceneShader DepthSkinned { get; } = new(ShaderSources.DepthVertex(true), ShaderSources.DepthFragmentSource);
 
-    public OutlineShader Outline { get; } = new(instanced: false);
+    /// <summary>One skinned renderer's draw with its bones for this frame; false when its mesh cannot be drawn.</summary>
+    public bool Skinned(SkinnedMeshRenderer renderer, Vector3 eye, Vector3 forward, long frame, out DrawItem item)
+    {
+        item = default;
+        if (Meshes.Get(renderer.SharedMesh!, withBones: true, frame) is not { } gpu)
+        {
+            return false;
+        }
+
+        SkinState skin = skins.For(renderer, frame);
+        item = new DrawItem
+        {
+            Mesh = gpu,
+            Material = renderer.SharedMaterial!,
+            Model = Matrix4x4.Identity,
+            Culling = gpu.Skinned ? skin.Culling : FaceCulling.Normal,
+            CastShadows = renderer.CastShadows,
+            Skin = gpu.Skinned ? skin : null,
+            Depth = Vector3.Dot(renderer.Transform.Position - eye, forward),
+        };
+        return true;
+    }
 
     /// <summary>Draws a caster into the shadow map; returns the draw calls made.</summary>
     public int DrawShadowCaster(in DrawItem item)
@@ -51,29 +80,6 @@ internal sealed class ItemDrawing : IDisposable
         shader.SetSurface(item.Material.DrawColor, texture is null ? White : Textures.Get(texture));
         Cull(item.Culling, front: false);
         return DrawParts(item, shader.Material);
-    }
-
-    /// <summary>Draws an outlined surface's rim (rigid meshes only); returns the draw calls made.</summary>
-    public int DrawOutline(in DrawItem item)
-    {
-        if (item.Skin is not null || !item.Outline || item.Material.Transparent)
-        {
-            return 0;
-        }
-
-        Outline.SetSurface(item.Material.DrawColor);
-        Cull(item.Culling, front: true);
-        if (item.OutlineMesh is not { } hull)
-        {
-            return DrawParts(item, Outline.Material);
-        }
-
-        foreach (Raylib_cs.Mesh part in hull.Parts)
-        {
-            Raylib.DrawMesh(part, Outline.Material, item.Model);
-        }
-
-        return hull.Parts.Length;
     }
 
     private static int DrawParts(in DrawItem item, Raylib_cs.Material material)
@@ -115,6 +121,5 @@ internal sealed class ItemDrawing : IDisposable
         LitSkinned.Dispose();
         Depth.Dispose();
         DepthSkinned.Dispose();
-        Outline.Dispose();
     }
 }

@@ -9,6 +9,9 @@ internal enum RenderPass
 
     /// <summary>The rims of outlined surfaces, after the opaque ones and before the sky.</summary>
     Outline,
+
+    /// <summary>The silhouettes of the renderers kept in sight, then those renderers and their rims.</summary>
+    SeenThrough,
     Blended,
     Particles,
 

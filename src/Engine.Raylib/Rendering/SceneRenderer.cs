@@ -11,9 +11,8 @@ namespace Engine.Desktop.Rendering;
 
 /// <summary>
 /// Draws the scene's 3D view through its main camera: the sky, then the sun's shadow map, then opaque surfaces,
-/// then blended ones back to front, then the burst particles over them. By default repeated meshes go out as
-/// instanced draws and what the camera cannot see is skipped (<see cref="DrawBatcher"/>); the scene's
-/// <see cref="RenderSettings"/> can ask for the plain path, one draw per renderer, instead.
+/// then what is kept in sight over them, then blended ones back to front, then the burst particles over them. The surfaces go out through
+/// <see cref="BatchedPasses"/>: repeated meshes as instanced draws, and what the camera cannot see skipped.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -27,10 +26,8 @@ internal sealed class SceneRenderer : IDisposable
 
     private readonly GpuMeshCache meshes = new();
     private readonly SkinStates skins = new();
-    private readonly DrawQueue queue;
-    private readonly DrawBatcher batcher = new();
     private readonly ItemDrawing items;
-    private readonly BatchedPasses batched;
+    private readonly ISurfacePasses passes;
     private readonly ShadowMap shadows = new();
     private readonly ParticleDrawList particles = new();
     private readonly ParticleBatch particleBatch = new();
@@ -38,21 +35,23 @@ internal sealed class SceneRenderer : IDisposable
     private long frame;
 
     public SceneRenderer(GpuTextureCache textures)
+        : this(textures, items => new BatchedPasses(items))
     {
+    }
+
+    /// <summary>A renderer whose surfaces go out through other passes than the game's: for benchmarks to measure against.</summary>
+    public SceneRenderer(GpuTextureCache textures, Func<ItemDrawing, ISurfacePasses> makePasses)
+    {
+        ArgumentNullException.ThrowIfNull(makePasses);
         Textures = textures;
-        queue = new DrawQueue(meshes, skins);
-        items = new ItemDrawing(textures);
-        batched = new BatchedPasses(meshes, queue, items);
-        foreach (SceneShader shader in new[] { items.Lit, items.LitSkinned, items.Depth, items.DepthSkinned, batched.Lit, batched.LitUntextured, batched.LitBlended, batched.Depth })
+        items = new ItemDrawing(textures, meshes, skins);
+        passes = makePasses(items);
+        if (!Compiled(items.Lit, items.LitSkinned, items.Depth, items.DepthSkinned) || !Compiled(passes.Shaders))
         {
-            if (shader.Shader.Id == Rlgl.GetShaderIdDefault())
-            {
-                Log.Error("A 3D shader did not compile on this graphics driver; surfaces are drawn unlit.");
-                break;
-            }
+            Log.Error("A 3D shader did not compile on this graphics driver; surfaces are drawn unlit.");
         }
 
-        if (items.Outline.Shader.Id == Rlgl.GetShaderIdDefault() || batched.Outline.Shader.Id == Rlgl.GetShaderIdDefault())
+        if (passes.Outline.Shader.Id == Rlgl.GetShaderIdDefault())
         {
             Log.Error("The outline shader did not compile on this graphics driver; surfaces are drawn without outlines.");
         }
@@ -60,8 +59,11 @@ internal sealed class SceneRenderer : IDisposable
 
     public GpuTextureCache Textures { get; }
 
-    /// <summary>What the last frame's batched path drew and skipped.</summary>
-    public DrawBatcher Batcher => batcher;
+    /// <summary>The passes the surfaces go out through.</summary>
+    public ISurfacePasses Passes => passes;
+
+    /// <summary>What the last frame's batched passes drew and skipped; null when other passes draw the surfaces.</summary>
+    public DrawBatcher? Batcher => (passes as BatchedPasses)?.Batcher;
 
     /// <summary>Draw calls the last frame made, sky and particles included.</summary>
     public int DrawCalls { get; private set; }
@@ -72,8 +74,8 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Told where each frame's drawing has got to; for profiling, null in the game.</summary>
     public IRenderProbe? Probe
     {
-        get => batched.Probe;
-        set => batched.Probe = value;
+        get => passes.Probe;
+        set => passes.Probe = value;
     }
 
     /// <summary>Draws the 3D view into the current target (the window, or a capture texture <paramref name="targetFramebuffer"/>) of the given size.</summary>
@@ -81,7 +83,6 @@ internal sealed class SceneRenderer : IDisposable
     {
         frame++;
         DrawCalls = 0;
-        batched.DrawCalls = 0;
         RenderSettings settings = RenderSettings.For(scene, defaults);
         Camera? camera = Camera.Main(scene);
         if (camera is null)
@@ -130,16 +131,8 @@ internal sealed class SceneRenderer : IDisposable
 
         Matrix4x4 view = camera.ViewMatrix;
         Matrix4x4 projection = camera.ProjectionMatrix(aspect);
-        if (settings.Batching)
-        {
-            ShadowCasting? casting = shadowed ? new ShadowCasting(new Frustum(shadows.Projection.ViewProjection), sunTravel, shadows.Projection.Reach) : null;
-            batcher.Collect(scene, new Frustum(view * projection), eye, forward, casting, settings.FrustumCulling, settings.Outlines);
-            batched.Upload(batcher);
-        }
-        else
-        {
-            queue.Collect(scene, eye, forward, frame);
-        }
+        ShadowCasting? casting = shadowed ? new ShadowCasting(new Frustum(shadows.Projection.ViewProjection), sunTravel, shadows.Projection.Reach) : null;
+        passes.Gather(scene, new SurfaceView(new Frustum(view * projection), eye, forward, casting, settings, frame));
 
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, fieldOfView, CameraProjection.Perspective));
         Rlgl.EnableBackfaceCulling();
@@ -147,7 +140,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             Probe?.Mark(RenderPass.Shadow);
             shadows.Begin();
-            DrawShadowCasters(settings.Batching, eye, forward);
+            passes.DrawShadows(shadows.Projection.ViewProjection);
             ShadowMap.End(targetFramebuffer, width, height);
         }
 
@@ -155,12 +148,12 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         SetLighting(sun, settings, sunTravel, shadowed ? strength : 0f);
-        DrawSurfaces(settings, camera, view, projection, eye, forward, width, height);
+        DrawSurfaces(settings, camera, view, projection, width, height);
 
         // Back to raylib's own settings for the 2D drawing that follows.
         ItemDrawing.RestoreCulling();
         Raylib.EndMode3D();
-        DrawCalls += batched.DrawCalls;
+        DrawCalls += passes.DrawCalls;
         Probe?.Mark(RenderPass.Done);
     }
 
@@ -202,54 +195,31 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.Vertex3f(x, y, SkyDepth);
     }
 
-    private void DrawShadowCasters(bool batching, Vector3 eye, Vector3 forward)
+    private void DrawSurfaces(RenderSettings settings, Camera camera, in Matrix4x4 view, in Matrix4x4 projection, int width, int height)
     {
-        if (batching)
-        {
-            batched.DrawShadows(batcher, shadows.Projection.ViewProjection, eye, forward, frame);
-            return;
-        }
-
-        foreach (ref readonly DrawItem item in queue.Opaque)
-        {
-            if (item.CastShadows)
-            {
-                DrawCalls += items.DrawShadowCaster(item);
-            }
-        }
-    }
-
-    private void DrawSurfaces(RenderSettings settings, Camera camera, in Matrix4x4 view, in Matrix4x4 projection, Vector3 eye, Vector3 forward, int width, int height)
-    {
-        bool batching = settings.Batching;
         Matrix4x4 viewProjection = view * projection;
         Probe?.Mark(RenderPass.Opaque);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
-        if (batching)
-        {
-            batched.DrawOpaque(batcher, viewProjection, eye, forward, frame);
-        }
-        else
-        {
-            foreach (ref readonly DrawItem item in queue.Opaque)
-            {
-                DrawCalls += items.DrawLit(item);
-            }
-        }
+        passes.DrawOpaque(viewProjection);
 
         // Rims before the sky: they stand where nothing else does, and the sky fills only what is left.
         if (settings.Outlines)
         {
             Probe?.Mark(RenderPass.Outline);
-            DrawOutlines(settings, batching, viewProjection, width, height);
+            DrawOutlines(settings, viewProjection, width, height);
+        }
+
+        if (passes.AnySeenThrough)
+        {
+            Probe?.Mark(RenderPass.SeenThrough);
+            DrawSeenThrough(settings, camera, viewProjection);
         }
 
         Probe?.Mark(RenderPass.Sky);
         DrawSkyBehind(settings, camera, view, projection);
         Rlgl.EnableColorBlend();
-        bool anyBlended = batching ? batcher.Blended.Length > 0 : queue.BlendedCount > 0;
-        if (!anyBlended && particles.Count == 0)
+        if (!passes.AnyBlended && particles.Count == 0)
         {
             return;
         }
@@ -257,17 +227,7 @@ internal sealed class SceneRenderer : IDisposable
         Probe?.Mark(RenderPass.Blended);
         Raylib.BeginBlendMode(BlendMode.Alpha);
         Rlgl.DisableDepthMask();
-        if (batching)
-        {
-            batched.DrawBlended(batcher, viewProjection, eye, forward, frame);
-        }
-        else
-        {
-            foreach (ref readonly DrawItem item in queue.Blended)
-            {
-                DrawCalls += items.DrawLit(item);
-            }
-        }
+        passes.DrawBlended(viewProjection);
 
         // Particles go over the blended surfaces rather than in among them: paper seldom flies behind glass.
         // Camera-facing squares have no back to skip, so culling is off whichever way they wind.
@@ -278,25 +238,34 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.EndBlendMode();
     }
 
-    private void DrawOutlines(RenderSettings settings, bool batching, in Matrix4x4 viewProjection, int width, int height)
+    private void DrawOutlines(RenderSettings settings, in Matrix4x4 viewProjection, int width, int height)
     {
-        OutlineShader shader = batching ? batched.Outline : items.Outline;
+        OutlineShader shader = passes.Outline;
         if (!shader.IsValid)
         {
             return;
         }
 
         shader.SetLook(settings.OutlinePixels, settings.OutlineShade, width, height);
-        if (batching)
+        passes.DrawOutlines(viewProjection);
+    }
+
+    // What is kept in sight goes last among the opaque surfaces: first its silhouettes, only where what is drawn
+    // already stands in front of it, then itself. A driver without the turned-round depth test gets no silhouettes.
+    private void DrawSeenThrough(RenderSettings settings, Camera camera, in Matrix4x4 viewProjection)
+    {
+        if (GlCommands.CanTestBehind)
         {
-            batched.DrawOutlines(batcher, viewProjection, frame);
-            return;
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthMask();
+            GlCommands.TestBehind(true);
+            passes.DrawSilhouettes(viewProjection, settings.SeenThroughStripePixels, SilhouetteShader.DepthPull(settings.SeenThroughClearance, camera.NearClip, camera.FarClip));
+            Rlgl.DrawRenderBatchActive();
+            GlCommands.TestBehind(false);
+            Rlgl.EnableDepthMask();
         }
 
-        foreach (ref readonly DrawItem item in queue.Opaque)
-        {
-            DrawCalls += items.DrawOutline(item);
-        }
+        passes.DrawSeenThrough(viewProjection, settings.Outlines && passes.Outline.IsValid);
     }
 
     private void SetLighting(Light? sun, RenderSettings settings, Vector3 sunTravel, float strength)
@@ -313,7 +282,13 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         Texture2D depth = strength > 0f ? shadows.Depth : items.White;
-        foreach (SceneShader shader in (ReadOnlySpan<SceneShader>)[items.Lit, items.LitSkinned, batched.Lit, batched.LitUntextured, batched.LitBlended])
+        foreach (SceneShader shader in (ReadOnlySpan<SceneShader>)[items.Lit, items.LitSkinned])
+        {
+            shader.SetLight(-sunTravel, sunColor, sky, ground);
+            shader.SetShadow(shadows.Projection.ViewProjection, depth, lookup);
+        }
+
+        foreach (SceneShader shader in passes.LitShaders)
         {
             shader.SetLight(-sunTravel, sunColor, sky, ground);
             shader.SetShadow(shadows.Projection.ViewProjection, depth, lookup);
@@ -336,13 +311,26 @@ internal sealed class SceneRenderer : IDisposable
         return eye + (forward * lookAhead);
     }
 
+    private static bool Compiled(params ReadOnlySpan<SceneShader> shaders)
+    {
+        foreach (SceneShader shader in shaders)
+        {
+            if (shader.Shader.Id == Rlgl.GetShaderIdDefault())
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     internal static Raylib_cs.Color ToBytes(EngineColor c) => new(Png.ToByte(c.R), Png.ToByte(c.G), Png.ToByte(c.B), Png.ToByte(c.A));
 
     public void Dispose()
     {
         meshes.Dispose();
         items.Dispose();
-        batched.Dispose();
+        passes.Dispose();
         shadows.Dispose();
         particleBatch.Dispose();
     }

@@ -252,6 +252,51 @@ internal static class ShaderSources
         }
         """;
 
+    // A silhouette drawn where something stands in front: each point is pulled toward the eye by a little depth
+    // (depthPull over its distance, which is a fixed distance along the view whatever the depth), so a surface does
+    // not count its own floor, or a part just behind it, as standing in front.
+    private const string SilhouetteVertexBody = """
+        in vec3 vertexPosition;
+        #ifdef INSTANCED
+        in vec4 vertexColor;
+        uniform mat4 viewProjection;
+        #else
+        uniform mat4 mvp;
+        uniform vec4 surfaceColor;
+        #endif
+        uniform float depthPull;
+        out vec4 fragTint;
+        void main()
+        {
+        #ifdef INSTANCED
+            vec4 clip = viewProjection * (instanceModel * vec4(vertexPosition, 1.0));
+            fragTint = instanceColor * vertexColor;
+        #else
+            vec4 clip = mvp * vec4(vertexPosition, 1.0);
+            fragTint = surfaceColor;
+        #endif
+            clip.z -= depthPull / max(clip.w, 1e-4);
+            gl_Position = clip;
+        }
+        """;
+
+    // Diagonal stripes of the silhouette's colour, the gaps left to what stands in front.
+    private const string SilhouetteFragment = """
+        #version 330
+        in vec4 fragTint;
+        uniform float stripePixels;
+        out vec4 finalColor;
+        void main()
+        {
+            if (mod(floor((gl_FragCoord.x + gl_FragCoord.y) / stripePixels), 2.0) > 0.5)
+            {
+                discard;
+            }
+
+            finalColor = vec4(fragTint.rgb, 1.0);
+        }
+        """;
+
     private const string ParticleVertexCode = """
         #version 330
         in vec3 vertexPosition;
@@ -300,10 +345,15 @@ internal static class ShaderSources
 
     public static string DepthFragmentSource => DepthFragment;
 
-    /// <summary>The rims of outlined surfaces, one at a time (the plain path) or instanced.</summary>
+    /// <summary>The rims of outlined surfaces, instanced (the game's) or one at a time (the benchmarks' per-renderer path).</summary>
     public static string OutlineVertex(bool instanced) => (instanced ? InstancedHeader : "#version 330\n") + OutlineVertexBody;
 
     public static string OutlineFragmentSource => OutlineFragment;
+
+    /// <summary>The striped silhouettes of renderers kept in sight, one at a time (the plain path) or instanced.</summary>
+    public static string SilhouetteVertex(bool instanced) => (instanced ? InstancedHeader : "#version 330\n") + SilhouetteVertexBody;
+
+    public static string SilhouetteFragmentSource => SilhouetteFragment;
 
     /// <summary>Unlit, vertex-coloured squares in world space: the burst particles.</summary>
     public static string ParticleVertexSource => ParticleVertexCode;

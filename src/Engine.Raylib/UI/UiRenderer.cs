@@ -32,7 +32,11 @@ internal sealed class UiRenderer : IDisposable
     /// <summary>Measures in canvas units with the loaded font; offered to the game as <see cref="ITextMeasurer"/>.</summary>
     public TextMeasurer Measurer { get; }
 
-    public void Draw(UiDrawList? list, int width, int height)
+    /// <summary>
+    /// Draws the layers below <see cref="UiDrawList.ScreenOnlyLayer"/>, what a screenshot shows too; with
+    /// <paramref name="screenOnly"/>, the layers from it up, which only the screen shows.
+    /// </summary>
+    public void Draw(UiDrawList? list, int width, int height, bool screenOnly = false)
     {
         if (list is null || list.Commands.IsEmpty)
         {
@@ -44,8 +48,8 @@ internal sealed class UiRenderer : IDisposable
         largestTextUnits = MathF.Max(largestTextUnits, LargestText(commands));
         Font.SuitPixelSize((largestTextUnits > 0f ? largestTextUnits : 48f) * scale);
 
-        int layer = int.MinValue;
-        while (NextLayer(commands, layer, out layer))
+        int layer = screenOnly ? UiDrawList.ScreenOnlyLayer - 1 : int.MinValue;
+        while (NextLayer(commands, layer, out layer) && (screenOnly || layer < UiDrawList.ScreenOnlyLayer))
         {
             DrawLayer(commands, layer, scale);
         }
@@ -132,6 +136,9 @@ internal sealed class UiRenderer : IDisposable
                     break;
                 case UiDrawKind.RoundedRectOutline:
                     DrawOutline(rectangle, command.Radius * scale, command.Thickness * scale, color);
+                    break;
+                case UiDrawKind.FocusRing:
+                    DrawFocusRing(rectangle, command.Radius * scale, command.Thickness * scale, color);
                     break;
                 case UiDrawKind.ClipBegin:
                     Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
@@ -228,6 +235,18 @@ internal sealed class UiRenderer : IDisposable
 
         float roundness = Math.Clamp(2f * MathF.Max(radius - half, 0f) / innerShorter, 0f, 1f);
         Raylib.DrawRectangleRoundedLinesEx(inner, roundness, CornerSegments(radius), thickness, color);
+    }
+
+    // The ring in its colour with a thin dark edge on both sides, so it reads over the cream cards and the bright
+    // buttons alike; at least two pixels wide at any window size.
+    private static void DrawFocusRing(Rectangle rectangle, float radius, float thickness, Raylib_cs.Color color)
+    {
+        float band = MathF.Max(thickness, 2f);
+        float edge = MathF.Max(band * 0.3f, 1f);
+        var dark = new Raylib_cs.Color(40, 28, 64, (int)(color.A * 0.85f));
+        DrawOutline(rectangle, radius, band + (2f * edge), dark);
+        var inner = new Rectangle(rectangle.X + edge, rectangle.Y + edge, rectangle.Width - (2f * edge), rectangle.Height - (2f * edge));
+        DrawOutline(inner, MathF.Max(radius - edge, 0f), band, color);
     }
 
     private static int CircleSegments(float radius) => Math.Clamp((int)(radius * 1.5f), 10, 64);

@@ -8,6 +8,7 @@ using Engine.Desktop.Rendering;
 using Engine.Desktop.UI;
 using Engine.Rendering;
 using Engine.Scenes;
+using Engine.Services;
 using Engine.UI;
 using Raylib_cs;
 
@@ -15,11 +16,12 @@ namespace Engine.Desktop.Window;
 
 /// <summary>
 /// The desktop backend: a resizable window with an OpenGL context; mouse, touch, keyboard and gamepad input; the
-/// 3D view and the 2D interface drawn over it; screenshots. F11 switches between a window and full screen; raylib's
-/// own screenshot keys are off (<see cref="FramePresenter"/>). The window opens at a size that fits the monitor and
-/// never grows past what the monitors can show.
+/// 3D view and the 2D interface drawn over it; screenshots. F11 switches between a window and full screen (so does
+/// the game, through <see cref="IDesktopWindow"/>); raylib's own screenshot keys are off (<see cref="FramePresenter"/>).
+/// The window opens at a size that fits the monitor, or where an earlier run left it (kept on a monitor), and never
+/// grows past what the monitors can show.
 /// </summary>
-public sealed class RaylibBackend : IBackend, IDisposable
+public sealed class RaylibBackend : IBackend, IDisposable, IDesktopWindow
 {
     private readonly RaylibInputReader input = new();
     private readonly GpuTextureCache textures = new();
@@ -31,6 +33,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
     private readonly WindowSize limit;
     private readonly X11WindowSize? serverSize;
     private WindowSize size;
+    private WindowPlacement windowed;
     private bool focused = true;
     private bool shutDown;
     private volatile bool closeRequested;
@@ -61,10 +64,23 @@ public sealed class RaylibBackend : IBackend, IDisposable
         }
 
         limit = FitToMonitor(new WindowSize(options.Width, options.Height));
+        bool restored = PlaceAsBefore(options.Restore);
         serverSize = X11WindowSize.ForCurrentWindow();
-        Raylib.SetWindowMinSize(160, 160);
+        Raylib.SetWindowMinSize(WindowSizing.MinimumSide, WindowSizing.MinimumSide);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        RememberWindowed();
+        if (restored && options.Restore.Maximized)
+        {
+            Raylib.MaximizeWindow();
+            windowed = windowed with { Maximized = true };
+        }
+
+        if (options.FullScreen)
+        {
+            FullScreen = true;
+        }
+
         long windowOpen = Stopwatch.GetTimestamp();
         presenter = new FramePresenter();
         renderer = new SceneRenderer(textures);
@@ -86,12 +102,30 @@ public sealed class RaylibBackend : IBackend, IDisposable
     /// <summary>Closes the window as if the user had: the frame loop ends after its current frame. Safe from any thread.</summary>
     public void RequestClose() => closeRequested = true;
 
-    /// <summary>Offers the game what this backend provides (screenshots, text measuring); call once before the start-up scene is built.</summary>
+    /// <summary>Whether the window fills its monitor (a borderless window the monitor's size); setting it switches at once.</summary>
+    public bool FullScreen
+    {
+        get => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        set
+        {
+            if (value != FullScreen)
+            {
+                RememberWindowed();
+                Raylib.ToggleBorderlessWindowed();
+            }
+        }
+    }
+
+    /// <summary>Where the window sits when not full screen: followed every frame while it is a window, kept while it fills the screen.</summary>
+    public WindowPlacement Placement => windowed;
+
+    /// <summary>Offers the game what this backend provides (screenshots, text measuring, the window); call once before the start-up scene is built.</summary>
     public void RegisterServices(ServiceRegistry services)
     {
         ArgumentNullException.ThrowIfNull(services);
         services.Set<IScreenCapture>(capture);
         services.Set<ITextMeasurer>(ui.Measurer);
+        services.Set<IDesktopWindow>(this);
     }
 
     public float WaitForNextFrame(int targetFrameRate)
@@ -106,12 +140,53 @@ public sealed class RaylibBackend : IBackend, IDisposable
         RawInput raw = input.Read();
         if (raw.KeysPressed[(int)Key.F11])
         {
-            Raylib.ToggleBorderlessWindowed();
+            FullScreen = !FullScreen;
         }
 
+        RememberWindowed();
         size = KeepWithinLimit();
         screen.Resize(size.Width, size.Height);
         return raw;
+    }
+
+    // Puts the hidden window where an earlier run left it, kept on a monitor; false when there was nothing to restore.
+    private static bool PlaceAsBefore(WindowPlacement saved)
+    {
+        var monitors = new MonitorArea[Math.Max(Raylib.GetMonitorCount(), 0)];
+        for (int i = 0; i < monitors.Length; i++)
+        {
+            Vector2 corner = Raylib.GetMonitorPosition(i);
+            monitors[i] = new MonitorArea((int)corner.X, (int)corner.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i));
+        }
+
+        if (WindowSizing.Restore(saved, monitors) is not { } placement)
+        {
+            return false;
+        }
+
+        Raylib.SetWindowSize(placement.Width, placement.Height);
+        Raylib.SetWindowPosition(placement.X, placement.Y);
+        return true;
+    }
+
+    // While the window is a plain window (not full screen, not maximised) its place is what a next run restores; a
+    // maximised window keeps the place it had before, and says it was maximised.
+    private void RememberWindowed()
+    {
+        if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        {
+            return;
+        }
+
+        bool maximized = Raylib.IsWindowMaximized();
+        if (maximized)
+        {
+            windowed = windowed with { Maximized = true };
+            return;
+        }
+
+        Vector2 corner = Raylib.GetWindowPosition();
+        windowed = new WindowPlacement((int)corner.X, (int)corner.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false);
     }
 
     // Sizes the hidden window for the monitor it opens on and centres it there; returns the largest it may become.
@@ -180,7 +255,10 @@ public sealed class RaylibBackend : IBackend, IDisposable
         return now ? FocusChange.Regained : FocusChange.Lost;
     }
 
-    /// <summary>Frame step 8: the 3D view, the 2D interface over it, then any screenshots asked for this frame.</summary>
+    /// <summary>
+    /// Frame step 8: the 3D view, the 2D interface over it, then any screenshots asked for this frame, and last the
+    /// drawing meant for the screen alone (<see cref="UiDrawList.ScreenOnlyLayer"/>), which no screenshot shows.
+    /// </summary>
     public void Render(Scene scene)
     {
         KeepServerSizeWithinLimit();
@@ -193,6 +271,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
             capture.TakePending(scene, width, height, drawFrame);
         }
 
+        ui.Draw(scene.Services.Find<UiDrawList>(), width, height, screenOnly: true);
         presenter.Present();
     }
 

@@ -1,4 +1,17 @@
+using Engine.Services;
+
 namespace Engine.Desktop.Window;
 
-/// <summary>How the desktop window opens: its title and the size it opens at where the monitor has room (else shrunk to fit, same shape).</summary>
-public sealed record WindowOptions(string Title, int Width, int Height);
+/// <summary>
+/// How the desktop window opens: its title and the size it opens at where the monitor has room (else shrunk to fit,
+/// same shape); or, when <see cref="Restore"/> holds where it sat in an earlier run, there (kept on a monitor); and full
+/// screen or not.
+/// </summary>
+public sealed record WindowOptions(string Title, int Width, int Height)
+{
+    /// <summary>Where the window sat when the game last closed; empty to open at the preferred size in the middle of the monitor.</summary>
+    public WindowPlacement Restore { get; init; }
+
+    /// <summary>Whether the window opens filling the screen.</summary>
+    public bool FullScreen { get; init; }
+}

@@ -12,6 +12,9 @@ public static class WindowSizing
     /// </summary>
     public const int HardLimit = 8192;
 
+    /// <summary>The smallest the window may be made, per axis.</summary>
+    public const int MinimumSide = 160;
+
     /// <summary>
     /// The size the window opens at: the preferred size where it fits in <see cref="ScreenPercent"/> of the monitor,
     /// else shrunk to fit, keeping its shape. An unknown monitor (empty) keeps the preferred size.
@@ -67,6 +70,48 @@ public static class WindowSizing
         }
 
         return new WindowSize(Math.Clamp(width, 1, HardLimit), Math.Clamp(height, 1, HardLimit));
+    }
+
+    /// <summary>
+    /// Where a window stored by an earlier run opens: on the monitor that shows most of it (the first monitor when none
+    /// shows any of it, as after a monitor was unplugged), never larger than that monitor and moved as little as it
+    /// takes to lie wholly on it. Null when there is nothing to restore or no monitor is known.
+    /// </summary>
+    public static Engine.Services.WindowPlacement? Restore(Engine.Services.WindowPlacement saved, IReadOnlyList<MonitorArea> monitors)
+    {
+        ArgumentNullException.ThrowIfNull(monitors);
+        if (saved.IsEmpty)
+        {
+            return null;
+        }
+
+        MonitorArea? best = null;
+        long bestOverlap = -1;
+        foreach (MonitorArea monitor in monitors)
+        {
+            if (monitor.IsEmpty)
+            {
+                continue;
+            }
+
+            long overlap = monitor.Overlap(saved.X, saved.Y, saved.Width, saved.Height);
+            if (overlap > bestOverlap)
+            {
+                best = monitor;
+                bestOverlap = overlap;
+            }
+        }
+
+        if (best is not { } on)
+        {
+            return null;
+        }
+
+        int width = Math.Clamp(saved.Width, Math.Min(MinimumSide, on.Width), on.Width);
+        int height = Math.Clamp(saved.Height, Math.Min(MinimumSide, on.Height), on.Height);
+        int x = Math.Clamp(saved.X, on.X, on.X + on.Width - width);
+        int y = Math.Clamp(saved.Y, on.Y, on.Y + on.Height - height);
+        return new Engine.Services.WindowPlacement(x, y, width, height, saved.Maximized);
     }
 
     /// <summary><paramref name="size"/> cut down to <paramref name="limit"/> on each axis.</summary>

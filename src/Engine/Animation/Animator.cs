@@ -52,16 +52,28 @@ public sealed class Animator : Component
     /// <summary>Whether the animator steps; a disabled animator keeps its last pose.</summary>
     public bool Enabled { get; set; } = true;
 
+    /// <summary>
+    /// The controller's layer count, 0 without a controller; layer indices run from 0 (the base layer) below it.
+    /// </summary>
     public int LayerCount => layers.Length;
 
+    /// <summary>Whether the controller declares a parameter of that name, of any type; asking does not warn.</summary>
     public bool HasParameter(string name) => compiled is not null && compiled.ParameterIndex.ContainsKey(name);
 
+    /// <summary>
+    /// Whether a layer has a state of that name, for callers that would rather check than have <see cref="Play"/>
+    /// warn.
+    /// </summary>
     public bool HasState(int layer, string stateName) =>
         layer >= 0 && layer < layers.Length && layers[layer].Layer.StateIndex.ContainsKey(stateName);
 
     /// <summary>A bool's value, or whether a trigger is set; false for an unknown name.</summary>
     public bool GetBool(string name) => TryFind(name, AnimatorParameterType.Bool, AnimatorParameterType.Trigger, out int i) && values[i] != 0f;
 
+    /// <summary>
+    /// Sets a bool; the transitions that test it are checked at the next step. An unknown name is warned about
+    /// once.
+    /// </summary>
     public void SetBool(string name, bool value)
     {
         if (TryFind(name, AnimatorParameterType.Bool, AnimatorParameterType.Bool, out int i))
@@ -70,6 +82,7 @@ public sealed class Animator : Component
         }
     }
 
+    /// <summary>A float's current value (for a damped float, where it has got to), or 0 for an unknown name.</summary>
     public float GetFloat(string name) => TryFind(name, AnimatorParameterType.Float, AnimatorParameterType.Float, out int i) ? values[i] : 0f;
 
     /// <summary>Sets a float at once.</summary>
@@ -132,6 +145,7 @@ public sealed class Animator : Component
         }
     }
 
+    /// <summary>Clears a trigger that no transition has consumed yet, so it no longer lets one through.</summary>
     public void ResetTrigger(string name)
     {
         if (TryFind(name, AnimatorParameterType.Trigger, AnimatorParameterType.Trigger, out int i))
@@ -155,8 +169,13 @@ public sealed class Animator : Component
     /// <summary>Passes of the playing state since it began (1.5 = halfway through the second pass).</summary>
     public float NormalizedTime(int layer = 0) => ValidLayer(layer) ? (float)layers[layer].Time : 0f;
 
+    /// <summary>
+    /// Whether a layer is cross-fading from one state to another at the moment; false for a layer that does not
+    /// exist.
+    /// </summary>
     public bool IsInTransition(int layer = 0) => ValidLayer(layer) && layers[layer].From >= 0;
 
+    /// <summary>How much a layer counts at the moment, in [0, 1]; 0 for a layer that does not exist.</summary>
     public float GetLayerWeight(int layer) => ValidLayer(layer) ? layers[layer].Weight : 0f;
 
     /// <summary>Sets how much a layer above the first counts, in [0, 1]; the first layer always counts fully.</summary>

@@ -1,5 +1,6 @@
 namespace Engine.Animation;
 
+/// <summary>How an <see cref="AnimatorCondition"/> tests its parameter.</summary>
 public enum AnimatorConditionMode
 {
     /// <summary>A bool is true, or a trigger is set.</summary>

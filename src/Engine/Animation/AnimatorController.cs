@@ -18,27 +18,43 @@ public sealed class AnimatorController
     private readonly List<AnimatorLayer> layers = [];
     private CompiledController? compiled;
 
+    /// <summary>An empty controller; add parameters and layers, then hand it to animators, which freeze it.</summary>
     public AnimatorController(string name)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(name);
         Name = name;
     }
 
+    /// <summary>The controller's name, used in the messages about its faults.</summary>
     public string Name { get; }
 
+    /// <summary>The parameters in the order added; their names are unique.</summary>
     public IReadOnlyList<AnimatorParameter> Parameters => parameters;
 
+    /// <summary>The layers in the order they are applied, the base layer first.</summary>
     public IReadOnlyList<AnimatorLayer> Layers => layers;
 
     /// <summary>True once an animator uses the controller; from then on it cannot change.</summary>
     public bool IsInUse => compiled is not null;
 
+    /// <summary>
+    /// Adds a bool parameter, false unless <paramref name="defaultValue"/> says otherwise; returns the controller,
+    /// for chaining.
+    /// </summary>
     public AnimatorController Bool(string name, bool defaultValue = false) => AddParameter(new AnimatorParameter(name, AnimatorParameterType.Bool, defaultValue ? 1f : 0f));
 
+    /// <summary>
+    /// Adds a float parameter starting at <paramref name="defaultValue"/>; returns the controller, for chaining.
+    /// </summary>
     public AnimatorController Float(string name, float defaultValue = 0f) => AddParameter(new AnimatorParameter(name, AnimatorParameterType.Float, defaultValue));
 
+    /// <summary>Adds a trigger parameter, unset at start; returns the controller, for chaining.</summary>
     public AnimatorController Trigger(string name) => AddParameter(new AnimatorParameter(name, AnimatorParameterType.Trigger));
 
+    /// <summary>
+    /// Adds a parameter; throws when the name is taken or the controller is in use. Returns the controller, for
+    /// chaining.
+    /// </summary>
     public AnimatorController AddParameter(AnimatorParameter parameter)
     {
         ArgumentNullException.ThrowIfNull(parameter);
@@ -79,5 +95,6 @@ public sealed class AnimatorController
         }
     }
 
+    /// <summary>The controller's name.</summary>
     public override string ToString() => Name;
 }

@@ -19,6 +19,7 @@ public sealed class AnimatorLayer
         Name = name;
     }
 
+    /// <summary>The layer's name, used in the messages about its faults.</summary>
     public string Name { get; }
 
     /// <summary>How much the layer counts, in [0, 1]; the first layer always counts fully.</summary>
@@ -43,11 +44,16 @@ public sealed class AnimatorLayer
         }
     }
 
+    /// <summary>The layer's states in the order added.</summary>
     public IReadOnlyList<AnimatorState> States => states;
 
     /// <summary>Transitions checked before the playing state's own, whatever state is playing.</summary>
     public IReadOnlyList<AnimatorTransition> AnyStateTransitions => anyStateTransitions;
 
+    /// <summary>
+    /// Adds a state playing <paramref name="motion"/> (a clip or a blend tree); returns it, so its transitions can
+    /// follow.
+    /// </summary>
     public AnimatorState AddState(string name, Motion motion)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(name);
@@ -62,6 +68,9 @@ public sealed class AnimatorLayer
     public AnimatorLayer FromAnyState(string destination, float duration, params AnimatorCondition[] conditions) =>
         FromAnyState(new AnimatorTransition(destination, conditions) { Duration = duration });
 
+    /// <summary>
+    /// Adds a transition checked whatever state plays, before that state's own; returns the layer, for chaining.
+    /// </summary>
     public AnimatorLayer FromAnyState(AnimatorTransition transition)
     {
         ArgumentNullException.ThrowIfNull(transition);
@@ -70,5 +79,6 @@ public sealed class AnimatorLayer
         return this;
     }
 
+    /// <summary>The layer's name.</summary>
     public override string ToString() => Name;
 }

@@ -15,8 +15,12 @@ public sealed class AnimatorState
         Motion = motion;
     }
 
+    /// <summary>
+    /// The state's name, unique within its layer; <see cref="Animator.Play"/> and transitions name it.
+    /// </summary>
     public string Name { get; }
 
+    /// <summary>What the state plays: a <see cref="PoseClip"/> or a <see cref="BlendTree1D"/>.</summary>
     public Motion Motion { get; }
 
     /// <summary>Playback speed factor; 2 plays twice as fast.</summary>
@@ -41,6 +45,7 @@ public sealed class AnimatorState
         }
     }
 
+    /// <summary>The state's ways out, checked in the order added; the first whose conditions hold is taken.</summary>
     public IReadOnlyList<AnimatorTransition> Transitions => transitions;
 
     /// <summary>Adds a transition to <paramref name="destination"/>, taken when all <paramref name="conditions"/> hold.</summary>
@@ -51,6 +56,7 @@ public sealed class AnimatorState
     public AnimatorState ToAfter(string destination, float exitTime, float duration, params AnimatorCondition[] conditions) =>
         Add(new AnimatorTransition(destination, conditions) { Duration = duration, ExitTime = exitTime });
 
+    /// <summary>Adds a way out of this state; returns the state, for chaining.</summary>
     public AnimatorState Add(AnimatorTransition transition)
     {
         ArgumentNullException.ThrowIfNull(transition);
@@ -59,5 +65,6 @@ public sealed class AnimatorState
         return this;
     }
 
+    /// <summary>The state's name.</summary>
     public override string ToString() => Name;
 }

@@ -15,8 +15,12 @@ public sealed class AnimatorSystem : IFrameSystem
 
     internal AnimatorSystem(ComponentRegistry<Animator> animators) => this.animators = animators;
 
+    /// <summary><see cref="StepOrder"/>: after the crowd, before the particles.</summary>
     public int Order => StepOrder;
 
+    /// <summary>
+    /// Steps each animator by <paramref name="deltaTime"/> scaled seconds, writing its pose to the transforms.
+    /// </summary>
     public void Step(float deltaTime)
     {
         // By index: an event receiver may add an animator while the step runs.

@@ -6,6 +6,10 @@ namespace Engine.Animation;
 /// </summary>
 public sealed class AnimatorTransition
 {
+    /// <summary>
+    /// A transition to the state named <paramref name="destination"/>, taken when all <paramref name="conditions"/>
+    /// hold (none: at once, or at the exit time).
+    /// </summary>
     public AnimatorTransition(string destination, params AnimatorCondition[] conditions)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(destination);
@@ -14,8 +18,12 @@ public sealed class AnimatorTransition
         Conditions = [.. conditions];
     }
 
+    /// <summary>The name of the state the transition leads to, in the same layer.</summary>
     public string Destination { get; }
 
+    /// <summary>
+    /// The tests that must all hold for the transition to be taken; a trigger among them is consumed when it is.
+    /// </summary>
     public IReadOnlyList<AnimatorCondition> Conditions { get; }
 
     /// <summary>Cross-fade time in seconds of scaled time; 0 switches at once.</summary>

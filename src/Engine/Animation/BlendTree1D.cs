@@ -9,6 +9,10 @@ public sealed class BlendTree1D : Motion
 {
     private readonly BlendTreeChild[] children;
 
+    /// <summary>
+    /// A blend of <paramref name="children"/> by the float <paramref name="parameter"/>; the children are sorted by
+    /// threshold.
+    /// </summary>
     public BlendTree1D(string parameter, params BlendTreeChild[] children)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(parameter);
@@ -27,6 +31,7 @@ public sealed class BlendTree1D : Motion
         }
     }
 
+    /// <summary>A blend of clips given with their thresholds, as <c>(threshold, clip)</c> pairs.</summary>
     public BlendTree1D(string parameter, params (float Threshold, PoseClip Clip)[] children)
         : this(parameter, ToChildren(children))
     {

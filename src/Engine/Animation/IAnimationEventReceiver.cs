@@ -6,5 +6,8 @@ namespace Engine.Animation;
 /// </summary>
 public interface IAnimationEventReceiver
 {
+    /// <summary>
+    /// Hears the clip event <paramref name="name"/>, as the clip named it in <see cref="PoseClip.Event"/>.
+    /// </summary>
     void OnAnimationEvent(string name);
 }

@@ -10,6 +10,10 @@ public sealed class KeyframeCurve : PoseCurve
 {
     private readonly Keyframe[] keys;
 
+    /// <summary>
+    /// A curve through <paramref name="keys"/>, eased between keys when <paramref name="smooth"/>, straight
+    /// otherwise; the keys are sorted by phase.
+    /// </summary>
     public KeyframeCurve(bool smooth, params Keyframe[] keys)
     {
         ArgumentNullException.ThrowIfNull(keys);
@@ -23,15 +27,19 @@ public sealed class KeyframeCurve : PoseCurve
         Smooth = smooth;
     }
 
+    /// <summary>A curve eased through <paramref name="keys"/>.</summary>
     public KeyframeCurve(params Keyframe[] keys)
         : this(smooth: true, keys)
     {
     }
 
+    /// <summary>Whether the curve eases in and out between keys (true) or runs straight from key to key.</summary>
     public bool Smooth { get; }
 
+    /// <summary>The keys, sorted by phase.</summary>
     public IReadOnlyList<Keyframe> Keys => keys;
 
+    /// <inheritdoc/>
     public override Vector3 Evaluate(float phase)
     {
         if (phase <= keys[0].Phase)

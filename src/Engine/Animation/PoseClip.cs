@@ -17,6 +17,10 @@ public sealed class PoseClip : Motion
     private readonly List<PoseChannel> channels = [];
     private readonly List<ClipEvent> events = [];
 
+    /// <summary>
+    /// A clip of <paramref name="length"/> seconds per pass, looping unless <paramref name="loop"/> is false; add
+    /// its curves and events next.
+    /// </summary>
     public PoseClip(string name, float length, bool loop = true)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(name);
@@ -30,6 +34,7 @@ public sealed class PoseClip : Motion
         Loop = loop;
     }
 
+    /// <summary>The clip's name, used in the messages about its faults.</summary>
     public string Name { get; }
 
     /// <summary>Seconds one pass takes at speed 1.</summary>
@@ -38,6 +43,7 @@ public sealed class PoseClip : Motion
     /// <summary>Whether the clip starts over after one pass; otherwise it holds its last pose.</summary>
     public bool Loop { get; }
 
+    /// <summary>One curve per animated property of a child, in the order added.</summary>
     public IReadOnlyList<PoseChannel> Channels => channels;
 
     /// <summary>The clip's events, sorted by phase.</summary>
@@ -46,16 +52,21 @@ public sealed class PoseClip : Motion
     /// <summary>Offsets the position of the transform at <paramref name="path"/> from its rest position.</summary>
     public PoseClip Move(string path, PoseCurve offset) => Add(path, PoseProperty.Position, offset);
 
+    /// <summary>Holds the transform at <paramref name="path"/> at a fixed offset from its rest position.</summary>
     public PoseClip Move(string path, Vector3 offset) => Add(path, PoseProperty.Position, Curves.Constant(offset));
 
     /// <summary>Turns the transform at <paramref name="path"/> by Euler degrees on top of its rest rotation.</summary>
     public PoseClip Rotate(string path, PoseCurve degrees) => Add(path, PoseProperty.Rotation, degrees);
 
+    /// <summary>
+    /// Holds the transform at <paramref name="path"/> turned by fixed Euler degrees from its rest rotation.
+    /// </summary>
     public PoseClip Rotate(string path, Vector3 degrees) => Add(path, PoseProperty.Rotation, Curves.Constant(degrees));
 
     /// <summary>Multiplies the rest scale of the transform at <paramref name="path"/> axis by axis.</summary>
     public PoseClip Scale(string path, PoseCurve factor) => Add(path, PoseProperty.Scale, factor);
 
+    /// <summary>Holds the transform at <paramref name="path"/> at a fixed multiple of its rest scale.</summary>
     public PoseClip Scale(string path, Vector3 factor) => Add(path, PoseProperty.Scale, Curves.Constant(factor));
 
     /// <summary>Sends <paramref name="name"/> to the object's event receivers whenever playback passes <paramref name="phase"/>.</summary>
@@ -77,6 +88,10 @@ public sealed class PoseClip : Motion
         return this;
     }
 
+    /// <summary>
+    /// Animates one property of the transform at <paramref name="path"/> (a child path below the animator's object,
+    /// "" for the object itself); throws when the clip already animates it.
+    /// </summary>
     public PoseClip Add(string path, PoseProperty property, PoseCurve curve)
     {
         ArgumentNullException.ThrowIfNull(path);
@@ -93,5 +108,6 @@ public sealed class PoseClip : Motion
         return this;
     }
 
+    /// <summary>The clip's name.</summary>
     public override string ToString() => Name;
 }

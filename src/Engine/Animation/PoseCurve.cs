@@ -11,5 +11,6 @@ public abstract class PoseCurve
     /// <summary>The value at <paramref name="phase"/> in [0, 1].</summary>
     public abstract Vector3 Evaluate(float phase);
 
+    /// <summary>Lets a plain function of the phase stand where a curve is wanted.</summary>
     public static implicit operator PoseCurve(Func<float, Vector3> function) => new FunctionCurve(function);
 }

@@ -9,6 +9,7 @@ public sealed class AudioClip
     /// <summary>The lowest and highest sample rates a clip may have.</summary>
     public const int MinSampleRate = 8000;
 
+    /// <summary>The highest sample rate a clip may have.</summary>
     public const int MaxSampleRate = 192000;
 
     // One silent frame past the end lets the mixer interpolate the last frame without a bounds test.
@@ -41,6 +42,7 @@ public sealed class AudioClip
         samples.CopyTo(data);
     }
 
+    /// <summary>The clip's name, for logs and the messages about its faults.</summary>
     public string Name { get; }
 
     /// <summary>1 for mono, 2 for interleaved stereo.</summary>
@@ -61,5 +63,6 @@ public sealed class AudioClip
     /// <summary>The samples plus one silent guard frame, for the mixer.</summary>
     internal float[] Data => data;
 
+    /// <summary>The clip's name and length, for logs and the debugger.</summary>
     public override string ToString() => $"{Name} ({Length:0.###} s)";
 }

@@ -11,6 +11,7 @@ public sealed class AudioMixer
     private readonly List<AudioMixerGroup> groups = [];
     private readonly Dictionary<string, AudioMixerGroup> exposed = new(StringComparer.Ordinal);
 
+    /// <summary>A mixer holding only its <see cref="Master"/> group; add groups and exposed parameters next.</summary>
     public AudioMixer(string name)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(name);
@@ -19,11 +20,13 @@ public sealed class AudioMixer
         groups.Add(Master);
     }
 
+    /// <summary>The mixer's name, used in the messages about its faults.</summary>
     public string Name { get; }
 
     /// <summary>The group every other group feeds, directly or through others.</summary>
     public AudioMixerGroup Master { get; }
 
+    /// <summary>Every group, the master first, then in the order added.</summary>
     public IReadOnlyList<AudioMixerGroup> Groups => groups;
 
     /// <summary>Adds a group under <paramref name="parent"/> (the master when null).</summary>
@@ -46,6 +49,7 @@ public sealed class AudioMixer
         return group;
     }
 
+    /// <summary>The group of that name, or null; names are unique within a mixer.</summary>
     public AudioMixerGroup? FindGroup(string name)
     {
         foreach (AudioMixerGroup group in groups)
@@ -107,5 +111,6 @@ public sealed class AudioMixer
         return false;
     }
 
+    /// <summary>The mixer's name.</summary>
     public override string ToString() => Name;
 }

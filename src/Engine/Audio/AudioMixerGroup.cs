@@ -16,8 +16,10 @@ public sealed class AudioMixerGroup
         Parent = parent;
     }
 
+    /// <summary>The group's name, unique within its mixer.</summary>
     public string Name { get; }
 
+    /// <summary>The mixer the group belongs to; a source may send to any group of any mixer.</summary>
     public AudioMixer Mixer { get; }
 
     /// <summary>The group this one feeds; null for the master.</summary>
@@ -57,5 +59,6 @@ public sealed class AudioMixerGroup
         }
     }
 
+    /// <summary>The mixer's and the group's names, as "mixer/group".</summary>
     public override string ToString() => $"{Mixer.Name}/{Name}";
 }

@@ -14,6 +14,7 @@ public sealed class AudioSource : Script
     /// <summary>The pitch range a source accepts; values outside are clamped.</summary>
     public const float MinPitch = 1f / 16f;
 
+    /// <summary>The highest pitch a source accepts: four octaves up.</summary>
     public const float MaxPitch = 16f;
 
     private AudioClip? clip;
@@ -66,11 +67,15 @@ public sealed class AudioSource : Script
     /// <summary>Whether the source starts playing when its creation hook runs (its object's first activation in a scene).</summary>
     public bool PlayOnCreation { get; set; }
 
+    /// <summary>
+    /// Whether the source is stopped, playing or paused; a clip that ends without looping leaves it stopped.
+    /// </summary>
     public PlaybackState State { get; private set; }
 
     /// <summary>True while the clip plays on an active object; false when stopped, paused or finished.</summary>
     public bool IsPlaying => State == PlaybackState.Playing && IsAlive && SceneObject.ActiveInHierarchy;
 
+    /// <summary>True between <see cref="Pause"/> and the <see cref="UnPause"/>, <see cref="Play"/> or <see cref="Stop"/> that follows.</summary>
     public bool IsPaused => State == PlaybackState.Paused;
 
     /// <summary>Seconds into the clip (clip time, not real time when the pitch is not 1); setting it seeks.</summary>
@@ -162,6 +167,7 @@ public sealed class AudioSource : Script
         Position = 0;
     }
 
+    /// <summary>Starts the clip when <see cref="PlayOnCreation"/> is set.</summary>
     protected override void OnCreate()
     {
         base.OnCreate();

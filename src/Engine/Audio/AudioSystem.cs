@@ -23,10 +23,13 @@ public sealed class AudioSystem : IFrameSystem, IAudioRenderer
         Mixer = new SoftwareMixer(device.SampleRate);
     }
 
+    /// <summary><see cref="FrameOrder"/>: the last of the frame systems.</summary>
     public int Order => FrameOrder;
 
+    /// <summary>The device the mix goes to, as the host registered it (or a silent one).</summary>
     public IAudioDevice Device { get; }
 
+    /// <summary>The mixer that sums the scene's sources at the device's rate.</summary>
     public SoftwareMixer Mixer { get; }
 
     /// <summary>Every source in the scene, playing or not, in the order they joined.</summary>

@@ -10,20 +10,28 @@ public sealed class RecordingAudioDevice : IAudioDevice
     private float[] scratch = [];
     private FrameBudget budget;
 
+    /// <summary>A device that records at <paramref name="sampleRate"/> frames per second.</summary>
     public RecordingAudioDevice(int sampleRate = AudioSystem.DefaultSampleRate)
     {
         SampleRate = sampleRate;
     }
 
+    /// <inheritdoc/>
     public int SampleRate { get; }
 
     /// <summary>Everything rendered so far, interleaved stereo.</summary>
     public IReadOnlyList<float> Samples => recorded;
 
+    /// <summary>Stereo frames recorded so far.</summary>
     public int FrameCount => recorded.Count / SoftwareMixer.Channels;
 
+    /// <summary>Forgets what was recorded, so a test can listen to what follows alone.</summary>
     public void Clear() => recorded.Clear();
 
+    /// <summary>
+    /// Renders the mix for <paramref name="realDeltaSeconds"/> of real time and appends it to <see
+    /// cref="Samples"/>.
+    /// </summary>
     public void Pump(IAudioRenderer renderer, float realDeltaSeconds)
     {
         int frames = budget.Take(realDeltaSeconds, SampleRate);

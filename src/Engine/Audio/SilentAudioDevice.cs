@@ -11,13 +11,16 @@ public sealed class SilentAudioDevice : IAudioDevice
     private readonly float[] scratch = new float[ChunkFrames * SoftwareMixer.Channels];
     private FrameBudget budget;
 
+    /// <summary>A device that plays nowhere at <paramref name="sampleRate"/> frames per second.</summary>
     public SilentAudioDevice(int sampleRate = AudioSystem.DefaultSampleRate)
     {
         SampleRate = sampleRate;
     }
 
+    /// <inheritdoc/>
     public int SampleRate { get; }
 
+    /// <summary>Renders the mix for <paramref name="realDeltaSeconds"/> of real time and drops it.</summary>
     public void Pump(IAudioRenderer renderer, float realDeltaSeconds)
     {
         int frames = budget.Take(realDeltaSeconds, SampleRate);

@@ -15,6 +15,10 @@ public sealed class SoftwareMixer
     /// <summary>Volume changes and cut-offs take this long, so they never click.</summary>
     public const float RampSeconds = 0.005f;
 
+    /// <summary>
+    /// A mixer rendering at <paramref name="sampleRate"/> frames per second, which must lie within the clips'
+    /// sample-rate range.
+    /// </summary>
     public SoftwareMixer(int sampleRate)
     {
         if (sampleRate is < AudioClip.MinSampleRate or > AudioClip.MaxSampleRate)

@@ -10,6 +10,7 @@ public sealed class ReusableWait
     /// <summary>Seconds of scaled game time the next yield waits.</summary>
     public float Seconds { get; private set; }
 
+    /// <summary>Sets the next wait to <paramref name="seconds"/> and returns this wait, to be yielded.</summary>
     public ReusableWait For(float seconds)
     {
         Seconds = seconds;

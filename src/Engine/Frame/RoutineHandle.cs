@@ -15,6 +15,10 @@ public readonly struct RoutineHandle : IEquatable<RoutineHandle>
         generation = routine.Generation;
     }
 
+    /// <summary>
+    /// True until the routine ends, is stopped, or its owner is destroyed or deactivated; false for the default
+    /// handle.
+    /// </summary>
     public bool IsRunning => routine is not null && routine.Generation == generation && !routine.IsCancelled;
 
     internal IRoutineOwner? Owner => IsRunning ? routine!.Owner : null;
@@ -31,13 +35,18 @@ public readonly struct RoutineHandle : IEquatable<RoutineHandle>
         }
     }
 
+    /// <summary>Whether both handles name the same start of the same routine.</summary>
     public bool Equals(RoutineHandle other) => ReferenceEquals(routine, other.routine) && generation == other.generation;
 
+    /// <inheritdoc/>
     public override bool Equals(object? obj) => obj is RoutineHandle other && Equals(other);
 
+    /// <inheritdoc/>
     public override int GetHashCode() => HashCode.Combine(routine, generation);
 
+    /// <summary>Whether both handles name the same start of the same routine.</summary>
     public static bool operator ==(RoutineHandle left, RoutineHandle right) => left.Equals(right);
 
+    /// <summary>Whether the handles name different routines, or different starts of one.</summary>
     public static bool operator !=(RoutineHandle left, RoutineHandle right) => !left.Equals(right);
 }

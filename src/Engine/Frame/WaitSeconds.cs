@@ -8,5 +8,6 @@ public sealed class WaitSeconds
         Seconds = float.IsFinite(seconds) ? MathF.Max(0f, seconds) : float.PositiveInfinity;
     }
 
+    /// <summary>The seconds of scaled game time to wait; a negative length waits 0, an infinite or non-number one for ever.</summary>
     public float Seconds { get; }
 }

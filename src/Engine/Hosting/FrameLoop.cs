@@ -22,16 +22,23 @@ public sealed class FrameLoop
     private bool quitRequested;
     private bool hasQuit;
 
+    /// <summary>
+    /// A loop that runs <paramref name="scene"/>'s frames on <paramref name="backend"/>; nothing runs until <see
+    /// cref="Run"/> or <see cref="RunFrame"/>.
+    /// </summary>
     public FrameLoop(Scene scene, IBackend backend)
     {
         this.scene = scene;
         this.backend = backend;
     }
 
+    /// <summary>The scene the loop runs.</summary>
     public Scene Scene => scene;
 
+    /// <summary>Whether <see cref="Quit"/> has run; a loop that has quit runs no more quit hooks.</summary>
     public bool HasQuit => hasQuit;
 
+    /// <summary>Adds an observer told of every frame's end and of the quit, after those added before it.</summary>
     public void AddObserver(IFrameObserver observer) => observers.Add(observer);
 
     /// <summary>Ends <see cref="Run"/> after the current frame.</summary>

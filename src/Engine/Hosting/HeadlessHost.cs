@@ -4,6 +4,7 @@ using Engine.Input;
 using Engine.Logging;
 using Engine.Rendering;
 using Engine.Scenes;
+using Engine.Services;
 using Engine.Storage;
 
 namespace Engine.Hosting;
@@ -14,6 +15,11 @@ namespace Engine.Hosting;
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
+    /// <summary>
+    /// A host whose random generator starts from <paramref name="randomStart"/> and whose frames last <paramref
+    /// name="frameTime"/>; the clock is reset, and <paramref name="settings"/> (an in-memory store when null) is
+    /// registered and saved at every frame's end.
+    /// </summary>
     public HeadlessHost(int randomStart = 1, float frameTime = 1f / 30f, SettingsStore? settings = null, SceneMode mode = SceneMode.Play)
     {
         Time.Reset();
@@ -24,21 +30,29 @@ public sealed class HeadlessHost : IDisposable
         Settings = settings ?? SettingsStore.InMemory();
         Scene.Services.Set(Settings);
         Scene.Services.Set<IScreenCapture>(Backend.Capture);
+        Scene.Services.Set<IDesktopWindow>(Backend.Window);
         Loop = new FrameLoop(Scene, Backend);
         Loop.AddObserver(Settings);
     }
 
+    /// <summary>The scene to build the game or a test's objects in; it is empty when the host is made.</summary>
     public Scene Scene { get; }
 
+    /// <summary>The loop that steps the scene; add frame observers here, or call its quit.</summary>
     public FrameLoop Loop { get; }
 
+    /// <summary>The backend, for screen size, focus changes and what was drawn.</summary>
     public HeadlessBackend Backend { get; }
 
+    /// <summary>The settings store in the scene's services.</summary>
     public SettingsStore Settings { get; }
 
     /// <summary>Every line logged since the host was made.</summary>
     public LogCapture Log { get; }
 
+    /// <summary>
+    /// The raw input delivered with the next frame: press and release the pointer, keys and touches here.
+    /// </summary>
     public RawInput Input => Backend.Input;
 
     /// <summary>Runs <paramref name="frames"/> frames of the backend's fixed frame time.</summary>

@@ -28,14 +28,19 @@ public sealed class RawInput
     private readonly bool[] touchSeen = new bool[MaxTouches];
     private int touchCount;
 
+    /// <summary>Where the primary pointer is, in pixels from the screen's top left.</summary>
     public Vector2 PointerPosition { get; set; }
 
+    /// <summary>Whether the primary pointer's button is down at the end of the frame.</summary>
     public bool PointerHeld { get; set; }
 
+    /// <summary>Whether the pointer went down since the last frame, even if it went up again.</summary>
     public bool PointerPressed { get; set; }
 
+    /// <summary>Whether the pointer went up since the last frame, even if it went down again.</summary>
     public bool PointerReleased { get; set; }
 
+    /// <summary>Whether a gamepad is connected.</summary>
     public bool GamepadConnected { get; set; }
 
     /// <summary>The left stick: x to the right, y up, each in [-1, 1], before any dead zone.</summary>
@@ -43,6 +48,10 @@ public sealed class RawInput
 
     internal int TouchCount => touchCount;
 
+    /// <summary>
+    /// Puts the pointer down at <paramref name="position"/> for the next frame; it stays held until <see
+    /// cref="ReleasePointer"/>.
+    /// </summary>
     public void PressPointer(Vector2 position)
     {
         PointerPosition = position;
@@ -50,12 +59,19 @@ public sealed class RawInput
         PointerPressed = true;
     }
 
+    /// <summary>
+    /// Lets the pointer go for the next frame, where it is; a press and release in one frame is a click.
+    /// </summary>
     public void ReleasePointer()
     {
         PointerHeld = false;
         PointerReleased = true;
     }
 
+    /// <summary>
+    /// Holds <paramref name="key"/> down from the next frame until <see cref="ReleaseKey"/>; an unknown key is
+    /// ignored.
+    /// </summary>
     public void PressKey(Key key)
     {
         int code = (int)key;
@@ -66,6 +82,7 @@ public sealed class RawInput
         }
     }
 
+    /// <summary>Lets <paramref name="key"/> go for the next frame.</summary>
     public void ReleaseKey(Key key)
     {
         int code = (int)key;
@@ -76,6 +93,7 @@ public sealed class RawInput
         }
     }
 
+    /// <summary>Holds a gamepad button down from the next frame until <see cref="ReleaseGamepadButton"/>.</summary>
     public void PressGamepadButton(GamepadButton button)
     {
         int index = (int)button;
@@ -86,6 +104,7 @@ public sealed class RawInput
         }
     }
 
+    /// <summary>Lets a gamepad button go for the next frame.</summary>
     public void ReleaseGamepadButton(GamepadButton button)
     {
         int index = (int)button;

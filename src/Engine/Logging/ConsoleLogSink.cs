@@ -10,6 +10,7 @@ public sealed class ConsoleLogSink : ILogSink
     private readonly TextWriter? errors;
     private char[] line = new char[256];
 
+    /// <summary>A sink writing to the process's standard output and error.</summary>
     public ConsoleLogSink()
     {
     }
@@ -29,5 +30,6 @@ public sealed class ConsoleLogSink : ILogSink
         writer.Write(line, 0, length);
     }
 
+    /// <summary>Names the sink in the message that says it was switched off.</summary>
     public override string ToString() => "The console log";
 }

@@ -34,6 +34,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
         AppDomain.CurrentDomain.UnhandledException += OnUnhandledException;
     }
 
+    /// <summary>The file the log is written to.</summary>
     public string Path { get; }
 
     /// <summary>Where the last run's log is kept: "game.log" becomes "game.previous.log".</summary>
@@ -125,6 +126,9 @@ public sealed class FileLogSink : ILogSink, IDisposable
         }
     }
 
+    /// <summary>
+    /// Writes what is still in memory, stops the timer and closes the file; the sink leaves the log first.
+    /// </summary>
     public void Dispose()
     {
         // Before taking this sink's lock, for the same order of locks as in Flush.
@@ -163,6 +167,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
         }
     }
 
+    /// <summary>Names the sink in the message that says it was switched off.</summary>
     public override string ToString() => $"The log file {Path}";
 
     private static FileStream OpenKeepingPrevious(string path)

@@ -6,5 +6,9 @@ namespace Engine.Logging;
 /// </summary>
 public interface ILogSink
 {
+    /// <summary>
+    /// Writes one line of <paramref name="level"/>; <paramref name="text"/> is the line without its level tag or
+    /// line break.
+    /// </summary>
     void Write(LogLevel level, string text);
 }

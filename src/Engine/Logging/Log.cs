@@ -23,6 +23,7 @@ public static class Log
         }
     }
 
+    /// <summary>Removes a sink (compared by identity); one that is not there is ignored.</summary>
     public static void RemoveSink(ILogSink sink)
     {
         lock (Gate)
@@ -31,10 +32,15 @@ public static class Log
         }
     }
 
+    /// <summary>Logs a line at information level: what the game did, for whoever reads the log.</summary>
     public static void Info(string text) => Write(LogLevel.Info, text);
 
+    /// <summary>Logs a line at warning level: something is off, and the game goes on around it.</summary>
     public static void Warning(string text) => Write(LogLevel.Warning, text);
 
+    /// <summary>
+    /// Logs a line at error level: something failed and was left undone; the file log writes it out at once.
+    /// </summary>
     public static void Error(string text) => Write(LogLevel.Error, text);
 
     /// <summary>Logs a failure at error level with its type, message and stack, naming where it happened.</summary>
@@ -43,6 +49,9 @@ public static class Log
         Write(LogLevel.Error, $"{where} failed: {exception}");
     }
 
+    /// <summary>
+    /// Hands the line to every sink in the order added, under one lock, so lines from several threads never mix.
+    /// </summary>
     public static void Write(LogLevel level, string text)
     {
         lock (Gate)

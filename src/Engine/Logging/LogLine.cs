@@ -3,6 +3,7 @@ namespace Engine.Logging;
 /// <summary>The one text form of a log line shared by the console and the log file.</summary>
 public static class LogLine
 {
+    /// <summary>The line with its level tag in front, without a line break.</summary>
     public static string Format(LogLevel level, string text) => Prefix(level) + text;
 
     /// <summary>The level's tag, such as "[warning] ", that starts every line.</summary>

@@ -21,11 +21,15 @@ public sealed class Crowd : IFrameSystem
     private readonly List<NavAgent> agents = [];
     private readonly CrowdSimulation simulation;
 
+    /// <summary>An empty crowd with no mesh; <c>scene.Systems.Get&lt;Crowd&gt;()</c> makes a scene's own on first use (the first agent to enter does).</summary>
     public Crowd()
     {
         simulation = new CrowdSimulation(this);
     }
 
+    /// <summary>
+    /// <see cref="NavigationOrder"/>: the first of the frame systems, so animation follows this frame's movement.
+    /// </summary>
     public int Order => NavigationOrder;
 
     /// <summary>The mesh the agents walk, or null.</summary>

@@ -28,8 +28,10 @@ public sealed class NavMeshBuilder
     /// <summary>The world height of the ground.</summary>
     public float Height { get; set; }
 
+    /// <summary>How many boxes have been added as walkable ground.</summary>
     public int WalkableCount => walkable.Count;
 
+    /// <summary>How many boxes have been added as obstacles.</summary>
     public int ObstacleCount => obstacles.Count;
 
     /// <summary>Adds a box as walkable ground, whatever its enabled or active state.</summary>

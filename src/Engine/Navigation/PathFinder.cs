@@ -23,6 +23,7 @@ public sealed class PathFinder
     private int heapCount;
     private int mark;
 
+    /// <summary>A finder over <paramref name="mesh"/>, with all its search memory allocated now.</summary>
     public PathFinder(NavMesh mesh)
     {
         ArgumentNullException.ThrowIfNull(mesh);
@@ -40,6 +41,7 @@ public sealed class PathFinder
         corners = new Vector2[n + 1];
     }
 
+    /// <summary>The mesh the finder searches.</summary>
     public NavMesh Mesh => mesh;
 
     /// <summary>

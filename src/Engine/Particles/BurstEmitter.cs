@@ -25,6 +25,7 @@ public sealed class BurstEmitter : Component
     /// <summary>Slowest and fastest start speed, in world units per second.</summary>
     public float MinSpeed { get; set; } = 3f;
 
+    /// <summary>The fastest start speed, in world units per second.</summary>
     public float MaxSpeed { get; set; } = 6f;
 
     /// <summary>Half-angle in degrees of the cone around the object's up axis: 0 straight up, 180 every way.</summary>
@@ -39,6 +40,7 @@ public sealed class BurstEmitter : Component
     /// <summary>Shortest and longest life of a particle, in seconds.</summary>
     public float MinLifetime { get; set; } = 1f;
 
+    /// <summary>The longest life of a particle, in seconds.</summary>
     public float MaxLifetime { get; set; } = 1.5f;
 
     /// <summary>Colours a particle picks from at random.</summary>
@@ -51,6 +53,7 @@ public sealed class BurstEmitter : Component
     /// <summary>Size at birth and at the end of life; it changes linearly in between.</summary>
     public float StartSize { get; set; } = 0.15f;
 
+    /// <summary>The size at the end of a particle's life, in world units.</summary>
     public float EndSize { get; set; } = 0.1f;
 
     /// <summary>Last share of a life over which a particle fades out, in [0, 1].</summary>
@@ -65,6 +68,7 @@ public sealed class BurstEmitter : Component
     /// <summary>The live particles, in no particular order; valid until the next step.</summary>
     public ReadOnlySpan<Particle> Particles => particles.AsSpan(0, liveCount);
 
+    /// <summary>How many particles are alive; 0 once the last burst has faded.</summary>
     public int LiveCount => liveCount;
 
     /// <summary>Whether the object was active at the last simulation step; the simulation uses it to see activations.</summary>

@@ -9,14 +9,20 @@ namespace Engine.Particles;
 /// </summary>
 public sealed class ParticleSimulation : IFrameSystem
 {
+    /// <summary>The simulation's place among the frame systems: after the animators, before the audio.</summary>
     public const int StepOrder = 300;
 
     private readonly ComponentRegistry<BurstEmitter> emitters;
 
     internal ParticleSimulation(ComponentRegistry<BurstEmitter> emitters) => this.emitters = emitters;
 
+    /// <summary><see cref="StepOrder"/>.</summary>
     public int Order => StepOrder;
 
+    /// <summary>
+    /// Bursts the emitters that became active, clears those that went inactive, and moves every live particle by
+    /// <paramref name="deltaTime"/> scaled seconds.
+    /// </summary>
     public void Step(float deltaTime)
     {
         for (int i = 0; i < emitters.Count; i++)

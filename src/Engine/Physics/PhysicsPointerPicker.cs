@@ -11,6 +11,7 @@ public sealed class PhysicsPointerPicker : IPointerPicker
 {
     private readonly Scene scene;
 
+    /// <summary>A picker that casts through <paramref name="scene"/>'s main camera.</summary>
     public PhysicsPointerPicker(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);

@@ -9,5 +9,6 @@ public readonly record struct RaycastHit(Vector3 Point, Vector3 Normal, float Di
     /// <summary>The object that carries the collider that was hit.</summary>
     public SceneObject SceneObject => Collider.SceneObject;
 
+    /// <summary>The transform of the object that carries the collider that was hit.</summary>
     public Transform Transform => Collider.Transform;
 }

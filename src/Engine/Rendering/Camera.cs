@@ -23,8 +23,10 @@ public sealed class Camera : Component
     /// <summary>Width over height at and above which <see cref="WideFieldOfView"/> holds.</summary>
     public float WideAspect { get; set; } = 16f / 9f;
 
+    /// <summary>The nearest distance drawn, in world units; nearer surfaces are cut away.</summary>
     public float NearClip { get; set; } = 0.1f;
 
+    /// <summary>The farthest distance drawn, in world units; farther surfaces are cut away.</summary>
     public float FarClip { get; set; } = 200f;
 
     /// <summary>The sky colour at the horizon, behind everything the camera sees.</summary>
@@ -33,6 +35,7 @@ public sealed class Camera : Component
     /// <summary>The sky colour at the top of the screen, blending down to <see cref="Background"/>; without one, a deeper shade of it.</summary>
     public Color? BackgroundTop { get; set; }
 
+    /// <summary>Whether the camera can be the main one; <see cref="Main"/> passes over a disabled camera.</summary>
     public bool Enabled { get; set; } = true;
 
     /// <summary>The first enabled camera on an active object: the one the screen shows.</summary>

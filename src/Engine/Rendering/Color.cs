@@ -3,8 +3,11 @@ namespace Engine.Rendering;
 /// <summary>A colour as four floats in [0, 1]: red, green, blue and opacity.</summary>
 public readonly record struct Color(float R, float G, float B, float A = 1f)
 {
+    /// <summary>Opaque white: the colour that leaves what it multiplies unchanged.</summary>
     public static readonly Color White = new(1f, 1f, 1f);
+    /// <summary>Opaque black.</summary>
     public static readonly Color Black = new(0f, 0f, 0f);
+    /// <summary>Fully transparent black: nothing drawn.</summary>
     public static readonly Color Clear = new(0f, 0f, 0f, 0f);
 
     /// <summary>A colour from 0-255 channel values, as designers often write them.</summary>
@@ -48,15 +51,22 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
         };
     }
 
+    /// <summary>
+    /// The colour a share <paramref name="t"/> of the way from <paramref name="a"/> to <paramref name="b"/>,
+    /// channel by channel, opacity included; <paramref name="t"/> is not clamped.
+    /// </summary>
     public static Color Lerp(Color a, Color b, float t) => new(
         a.R + ((b.R - a.R) * t),
         a.G + ((b.G - a.G) * t),
         a.B + ((b.B - a.B) * t),
         a.A + ((b.A - a.A) * t));
 
+    /// <summary>The same colour at opacity <paramref name="alpha"/>.</summary>
     public Color WithAlpha(float alpha) => this with { A = alpha };
 
+    /// <summary>Channel-by-channel product, opacity included: how a tint or a light colours a surface.</summary>
     public static Color operator *(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
 
+    /// <summary>Red, green and blue scaled by <paramref name="k"/>, opacity kept: a lighter or darker shade.</summary>
     public static Color operator *(Color a, float k) => new(a.R * k, a.G * k, a.B * k, a.A);
 }

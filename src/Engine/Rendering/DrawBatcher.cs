@@ -10,14 +10,18 @@ namespace Engine.Rendering;
 /// order share a draw; the sun's shadow casters are grouped the same way. Renderers wholly outside the camera's
 /// view are not drawn, and casters whose shadows cannot reach it are not drawn into the shadow map; a mesh with a
 /// <see cref="Mesh.ShadowCaster"/> casts through that coarser twin. Skinned
-/// renderers are passed on one draw each. Every list is reused from frame to frame.
+/// renderers are passed on one draw each. Renderers kept in sight (<see cref="MeshRenderer.SeenThrough"/>) are
+/// gathered apart, with their silhouettes, to be drawn after the rest. Every list is reused from frame to frame.
 /// </summary>
 public sealed class DrawBatcher
 {
-    private readonly StaticBatches statics = new();
+    private readonly StaticBatches statics;
     private readonly InstanceGroups lit = new();
     private readonly InstanceGroups casters = new();
     private readonly InstanceGroups outlined = new();
+    private readonly InstanceGroups keptLit = new();
+    private readonly InstanceGroups keptOutlined = new();
+    private readonly InstanceGroups silhouettes = new();
     private readonly BlendedRuns blended = new();
 
     // Room for a crowded level from the start, so play seldom grows a list.
@@ -25,14 +29,29 @@ public sealed class DrawBatcher
     private DrawBatch[] opaque = new DrawBatch[64];
     private DrawBatch[] shadow = new DrawBatch[64];
     private DrawBatch[] outline = new DrawBatch[16];
+    private DrawBatch[] keptOpaque = new DrawBatch[16];
+    private DrawBatch[] keptOutline = new DrawBatch[4];
+    private DrawBatch[] silhouette = new DrawBatch[16];
     private Candidate[] candidates = new Candidate[1024];
     private int candidateCount;
     private int instanceCount;
     private int opaqueCount;
     private int shadowCount;
     private int outlineCount;
+    private int keptOpaqueCount;
+    private int keptOutlineCount;
+    private int silhouetteCount;
     private bool gatherOutlines;
     private long frame;
+
+    /// <summary>A batcher with its own store of baked rooms.</summary>
+    public DrawBatcher()
+        : this(new StaticBatches())
+    {
+    }
+
+    /// <summary>Over given still-renderer bakes, so tests can make a bake run out of memory.</summary>
+    internal DrawBatcher(StaticBatches statics) => this.statics = statics;
 
     /// <summary>Every instance of this frame's batches, each batch's run in one piece.</summary>
     public ReadOnlySpan<DrawInstance> Instances => instances.AsSpan(0, instanceCount);
@@ -49,6 +68,18 @@ public sealed class DrawBatcher
     /// <summary>The rims of the outlined opaque surfaces in view (their instances carry the surfaces' own colours).</summary>
     public ReadOnlySpan<DrawBatch> Outline => outline.AsSpan(0, outlineCount);
 
+    /// <summary>The opaque draws of the renderers kept in sight, drawn after every other opaque surface and their rims.</summary>
+    public ReadOnlySpan<DrawBatch> SeenThroughOpaque => keptOpaque.AsSpan(0, keptOpaqueCount);
+
+    /// <summary>The rims of the outlined renderers kept in sight.</summary>
+    public ReadOnlySpan<DrawBatch> SeenThroughOutline => keptOutline.AsSpan(0, keptOutlineCount);
+
+    /// <summary>
+    /// The silhouettes of the renderers kept in sight, their instances in the <see cref="MeshRenderer.SeenThrough"/>
+    /// colours: drawn before those renderers, only where what is drawn already stands in front of them.
+    /// </summary>
+    public ReadOnlySpan<DrawBatch> Silhouette => silhouette.AsSpan(0, silhouetteCount);
+
     /// <summary>Renderers that would draw this frame, wherever they are.</summary>
     public int Visible { get; private set; }
 
@@ -63,6 +94,15 @@ public sealed class DrawBatcher
 
     /// <summary>How often the still renderers were baked.</summary>
     public int Bakes => statics.Bakes;
+
+    /// <summary>
+    /// Baked meshes that this frame's collection replaced with new ones (a room left, another came): nothing draws them
+    /// again, so a renderer lets their GPU copies go now instead of holding them until they count as unused.
+    /// </summary>
+    public IReadOnlyList<Mesh> RetiredMeshes => statics.RetiredMeshes;
+
+    /// <summary>Textures of the replaced bakes that no new bake uses; a renderer may let their GPU copies go (another user uploads them again).</summary>
+    public IReadOnlyList<Texture> RetiredTextures => statics.RetiredTextures;
 
     /// <summary>
     /// Gathers the draws seen through <paramref name="view"/> from <paramref name="eye"/> looking along
@@ -81,7 +121,7 @@ public sealed class DrawBatcher
         var receivers = new SeenBox();
         foreach (MeshRenderer renderer in scene.Registry<MeshRenderer>())
         {
-            if (renderer.IsVisible && !StaticBatches.Takes(renderer))
+            if (renderer.IsVisible && !statics.Draws(renderer))
             {
                 Measure(renderer, view, cull, ref receivers);
             }
@@ -123,6 +163,9 @@ public sealed class DrawBatcher
         Lay(lit, ref opaque, ref opaqueCount);
         Lay(casters, ref shadow, ref shadowCount);
         Lay(outlined, ref outline, ref outlineCount);
+        Lay(keptLit, ref keptOpaque, ref keptOpaqueCount);
+        Lay(keptOutlined, ref keptOutline, ref keptOutlineCount);
+        Lay(silhouettes, ref silhouette, ref silhouetteCount);
         blended.Lay(ref instances, ref instanceCount);
     }
 
@@ -132,6 +175,9 @@ public sealed class DrawBatcher
         opaqueCount = 0;
         shadowCount = 0;
         outlineCount = 0;
+        keptOpaqueCount = 0;
+        keptOutlineCount = 0;
+        silhouetteCount = 0;
         candidateCount = 0;
         Visible = 0;
         OutOfView = 0;
@@ -139,6 +185,9 @@ public sealed class DrawBatcher
         lit.Clear();
         casters.Clear();
         outlined.Clear();
+        keptLit.Clear();
+        keptOutlined.Clear();
+        silhouettes.Clear();
         blended.Clear();
     }
 
@@ -182,10 +231,16 @@ public sealed class DrawBatcher
         }
         else if (candidate.Seen)
         {
-            lit.Add(mesh, material.MainTexture, mirrored, candidate.World, color);
+            bool kept = renderer.SeenThrough.HasValue;
+            (kept ? keptLit : lit).Add(mesh, material.MainTexture, mirrored, candidate.World, color);
             if (renderer.Outline && gatherOutlines)
             {
-                outlined.Add(renderer.OutlineMesh ?? mesh, null, mirrored, candidate.World, color);
+                (kept ? keptOutlined : outlined).Add(renderer.OutlineMesh ?? mesh, null, mirrored, candidate.World, color);
+            }
+
+            if (kept)
+            {
+                silhouettes.Add(mesh, null, mirrored, candidate.World, renderer.SeenThrough!.Value);
             }
         }
 

@@ -10,9 +10,12 @@ namespace Engine.Rendering;
 [StructLayout(LayoutKind.Sequential)]
 public struct DrawInstance
 {
+    /// <summary>Local to world, in our row-vector order.</summary>
     public Matrix4x4 World;
+    /// <summary>The material's draw colour as red, green, blue and opacity.</summary>
     public Vector4 Color;
 
+    /// <summary>One copy at <paramref name="world"/>, drawn in <paramref name="color"/>.</summary>
     public DrawInstance(in Matrix4x4 world, Color color)
     {
         World = world;

@@ -15,6 +15,9 @@ public readonly struct Frustum
     private readonly Plane near;
     private readonly Plane far;
 
+    /// <summary>
+    /// The planes of what <paramref name="viewProjection"/> (world to clip space, depth 0 to 1) can see.
+    /// </summary>
     public Frustum(in Matrix4x4 viewProjection)
     {
         Matrix4x4 m = viewProjection;

@@ -16,12 +16,19 @@ public sealed class Material
 
     private readonly Dictionary<string, Color> colors = new(StringComparer.Ordinal);
 
+    /// <summary>
+    /// A material named <paramref name="name"/> in <paramref name="mainColor"/>, opaque and untextured.
+    /// </summary>
     public Material(string name, Color mainColor)
     {
         Name = name;
         colors[MainColorName] = mainColor;
     }
 
+    /// <summary>
+    /// A copy of <paramref name="source"/>: its colours, blending and texture; changing the copy leaves the source
+    /// as it was.
+    /// </summary>
     public Material(Material source)
     {
         ArgumentNullException.ThrowIfNull(source);
@@ -35,8 +42,10 @@ public sealed class Material
         MainTexture = source.MainTexture;
     }
 
+    /// <summary>The material's name, for logs and the material analyzer.</summary>
     public string Name { get; set; }
 
+    /// <summary>The surface's colour, also reachable as <see cref="MainColorName"/>.</summary>
     public Color MainColor
     {
         get => colors[MainColorName];
@@ -52,12 +61,15 @@ public sealed class Material
     /// <summary>The colour the surface is drawn in: the main colour times "_Tint" when the material has one.</summary>
     public Color DrawColor => colors.TryGetValue(TintName, out Color tint) ? MainColor * tint : MainColor;
 
+    /// <summary>Whether the material holds a colour under <paramref name="name"/>.</summary>
     public bool HasColor(string name) => colors.ContainsKey(name);
 
     /// <summary>The colour under <paramref name="name"/>, or white when the material has none.</summary>
     public Color GetColor(string name) => colors.TryGetValue(name, out Color color) ? color : Color.White;
 
+    /// <summary>Sets the colour under <paramref name="name"/>; the renderers sharing the material show it at their next drawing.</summary>
     public void SetColor(string name, Color color) => colors[name] = color;
 
+    /// <summary>The material's name.</summary>
     public override string ToString() => Name;
 }

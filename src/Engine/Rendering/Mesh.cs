@@ -20,14 +20,21 @@ public sealed class Mesh
     private Mesh? shadowCaster;
     private int shadowCasterVersion = -1;
 
+    /// <summary>An empty mesh; fill its arrays, then its triangles.</summary>
     public Mesh(string name = "Mesh") => Name = name;
 
+    /// <summary>The mesh's name, for logs and the profiler.</summary>
     public string Name { get; set; }
 
+    /// <summary>Goes up each time an array is replaced, so renderers know to upload the mesh again.</summary>
     public int Version { get; private set; }
 
+    /// <summary>How many vertices the mesh has; every other per-vertex array is as long or empty.</summary>
     public int VertexCount => vertices.Length;
 
+    /// <summary>
+    /// The vertex positions, local to the mesh. Replace the array to change them: edits in place are not seen.
+    /// </summary>
     public Vector3[] Vertices
     {
         get => vertices;
@@ -38,6 +45,9 @@ public sealed class Mesh
         }
     }
 
+    /// <summary>
+    /// The vertex normals, one per vertex, unit length; without them every vertex is lit as if it faced up.
+    /// </summary>
     public Vector3[] Normals
     {
         get => normals;
@@ -48,6 +58,7 @@ public sealed class Mesh
         }
     }
 
+    /// <summary>One texture coordinate per vertex, or empty for an untextured mesh.</summary>
     public Vector2[] Uv
     {
         get => uv;

@@ -7,6 +7,7 @@ public sealed class MeshRenderer : Component
 {
     private Material[] sharedMaterials = [];
 
+    /// <summary>The mesh drawn; none draws nothing.</summary>
     public Mesh? Mesh { get; set; }
 
     /// <summary>Whether it draws; an inactive object never draws.</summary>
@@ -34,6 +35,16 @@ public sealed class MeshRenderer : Component
     /// </summary>
     public Mesh? OutlineMesh { get; set; }
 
+    /// <summary>
+    /// Keeps the renderer in sight behind other things: when set, it is drawn after every other opaque surface, and
+    /// first, wherever those hide it, its silhouette is drawn over them in this colour, in stripes so what stands in
+    /// front still shows between them. Meant for the few things a player must never lose (their own character): each
+    /// such renderer is two draws of its own. Give every opaque part of the thing the colour, or a part drawn earlier
+    /// counts as standing in front of the rest. Opaque, rigid renderers only; null (the default) draws it as usual.
+    /// </summary>
+    public Color? SeenThrough { get; set; }
+
+    /// <summary>The materials, one per sub-mesh in order; the renderer draws the mesh with the first. Renderers sharing a material see its changes.</summary>
     public Material[] SharedMaterials
     {
         get => sharedMaterials;
@@ -47,6 +58,9 @@ public sealed class MeshRenderer : Component
         set => sharedMaterials = value is null ? [] : [value];
     }
 
+    /// <summary>
+    /// Whether the renderer draws this frame: enabled, with a mesh and a material, on an active object.
+    /// </summary>
     public bool IsVisible => Enabled && Mesh is not null && sharedMaterials.Length > 0 && IsAlive && SceneObject.ActiveInHierarchy;
 
     internal override void OnAttached(Scene scene) => scene.Registry<MeshRenderer>().Add(this);

@@ -5,7 +5,7 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// How the scene is drawn, beyond what its cameras and lights say: the sky and sun used when a scene has none, the
-/// shadow map's quality and tuning, and the drawing path. Put one in the scene's services to change them; without
+/// shadow map's quality and tuning, culling and outlines. Put one in the scene's services to change them; without
 /// one, the defaults here hold.
 /// </summary>
 public sealed class RenderSettings
@@ -22,13 +22,16 @@ public sealed class RenderSettings
     /// <summary>Where light travels when the scene has no sun: down, a little to the left and away from the viewer.</summary>
     public Vector3 FallbackSunDirection { get; set; } = Vector3.Normalize(new Vector3(-0.3f, -1f, 0.4f));
 
+    /// <summary>The sun's colour when the scene has no light.</summary>
     public Color FallbackSunColor { get; set; } = Color.White * 0.6f;
 
+    /// <summary>The ambient light when the scene has no light.</summary>
     public Color FallbackAmbient { get; set; } = new(0.5f, 0.5f, 0.55f);
 
     /// <summary>A light without a ground ambient lights floor-facing surfaces with this share of its sky ambient.</summary>
     public float GroundAmbientShare { get; set; } = 0.72f;
 
+    /// <summary>How sharp the sun's shadows are, which sets the shadow map's size; off draws no shadows.</summary>
     public ShadowQuality ShadowQuality { get; set; } = ShadowQuality.Medium;
 
     /// <summary>A fixed shadow map side in texels instead of one that follows the window; 0 follows the window.</summary>
@@ -51,12 +54,6 @@ public sealed class RenderSettings
     /// <summary>When the camera looks above the horizon, the shadowed square is centred this far ahead of it.</summary>
     public float ShadowLookAhead { get; set; } = 10f;
 
-    /// <summary>
-    /// Repeated meshes go out as instanced draws and what the camera cannot see is skipped. False draws every renderer
-    /// on its own, as a plain loop would: kept to measure what batching buys.
-    /// </summary>
-    public bool Batching { get; set; } = true;
-
     /// <summary>Skip renderers outside the camera's view (and, for the shadow map, outside the sun's).</summary>
     public bool FrustumCulling { get; set; } = true;
 
@@ -68,6 +65,15 @@ public sealed class RenderSettings
 
     /// <summary>An outline is its surface's colour times this: a darker shade of it, which reads on light and dark floors alike.</summary>
     public float OutlineShade { get; set; } = 0.38f;
+
+    /// <summary>How wide the stripes of a silhouette kept in sight are, and the gaps between them, in pixels of the window (<see cref="MeshRenderer.SeenThrough"/>).</summary>
+    public float SeenThroughStripePixels { get; set; } = 3f;
+
+    /// <summary>
+    /// How far in front of a renderer kept in sight something must stand, in world units along the view, to show its
+    /// silhouette: the floor it stands on, or a foot that sinks into it in a step, does not.
+    /// </summary>
+    public float SeenThroughClearance { get; set; } = 0.12f;
 
     /// <summary>The scene's settings, or <paramref name="fallback"/> when it has none.</summary>
     public static RenderSettings For(Scene scene, RenderSettings fallback)

@@ -31,8 +31,12 @@ public readonly struct ShadowProjection
         ViewProjection = View * Projection;
     }
 
+    /// <summary>
+    /// World to the sun's view, snapped to whole map texels so the shadows do not shimmer as the view moves.
+    /// </summary>
     public Matrix4x4 View { get; }
 
+    /// <summary>The sun's orthographic projection over the shadowed square.</summary>
     public Matrix4x4 Projection { get; }
 
     /// <summary>World to the map's clip space (our row-vector order, depth 0 to 1).</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using Engine.Logging;
 using Engine.Scenes;
 
 namespace Engine.Rendering;
@@ -8,13 +9,26 @@ namespace Engine.Rendering;
 /// Bakes the opaque renderers marked <see cref="MeshRenderer.Static"/> into a few world-space meshes, one per texture,
 /// with each piece's colour in its vertices, and the shadow casters among them into one more: a room of many different
 /// meshes then costs a draw or two a pass. The renderers are checked every frame; when one moves, changes mesh or
-/// material, comes or goes, every group is baked again (a placed room does this once).
+/// material, comes or goes, every group is baked again (a placed room does this once). The meshes and textures a bake
+/// replaces are listed for a frame, so a renderer can let their GPU copies go at once. A bake that cannot get its
+/// memory leaves the renderers unbaked, drawn one by one, until the next change bakes again.
 /// </summary>
 internal sealed class StaticBatches
 {
     private readonly Dictionary<MeshRenderer, Snapshot> seen = new(ReferenceEqualityComparer.Instance);
     private readonly List<MeshRenderer> gone = [];
     private readonly List<StaticGroup> groups = [];
+    private readonly List<Mesh> retiredMeshes = [];
+    private readonly List<Texture> retiredTextures = [];
+    private readonly Func<int, int, bool>? allocationCheck;
+    private bool unbaked;
+
+    public StaticBatches()
+    {
+    }
+
+    /// <summary>With a check that a bake of so many vertices and indices can be had, so tests can make the memory run out.</summary>
+    internal StaticBatches(Func<int, int, bool> allocationCheck) => this.allocationCheck = allocationCheck;
 
     /// <summary>
     /// The lit meshes, one per texture. Within each the pieces lie highest top first: the room is seen from above,
@@ -27,15 +41,26 @@ internal sealed class StaticBatches
     public StaticGroup? Casters { get; private set; }
 
     /// <summary>Renderers drawn from the baked meshes.</summary>
-    public int Count => seen.Count;
+    public int Count => unbaked ? 0 : seen.Count;
 
     /// <summary>How many times the groups were baked; a still scene bakes once.</summary>
     public int Bakes { get; private set; }
 
+    /// <summary>The baked meshes that this frame's bake replaced; nothing draws them again.</summary>
+    public IReadOnlyList<Mesh> RetiredMeshes => retiredMeshes;
+
+    /// <summary>The textures of replaced groups that no group of this frame's bake uses.</summary>
+    public IReadOnlyList<Texture> RetiredTextures => retiredTextures;
+
     public static bool Takes(MeshRenderer renderer) => renderer.Static && renderer.IsVisible && !renderer.SharedMaterial!.Transparent;
+
+    /// <summary>Whether <paramref name="renderer"/> is drawn from the baked meshes rather than on its own.</summary>
+    public bool Draws(MeshRenderer renderer) => !unbaked && Takes(renderer);
 
     public void Update(Scene scene, long frame)
     {
+        retiredMeshes.Clear();
+        retiredTextures.Clear();
         bool changed = false;
         foreach (MeshRenderer renderer in scene.Registry<MeshRenderer>())
         {
@@ -73,7 +98,56 @@ internal sealed class StaticBatches
     private void Bake()
     {
         Bakes++;
+        Retire();
+        try
+        {
+            BakeGroups();
+            unbaked = false;
+        }
+        catch (OutOfMemoryException)
+        {
+            groups.Clear();
+            Casters = null;
+            if (!unbaked)
+            {
+                Log.Warning($"The {seen.Count} still surfaces of the scene could not be baked into shared meshes: there was not enough memory. They are drawn one by one, more slowly, until the scene changes again.");
+            }
+
+            unbaked = true;
+        }
+
+        // A texture the new groups still use stays uploaded.
+        foreach (StaticGroup group in groups)
+        {
+            if (group.Texture is { } texture)
+            {
+                retiredTextures.Remove(texture);
+            }
+        }
+    }
+
+    private void Retire()
+    {
+        foreach (StaticGroup group in groups)
+        {
+            retiredMeshes.Add(group.Mesh);
+            if (group.Texture is { } texture && !retiredTextures.Contains(texture))
+            {
+                retiredTextures.Add(texture);
+            }
+        }
+
+        if (Casters is { } casters)
+        {
+            retiredMeshes.Add(casters.Mesh);
+        }
+
         groups.Clear();
+        Casters = null;
+    }
+
+    private void BakeGroups()
+    {
         var ordered = new List<(float Top, int Order, Snapshot Piece)>(seen.Count);
         foreach (Snapshot snapshot in seen.Values)
         {
@@ -116,7 +190,7 @@ internal sealed class StaticBatches
     }
 
     // Casters are baked from their pieces' coarser twins where the pieces have them.
-    private static StaticGroup Build(Texture? texture, List<Snapshot> pieces, bool asCasters)
+    private StaticGroup Build(Texture? texture, List<Snapshot> pieces, bool asCasters)
     {
         int vertexCount = 0;
         int indexCount = 0;
@@ -125,6 +199,11 @@ internal sealed class StaticBatches
             Mesh source = Source(piece, asCasters);
             vertexCount += source.VertexCount;
             indexCount += source.Triangles.Length;
+        }
+
+        if (allocationCheck is not null && !allocationCheck(vertexCount, indexCount))
+        {
+            throw new OutOfMemoryException($"A bake of {vertexCount} vertices was refused.");
         }
 
         var vertices = new Vector3[vertexCount];

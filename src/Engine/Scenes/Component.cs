@@ -13,6 +13,7 @@ public abstract class Component
     /// <summary>The object this component belongs to. Set once, when the component is added.</summary>
     public SceneObject SceneObject => owner ?? throw new InvalidOperationException($"{GetType().Name} has not been added to an object.");
 
+    /// <summary>The transform of the object the component is on; the component must be on one.</summary>
     public Transform Transform => SceneObject.Transform;
 
     /// <summary>The scene the owner is in, or null while the owner is being built outside a scene.</summary>
@@ -75,6 +76,7 @@ public abstract class Component
         }
     }
 
+    /// <summary>The component's type and its object's name, for logs.</summary>
     public override string ToString() => owner is null ? GetType().Name : $"{GetType().Name} on '{owner.Name}'";
 
     internal void LogFailure(Exception exception, string hook) => Log.Exception(exception, $"{hook} of {this}");

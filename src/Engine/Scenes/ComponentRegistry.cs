@@ -9,10 +9,15 @@ public sealed class ComponentRegistry<T>
 {
     private readonly List<T> items = [];
 
+    /// <summary>How many components are registered.</summary>
     public int Count => items.Count;
 
+    /// <summary>
+    /// The component at <paramref name="index"/> in joining order; walk by index when the walk may add components.
+    /// </summary>
     public T this[int index] => items[index];
 
+    /// <summary>Registers a component at the end, unless it is there already; called as it enters the scene.</summary>
     public void Add(T component)
     {
         if (!items.Contains(component))
@@ -21,7 +26,11 @@ public sealed class ComponentRegistry<T>
         }
     }
 
+    /// <summary>Unregisters a component; called as it is destroyed or leaves the scene.</summary>
     public void Remove(T component) => items.Remove(component);
 
+    /// <summary>
+    /// Walks the components in joining order without allocating; the registry must not change meanwhile.
+    /// </summary>
     public List<T>.Enumerator GetEnumerator() => items.GetEnumerator();
 }

@@ -11,9 +11,14 @@ public static class EulerAngles
     private const float DegreesToRadians = MathF.PI / 180f;
     private const float RadiansToDegrees = 180f / MathF.PI;
 
+    /// <summary>The rotation for Euler angles in degrees: about z, then x, then y.</summary>
     public static Quaternion ToQuaternion(Vector3 degrees) =>
         Quaternion.CreateFromYawPitchRoll(degrees.Y * DegreesToRadians, degrees.X * DegreesToRadians, degrees.Z * DegreesToRadians);
 
+    /// <summary>
+    /// Euler angles in degrees, each in [0, 360), that give <paramref name="q"/> when applied about z, then x, then
+    /// y.
+    /// </summary>
     public static Vector3 FromQuaternion(Quaternion q)
     {
         q = Quaternion.Normalize(q);

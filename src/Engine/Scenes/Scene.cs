@@ -14,6 +14,9 @@ public sealed class Scene
     private readonly Dictionary<Type, object> registries = [];
     private readonly Stack<List<SceneObject>> objectLists = new();
 
+    /// <summary>
+    /// An empty scene with <paramref name="services"/> (a new registry when null), played or in edit mode.
+    /// </summary>
     public Scene(ServiceRegistry? services = null, SceneMode mode = SceneMode.Play)
     {
         Services = services ?? new ServiceRegistry();
@@ -35,6 +38,9 @@ public sealed class Scene
     /// <summary>Finds the object under a screen point for the pointer-down hook; set by the physics service.</summary>
     public IPointerPicker? PointerPicker { get; set; }
 
+    /// <summary>
+    /// The objects at the scene's root, in the order they entered it (or were moved to with <see cref="Transform.SetSiblingIndex"/>).
+    /// </summary>
     public IReadOnlyList<SceneObject> Roots => roots;
 
     internal ScriptRegistry Scripts { get; } = new();
@@ -123,6 +129,9 @@ public sealed class Scene
     /// </summary>
     public void Destroy(SceneObject sceneObject) => Destroys.Request(sceneObject);
 
+    /// <summary>
+    /// Asks for a component to be removed and destroyed at frame step 10; from then on it reads as not alive.
+    /// </summary>
     public void Destroy(Component component) => Destroys.Request(component);
 
     /// <summary>Marks an object to stay when the scene's content is replaced by <see cref="DestroyAllButSurvivors"/>.</summary>

@@ -9,16 +9,20 @@ public sealed class SceneObject
     private readonly List<Component> components = [];
     private bool activeSelf = true;
 
+    /// <summary>A detached, active object with only its transform; it runs no hook until it enters a scene.</summary>
     public SceneObject(string name = "Object")
     {
         Name = name;
         Transform = new Transform(this);
     }
 
+    /// <summary>The object's name: what paths and finds match, and what logs show.</summary>
     public string Name { get; set; }
 
+    /// <summary>The object's placement and its place in the hierarchy.</summary>
     public Transform Transform { get; }
 
+    /// <summary>The scene the object is in, or null while it is detached.</summary>
     public Scene? Scene { get; private set; }
 
     /// <summary>The object's own flag, whatever its parents say.</summary>
@@ -36,6 +40,7 @@ public sealed class SceneObject
     /// <summary>A free number the game may use to group objects (for example what a ray may hit).</summary>
     public int Layer { get; set; }
 
+    /// <summary>The object's components in the order added.</summary>
     public IReadOnlyList<Component> Components => components;
 
     internal bool DestroyRequested { get; set; }
@@ -47,6 +52,10 @@ public sealed class SceneObject
     public T AddComponent<T>()
         where T : Component, new() => AddComponent(new T());
 
+    /// <summary>
+    /// Adds <paramref name="component"/>, made and set up by the caller (designer values first), as <see
+    /// cref="AddComponent{T}()"/> does; throws on a destroyed object.
+    /// </summary>
     public T AddComponent<T>(T component)
         where T : Component
     {
@@ -85,6 +94,7 @@ public sealed class SceneObject
         return null;
     }
 
+    /// <summary>Whether the object has a component of type <typeparamref name="T"/>, handing back the first.</summary>
     public bool TryGetComponent<T>(out T component)
         where T : class
     {
@@ -151,6 +161,10 @@ public sealed class SceneObject
         }
     }
 
+    /// <summary>
+    /// The components of type <typeparamref name="T"/> on this object and its descendants, depth first in hierarchy
+    /// order; inactive descendants only with <paramref name="includeInactive"/>.
+    /// </summary>
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false)
         where T : class
     {
@@ -190,6 +204,7 @@ public sealed class SceneObject
         RefreshActiveInHierarchy();
     }
 
+    /// <summary>The object's name.</summary>
     public override string ToString() => Name;
 
     // Outside a scene nothing is active, but a template's own flags still decide what a search sees.

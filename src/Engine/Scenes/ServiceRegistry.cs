@@ -8,6 +8,9 @@ public sealed class ServiceRegistry
 {
     private readonly Dictionary<Type, object> services = [];
 
+    /// <summary>
+    /// Registers <paramref name="service"/> as the one of type <typeparamref name="T"/>, replacing any before it.
+    /// </summary>
     public void Set<T>(T service)
         where T : class
     {
@@ -24,6 +27,10 @@ public sealed class ServiceRegistry
             : throw new InvalidOperationException($"No {typeof(T).Name} service was registered by the host.");
     }
 
+    /// <summary>
+    /// The service of type <typeparamref name="T"/>, or null when the host registered none (tests and tools often
+    /// do not).
+    /// </summary>
     public T? Find<T>()
         where T : class => services.TryGetValue(typeof(T), out object? service) ? (T)service : null;
 }

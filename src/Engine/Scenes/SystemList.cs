@@ -24,6 +24,7 @@ public sealed class SystemList
         return created;
     }
 
+    /// <summary>The system of type <typeparamref name="T"/>, or null when there is none yet.</summary>
     public T? Find<T>()
         where T : class, IFrameSystem
     {
@@ -38,6 +39,9 @@ public sealed class SystemList
         return null;
     }
 
+    /// <summary>
+    /// Adds a system at its place by <see cref="IFrameSystem.Order"/>, after those of the same order.
+    /// </summary>
     public void Add(IFrameSystem system)
     {
         int index = systems.Count;

@@ -8,6 +8,10 @@ public sealed class Template
 {
     private readonly Func<SceneObject> build;
 
+    /// <summary>
+    /// A template named <paramref name="name"/> whose <paramref name="build"/> makes a new detached hierarchy each
+    /// call.
+    /// </summary>
     public Template(string name, Func<SceneObject> build)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(name);
@@ -16,6 +20,7 @@ public sealed class Template
         this.build = build;
     }
 
+    /// <summary>The template's name, for logs; the template itself, not its name, identifies it.</summary>
     public string Name { get; }
 
     /// <summary>Builds a new detached hierarchy; no hook runs until it enters a scene.</summary>
@@ -30,5 +35,6 @@ public sealed class Template
         return root;
     }
 
+    /// <summary>The template's name.</summary>
     public override string ToString() => Name;
 }

@@ -17,19 +17,27 @@ public sealed class Transform
 
     internal Transform(SceneObject sceneObject) => SceneObject = sceneObject;
 
+    /// <summary>The object this transform places.</summary>
     public SceneObject SceneObject { get; }
 
+    /// <summary>The parent transform, or null at the scene root.</summary>
     public Transform? Parent { get; private set; }
 
+    /// <summary>How many direct children the transform has.</summary>
     public int ChildCount => children.Count;
 
+    /// <summary>The direct child at <paramref name="index"/>, in hierarchy order.</summary>
     public Transform GetChild(int index) => children[index];
 
     /// <summary>The first child, or null when there is none.</summary>
     public Transform? FirstChild => children.Count > 0 ? children[0] : null;
 
+    /// <summary>
+    /// The place among its siblings (or among the scene's roots): the interface draws and hit-tests in this order, and finds walk children in it.
+    /// </summary>
     public int SiblingIndex => Parent?.children.IndexOf(this) ?? SceneObject.Scene?.RootIndex(SceneObject) ?? 0;
 
+    /// <summary>The position relative to the parent (the world at the root).</summary>
     public Vector3 LocalPosition
     {
         get => localPosition;
@@ -40,6 +48,7 @@ public sealed class Transform
         }
     }
 
+    /// <summary>The rotation relative to the parent; set values are normalized.</summary>
     public Quaternion LocalRotation
     {
         get => localRotation;
@@ -50,6 +59,7 @@ public sealed class Transform
         }
     }
 
+    /// <summary>The scale relative to the parent, axis by axis; a negative axis mirrors the object.</summary>
     public Vector3 LocalScale
     {
         get => localScale;
@@ -60,6 +70,7 @@ public sealed class Transform
         }
     }
 
+    /// <summary>The local rotation as Euler angles in degrees, applied about z, then x, then y.</summary>
     public Vector3 LocalEulerAngles
     {
         get => EulerAngles.FromQuaternion(localRotation);
@@ -84,20 +95,27 @@ public sealed class Transform
         }
     }
 
+    /// <summary>
+    /// The matrix taking world points to local points; the identity when the placement cannot be inverted (a zero
+    /// scale).
+    /// </summary>
     public Matrix4x4 WorldToLocalMatrix => Matrix4x4.Invert(LocalToWorldMatrix, out Matrix4x4 inverse) ? inverse : Matrix4x4.Identity;
 
+    /// <summary>The position in world space; setting it moves the object there whatever its parents.</summary>
     public Vector3 Position
     {
         get => Parent is null ? localPosition : Vector3.Transform(localPosition, Parent.LocalToWorldMatrix);
         set => LocalPosition = Parent is null ? value : Vector3.Transform(value, Parent.WorldToLocalMatrix);
     }
 
+    /// <summary>The rotation in world space; setting it turns the object so, whatever its parents.</summary>
     public Quaternion Rotation
     {
         get => Parent is null ? localRotation : Quaternion.Normalize(Parent.Rotation * localRotation);
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
+    /// <summary>The world rotation as Euler angles in degrees, applied about z, then x, then y.</summary>
     public Vector3 EulerAnglesWorld
     {
         get => EulerAngles.FromQuaternion(Rotation);
@@ -107,26 +125,35 @@ public sealed class Transform
     /// <summary>World scale as the product of the local scales up the chain; exact while no parent is rotated against a non-uniform scale.</summary>
     public Vector3 LossyScale => Parent is null ? localScale : Parent.LossyScale * localScale;
 
+    /// <summary>The object's +z axis in world space: where it faces.</summary>
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
+    /// <summary>The object's +x axis in world space.</summary>
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
 
+    /// <summary>The object's +y axis in world space.</summary>
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
+    /// <summary>A point given local to this transform, in world space.</summary>
     public Vector3 TransformPoint(Vector3 localPoint) => Vector3.Transform(localPoint, LocalToWorldMatrix);
 
+    /// <summary>A world point, local to this transform.</summary>
     public Vector3 InverseTransformPoint(Vector3 worldPoint) => Vector3.Transform(worldPoint, WorldToLocalMatrix);
 
+    /// <summary>A direction given in this transform's axes, in world space; scale is ignored.</summary>
     public Vector3 TransformDirection(Vector3 localDirection) => Vector3.Transform(localDirection, Rotation);
 
+    /// <summary>A world direction, in this transform's axes; scale is ignored.</summary>
     public Vector3 InverseTransformDirection(Vector3 worldDirection) => Vector3.Transform(worldDirection, Quaternion.Inverse(Rotation));
 
+    /// <summary>Sets the local position and rotation together.</summary>
     public void SetLocalPositionAndRotation(Vector3 position, Quaternion rotation)
     {
         localPosition = position;
         LocalRotation = rotation;
     }
 
+    /// <summary>Sets the world position and rotation together.</summary>
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
         Position = position;
@@ -170,6 +197,10 @@ public sealed class Transform
     /// <summary>Turns the object so its forward axis points at <paramref name="worldTarget"/>.</summary>
     public void LookAt(Vector3 worldTarget) => LookAt(worldTarget, Vector3.UnitY);
 
+    /// <summary>
+    /// Turns the object so its forward axis points at <paramref name="worldTarget"/>, its up axis as near <paramref
+    /// name="worldUp"/> as it can be; a target on the object's own position leaves it as it is.
+    /// </summary>
     public void LookAt(Vector3 worldTarget, Vector3 worldUp)
     {
         Vector3 direction = worldTarget - Position;
@@ -226,6 +257,10 @@ public sealed class Transform
         SceneObject.OnParentChanged();
     }
 
+    /// <summary>
+    /// Moves the transform to <paramref name="index"/> among its siblings (or the scene's roots), clamped to the
+    /// list.
+    /// </summary>
     public void SetSiblingIndex(int index)
     {
         if (Parent is null)
@@ -265,6 +300,7 @@ public sealed class Transform
         return current;
     }
 
+    /// <summary>Whether <paramref name="ancestor"/> is this transform or one of its parents, at any depth.</summary>
     public bool IsChildOf(Transform ancestor)
     {
         for (Transform? t = this; t is not null; t = t.Parent)

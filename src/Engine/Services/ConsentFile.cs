@@ -22,14 +22,21 @@ public sealed class ConsentFile
 
     private const string Key = "dataPrivacyConsent";
 
+    /// <summary>
+    /// The consent kept at <paramref name="path"/>, made absolute; nothing is read until <see cref="Read"/>.
+    /// </summary>
     public ConsentFile(string path)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         Path = System.IO.Path.GetFullPath(path);
     }
 
+    /// <summary>The consent file's absolute path.</summary>
     public string Path { get; }
 
+    /// <summary>
+    /// The stored answer: not given for a missing file, and for one that cannot be read, with a warning.
+    /// </summary>
     public DataPrivacyConsent Read()
     {
         if (!File.Exists(Path))
@@ -77,8 +84,9 @@ public sealed class ConsentFile
                 Directory.CreateDirectory(folder);
             }
 
-            // Whatever is at the temporary name, a link included, goes: the new file is made afresh, never opened through it.
-            TemporaryFiles.DeleteIfPresent(temporary);
+            // A file or link at the temporary name goes: the new file is made afresh, never opened through a link. A
+            // folder there is someone else's and stays; a spare name is used instead.
+            temporary = TemporaryFiles.Clear(Path, out _);
             using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 stream.Write(Encoding.UTF8.GetBytes($"{{\"{Key}\": {(int)consent}}}\n"));

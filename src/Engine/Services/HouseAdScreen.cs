@@ -105,7 +105,7 @@ internal sealed class HouseAdScreen
         list.DrawText(countdownTexts[left], label, 28f, Color.White, richText: false);
     }
 
-    /// <summary>True when this frame's input closes the advertisement: a click on the close button, or Escape, once the countdown is over.</summary>
+    /// <summary>True when this frame's input closes the advertisement: a click on the close button, Escape or the gamepad's east (back) button, once the countdown is over.</summary>
     public bool WantsClose(InputState input, Vector2 pointer)
     {
         if (!Closable)
@@ -114,7 +114,7 @@ internal sealed class HouseAdScreen
             return false;
         }
 
-        if (input.KeyWentDown(Key.Escape))
+        if (input.KeyWentDown(Key.Escape) || input.GamepadButtonWentDown(GamepadButton.East))
         {
             return true;
         }

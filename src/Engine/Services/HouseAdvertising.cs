@@ -37,6 +37,7 @@ public sealed class HouseAdvertising : IAdvertising, IFullScreenOverlay
         consent = consentFile.Read();
     }
 
+    /// <inheritdoc/>
     public event Action<string, string>? InterstitialCompleted;
 
     /// <summary>Real seconds from initialisation, or from the last close, until the next interstitial is ready.</summary>
@@ -49,21 +50,29 @@ public sealed class HouseAdvertising : IAdvertising, IFullScreenOverlay
         init => screen.CountdownSeconds = value;
     }
 
+    /// <inheritdoc/>
     public DataPrivacyConsent Consent => consent;
 
+    /// <inheritdoc/>
     public bool IsInitialized { get; private set; }
 
+    /// <summary>Whether the advertisement is on screen; while it is, the frame loop holds the game.</summary>
     public bool IsShowing { get; private set; }
 
     /// <summary>Where the close button is, in canvas units, as last drawn.</summary>
     public Rect CloseButton => screen.CloseButton;
 
+    /// <summary>Stores the consent as granted in the consent file, for this and later launches.</summary>
     public void GrantConsent()
     {
         consent = DataPrivacyConsent.Granted;
         consentFile.Write(consent);
     }
 
+    /// <summary>
+    /// Starts the service once: the first interstitial is ready <see cref="LoadSeconds"/> later. A second call does
+    /// nothing.
+    /// </summary>
     public void Initialize()
     {
         if (IsInitialized)
@@ -75,8 +84,10 @@ public sealed class HouseAdvertising : IAdvertising, IFullScreenOverlay
         readyAt = clock() + LoadSeconds;
     }
 
+    /// <inheritdoc/>
     public bool IsInterstitialReady() => IsInitialized && !IsShowing && clock() >= readyAt;
 
+    /// <summary>Shows the advertisement over the game if one is ready; otherwise nothing happens.</summary>
     public void ShowInterstitial()
     {
         if (!IsInterstitialReady())
@@ -88,6 +99,10 @@ public sealed class HouseAdvertising : IAdvertising, IFullScreenOverlay
         screen.Begin();
     }
 
+    /// <summary>
+    /// Draws the advertisement and its countdown and handles the close button and Escape; once closed, the game
+    /// runs again and <see cref="InterstitialCompleted"/> is raised.
+    /// </summary>
     public void RunFrame(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);

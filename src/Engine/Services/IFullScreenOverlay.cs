@@ -10,6 +10,7 @@ namespace Engine.Services;
 /// </summary>
 public interface IFullScreenOverlay
 {
+    /// <summary>Whether the overlay is up; the frame loop checks it at the start of every frame.</summary>
     bool IsShowing { get; }
 
     /// <summary>Called once per held frame, after input is read and before drawing: handle input and submit the drawing.</summary>

@@ -7,6 +7,7 @@ namespace Engine.Services;
 /// </summary>
 public interface ISocialSdk
 {
+    /// <summary>Whether initialisation has completed in this run.</summary>
     bool IsInitialized { get; }
 
     /// <summary>Starts initialisation; <paramref name="onInitialized"/> runs on a later frame, once it has completed.</summary>

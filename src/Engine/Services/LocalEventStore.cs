@@ -1,175 +1,240 @@
-using System.Globalization;
 using Engine.Logging;
-using Microsoft.Data.Sqlite;
 
 namespace Engine.Services;
 
 /// <summary>
 /// The SQLite database in the game's data folder where the local analytics and social services keep their reports,
-/// each in its own table, every row stamped with this run's id and with local and UTC time. Each write is one
-/// transaction. A database that cannot be opened is reported once and the store drops everything for the rest of the run.
+/// each in its own table, every row stamped with this run's id and with local and UTC time. The database is opened and
+/// written on a thread of the store's own, each queued batch in one transaction, so the main thread never waits on it:
+/// a database that another program holds (locked at launch or later) costs play nothing, and the queued reports are
+/// written, in order, once it is let go. Disposing the store waits a bounded time for the queue to drain. A file that
+/// is not a database, or cannot be opened at all, is reported once and the store drops everything for the rest of the run.
 /// </summary>
 public sealed class LocalEventStore : IDisposable
 {
     /// <summary>The store's file name in the data folder.</summary>
     public const string FileName = "analytics.db";
 
+    /// <summary>The analytics service's table.</summary>
     public const string AnalyticsTable = "analytics_events";
 
+    /// <summary>The social log's table.</summary>
     public const string AppEventsTable = "app_events";
 
-    private const string Schema = """
-        CREATE TABLE IF NOT EXISTS analytics_events (
-            id INTEGER PRIMARY KEY,
-            run_id TEXT NOT NULL,
-            name TEXT NOT NULL,
-            parameters TEXT,
-            local_time TEXT NOT NULL,
-            utc_time TEXT NOT NULL);
-        CREATE TABLE IF NOT EXISTS app_events (
-            id INTEGER PRIMARY KEY,
-            run_id TEXT NOT NULL,
-            kind TEXT NOT NULL,
-            name TEXT,
-            value_to_sum REAL,
-            parameters TEXT,
-            local_time TEXT NOT NULL,
-            utc_time TEXT NOT NULL);
-        """;
+    /// <summary>How long the writer waits before it tries a database held by another program again.</summary>
+    public static readonly TimeSpan DefaultRetryInterval = TimeSpan.FromSeconds(2);
 
-    private const string InsertAnalytics = """
-        INSERT INTO analytics_events (run_id, name, parameters, local_time, utc_time)
-        VALUES ($run, $name, $parameters, $local, $utc);
-        """;
+    /// <summary>The longest disposing waits for queued reports to be written; a held database keeps the rest.</summary>
+    public static readonly TimeSpan DrainTimeout = TimeSpan.FromSeconds(3);
 
-    private const string InsertAppEvent = """
-        INSERT INTO app_events (run_id, kind, name, value_to_sum, parameters, local_time, utc_time)
-        VALUES ($run, $kind, $name, $value, $parameters, $local, $utc);
-        """;
+    private readonly object gate = new();
+    private readonly List<Batch> queue = [];
+    private readonly Thread writer;
+    private readonly TimeSpan retryInterval;
+    private readonly EventDatabase database;
+    private bool stopping;
+    private bool writing;
+    private bool firstOpenTried;
 
-    private SqliteConnection? connection;
-    private bool writeFailing;
-
-    private LocalEventStore(string path, SqliteConnection? connection)
+    private LocalEventStore(string path, TimeSpan retryInterval)
     {
-        Path = path;
-        this.connection = connection;
+        database = new EventDatabase(path, RunId);
+        this.retryInterval = retryInterval;
+        writer = new Thread(Run) { IsBackground = true, Name = "Analytics store writer" };
+        writer.Start();
     }
 
-    public string Path { get; }
+    /// <summary>The database file's full path.</summary>
+    public string Path => database.Path;
 
     /// <summary>Stamped on every row written in this run, so one session's reports can be told from the next.</summary>
     public string RunId { get; } = Guid.NewGuid().ToString("N");
 
-    /// <summary>False when the database could not be opened; writes are then dropped.</summary>
-    public bool IsOpen => connection is not null;
+    /// <summary>True once the writer has the database open.</summary>
+    public bool IsOpen => database.IsOpen;
 
-    /// <summary>
-    /// Opens (or creates) the database at <paramref name="path"/> and its tables. A writer that holds the database
-    /// is waited for up to <paramref name="busyTimeoutSeconds"/> before a write counts as failed.
-    /// </summary>
-    public static LocalEventStore Open(string path, int busyTimeoutSeconds = 1)
+    /// <summary>True when the database could not be used at all (not a database, no right to it); reports are then dropped.</summary>
+    public bool IsOff => database.IsOff;
+
+    /// <summary>Reports queued and not written yet.</summary>
+    public int PendingCount
     {
-        ArgumentException.ThrowIfNullOrEmpty(path);
-        string fullPath = System.IO.Path.GetFullPath(path);
-        SqliteConnection? connection = null;
-        try
+        get
         {
-            string? folder = System.IO.Path.GetDirectoryName(fullPath);
-            if (!string.IsNullOrEmpty(folder))
+            lock (gate)
             {
-                Directory.CreateDirectory(folder);
-            }
-
-            // No pooling: the file is really closed when the store is disposed.
-            var builder = new SqliteConnectionStringBuilder
-            {
-                DataSource = fullPath,
-                Mode = SqliteOpenMode.ReadWriteCreate,
-                Pooling = false,
-                DefaultTimeout = Math.Max(busyTimeoutSeconds, 1),
-            };
-            connection = new SqliteConnection(builder.ToString());
-            connection.Open();
-            using SqliteCommand create = connection.CreateCommand();
-            create.CommandText = Schema;
-            create.ExecuteNonQuery();
-            return new LocalEventStore(fullPath, connection);
-        }
-        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
-        {
-            connection?.Dispose();
-            Log.Warning($"The analytics store {fullPath} could not be opened ({e.Message}); the game goes on without analytics.");
-            return new LocalEventStore(fullPath, null);
-        }
-    }
-
-    /// <summary>
-    /// Writes <paramref name="events"/> to the analytics table in one transaction. True when they are stored (or
-    /// dropped because the store is off); false when the write failed, so the caller keeps them for its next try.
-    /// </summary>
-    public bool WriteAnalytics(IReadOnlyList<StoredEvent> events) => Write(InsertAnalytics, events, app: false);
-
-    /// <summary>Writes <paramref name="events"/> to the social log's table in one transaction; true and false as for <see cref="WriteAnalytics"/>.</summary>
-    public bool WriteAppEvents(IReadOnlyList<StoredEvent> events) => Write(InsertAppEvent, events, app: true);
-
-    public void Dispose()
-    {
-        connection?.Dispose();
-        connection = null;
-    }
-
-    private bool Write(string insert, IReadOnlyList<StoredEvent> events, bool app)
-    {
-        ArgumentNullException.ThrowIfNull(events);
-        if (connection is null || events.Count == 0)
-        {
-            return true;
-        }
-
-        try
-        {
-            using SqliteTransaction transaction = connection.BeginTransaction();
-            using SqliteCommand command = connection.CreateCommand();
-            command.Transaction = transaction;
-            command.CommandText = insert;
-            SqliteParameter run = command.Parameters.Add("$run", SqliteType.Text);
-            SqliteParameter name = command.Parameters.Add("$name", SqliteType.Text);
-            SqliteParameter parameters = command.Parameters.Add("$parameters", SqliteType.Text);
-            SqliteParameter local = command.Parameters.Add("$local", SqliteType.Text);
-            SqliteParameter utc = command.Parameters.Add("$utc", SqliteType.Text);
-            SqliteParameter? kind = app ? command.Parameters.Add("$kind", SqliteType.Text) : null;
-            SqliteParameter? value = app ? command.Parameters.Add("$value", SqliteType.Real) : null;
-            run.Value = RunId;
-            foreach (StoredEvent stored in events)
-            {
-                name.Value = (object?)stored.Name ?? DBNull.Value;
-                parameters.Value = (object?)stored.Parameters ?? DBNull.Value;
-                local.Value = stored.ReportedAt.ToString("yyyy-MM-dd'T'HH:mm:ss.fffzzz", CultureInfo.InvariantCulture);
-                utc.Value = stored.ReportedAt.UtcDateTime.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture);
-                if (kind is not null && value is not null)
+                int count = 0;
+                foreach (Batch batch in queue)
                 {
-                    kind.Value = stored.Kind;
-                    value.Value = stored.ValueToSum is { } sum ? sum : DBNull.Value;
+                    count += batch.Events.Length;
                 }
 
-                command.ExecuteNonQuery();
+                return count;
             }
-
-            transaction.Commit();
-            writeFailing = false;
-            return true;
-        }
-        catch (SqliteException e)
-        {
-            // One warning per run of failures: a database held by another program fails every send until it is let go.
-            if (!writeFailing)
-            {
-                Log.Warning($"Events could not be written to the analytics store {Path} ({e.Message}); they are kept and written with the next send.");
-            }
-
-            writeFailing = true;
-            return false;
         }
     }
+
+    /// <summary>
+    /// Makes a store for the database at <paramref name="path"/> (created with its tables if it is not there), opened on
+    /// the store's writer thread; returns at once. A database held by another program is tried again every
+    /// <paramref name="retryInterval"/> (<see cref="DefaultRetryInterval"/> when not given).
+    /// </summary>
+    public static LocalEventStore Open(string path, TimeSpan? retryInterval = null)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        return new LocalEventStore(System.IO.Path.GetFullPath(path), retryInterval ?? DefaultRetryInterval);
+    }
+
+    /// <summary>
+    /// Queues <paramref name="events"/> for the analytics table, to be written in one transaction; never waits on the
+    /// database. The events are copied, so the caller may clear its list.
+    /// </summary>
+    public void QueueAnalytics(IReadOnlyList<StoredEvent> events) => Queue(events, app: false);
+
+    /// <summary>Queues <paramref name="events"/> for the social log's table, as <see cref="QueueAnalytics"/> does.</summary>
+    public void QueueAppEvents(IReadOnlyList<StoredEvent> events) => Queue(events, app: true);
+
+    /// <summary>
+    /// Waits until the first try to open the database is over and every report queued so far is written (or dropped,
+    /// the store being off), at most <paramref name="timeout"/>; true when nothing is left. For tools and tests: the
+    /// game never waits on the store.
+    /// </summary>
+    public bool Flush(TimeSpan timeout)
+    {
+        long end = Environment.TickCount64 + (long)timeout.TotalMilliseconds;
+        lock (gate)
+        {
+            while (!firstOpenTried || queue.Count > 0 || writing)
+            {
+                long left = end - Environment.TickCount64;
+                if (left <= 0)
+                {
+                    return false;
+                }
+
+                Monitor.Wait(gate, TimeSpan.FromMilliseconds(left));
+            }
+
+            return true;
+        }
+    }
+
+    /// <summary>Writes what is queued, waiting at most <see cref="DrainTimeout"/> for a held database, then closes it.</summary>
+    public void Dispose()
+    {
+        lock (gate)
+        {
+            if (stopping)
+            {
+                return;
+            }
+
+            stopping = true;
+            Monitor.PulseAll(gate);
+        }
+
+        // A write under way may wait out SQLite's one-second busy time once more before the writer sees the deadline.
+        writer.Join(DrainTimeout + TimeSpan.FromSeconds(2));
+    }
+
+    private void Queue(IReadOnlyList<StoredEvent> events, bool app)
+    {
+        ArgumentNullException.ThrowIfNull(events);
+        if (IsOff || events.Count == 0)
+        {
+            return;
+        }
+
+        var copy = new StoredEvent[events.Count];
+        for (int i = 0; i < copy.Length; i++)
+        {
+            copy[i] = events[i];
+        }
+
+        lock (gate)
+        {
+            if (stopping)
+            {
+                return;
+            }
+
+            queue.Add(new Batch(copy, app));
+            Monitor.PulseAll(gate);
+        }
+    }
+
+    private void Run()
+    {
+        // At once, so the tables are there and a database held at launch is known before the first report.
+        database.TryOpen();
+        lock (gate)
+        {
+            firstOpenTried = true;
+            Monitor.PulseAll(gate);
+        }
+
+        long drainEnd = long.MaxValue;
+        while (true)
+        {
+            Batch batch;
+            lock (gate)
+            {
+                while (queue.Count == 0 && !stopping)
+                {
+                    Monitor.Wait(gate);
+                }
+
+                if (stopping && drainEnd == long.MaxValue)
+                {
+                    drainEnd = Environment.TickCount64 + (long)DrainTimeout.TotalMilliseconds;
+                }
+
+                if (queue.Count == 0 || IsOff || Environment.TickCount64 >= drainEnd)
+                {
+                    int lost = 0;
+                    foreach (Batch left in queue)
+                    {
+                        lost += left.Events.Length;
+                    }
+
+                    queue.Clear();
+                    Monitor.PulseAll(gate);
+                    if (stopping)
+                    {
+                        if (lost > 0 && !IsOff)
+                        {
+                            Log.Warning($"{lost} reports could not be written to the analytics store {Path} before the game closed: another program still holds it.");
+                        }
+
+                        break;
+                    }
+
+                    continue;
+                }
+
+                batch = queue[0];
+                writing = true;
+            }
+
+            bool written = (database.IsOpen || database.TryOpen()) && database.Write(batch.Events, batch.App);
+            lock (gate)
+            {
+                writing = false;
+                if (written || IsOff)
+                {
+                    queue.Remove(batch);
+                    Monitor.PulseAll(gate);
+                    continue;
+                }
+
+                // Held by another program: try again later, or soon while the game is closing.
+                Monitor.Wait(gate, stopping ? TimeSpan.FromMilliseconds(100) : retryInterval);
+            }
+        }
+
+        database.Dispose();
+    }
+
+    /// <summary>Reports queued together, written in one transaction.</summary>
+    private sealed record Batch(StoredEvent[] Events, bool App);
 }

@@ -8,6 +8,9 @@ namespace Engine.Services;
 /// <summary>Writes a parameter map as a JSON object, keys in the map's order; integers and floats stay numbers.</summary>
 public static class ParameterJson
 {
+    /// <summary>
+    /// The map as one JSON object, keys in order: texts, booleans and finite numbers as themselves, anything else (a NaN, an infinity, other types) as its text.
+    /// </summary>
     public static string Write(OrderedDictionary<string, object> parameters)
     {
         ArgumentNullException.ThrowIfNull(parameters);

@@ -8,7 +8,9 @@ public sealed class RecordingHaptics : IHaptics
     /// <summary>The lengths asked for, in milliseconds, in the order they came.</summary>
     public IReadOnlyList<long> Calls => calls;
 
+    /// <summary>Notes the request instead of vibrating.</summary>
     public void Vibrate(long milliseconds) => calls.Add(milliseconds);
 
+    /// <summary>Forgets the requests noted so far.</summary>
     public void Clear() => calls.Clear();
 }

@@ -10,12 +10,17 @@ public sealed class WebAddressOpener : IWebAddressOpener
 {
     private readonly Action<Uri> launch;
 
+    /// <summary>
+    /// An opener that hands the addresses it accepts to <paramref name="launch"/> (the system browser, or a test's
+    /// recorder).
+    /// </summary>
     public WebAddressOpener(Action<Uri> launch)
     {
         ArgumentNullException.ThrowIfNull(launch);
         this.launch = launch;
     }
 
+    /// <inheritdoc/>
     public bool Open(string? address)
     {
         if (!Uri.TryCreate(address, UriKind.Absolute, out Uri? uri)

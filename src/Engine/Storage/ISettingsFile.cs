@@ -14,4 +14,14 @@ public interface ISettingsFile
     /// <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> when they cannot be written.
     /// </summary>
     void Save(IReadOnlyDictionary<string, int> values);
+
+    /// <summary>
+    /// Keeps a copy of the stored values as they are now beside them, named with <paramref name="label"/> and the time,
+    /// before the caller replaces them; the copy's name, or null with <paramref name="problem"/> saying why there is none.
+    /// </summary>
+    string? KeepCopy(string label, out string problem)
+    {
+        problem = "the values are not kept in a file";
+        return null;
+    }
 }

@@ -22,6 +22,13 @@ public sealed class JsonSettingsFile : ISettingsFile
     // Set when an unreadable file could not be moved aside: it is not written over until it has been.
     private bool unreadableInPlace;
 
+    // Set once the log has said that saves go through a spare temporary name.
+    private bool spareTold;
+
+    /// <summary>
+    /// Settings kept in the file at <paramref name="path"/>, made absolute; nothing is read until <see
+    /// cref="Load"/>.
+    /// </summary>
     public JsonSettingsFile(string path)
         : this(path, static p => new FileStream(p, FileMode.CreateNew, FileAccess.Write, FileShare.None))
     {
@@ -34,22 +41,26 @@ public sealed class JsonSettingsFile : ISettingsFile
         this.openTemporary = openTemporary;
     }
 
+    /// <summary>The settings file's absolute path.</summary>
     public string Path { get; }
 
+    /// <inheritdoc/>
     public string Location => Path;
 
-    private string TemporaryPath => Path + ".tmp";
-
+    /// <summary>
+    /// Reads the file after removing a write that never finished; a missing file gives no values, and one that is
+    /// too large, not a plain file or not a JSON object of integers is set aside with a warning and gives none.
+    /// </summary>
     public Dictionary<string, int> Load()
     {
         // A leftover temporary file is a write that never finished; the real file still holds the last good values.
         try
         {
-            TemporaryFiles.DeleteIfPresent(TemporaryPath);
+            TemporaryFiles.RemoveLeftovers(Path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"The temporary settings file {TemporaryPath} could not be removed ({e.Message}).");
+            Log.Warning($"A temporary settings file beside {Path} could not be removed ({e.Message}).");
         }
 
         if (!new FileInfo(Path).Exists && !Directory.Exists(Path))
@@ -73,6 +84,7 @@ public sealed class JsonSettingsFile : ISettingsFile
         }
     }
 
+    /// <inheritdoc/>
     public void Save(IReadOnlyDictionary<string, int> values)
     {
         if (unreadableInPlace)
@@ -104,11 +116,18 @@ public sealed class JsonSettingsFile : ISettingsFile
             }
         }
 
-        // Whatever is at the temporary name, a link included, goes: the new file is made afresh, never opened through it.
-        TemporaryFiles.DeleteIfPresent(TemporaryPath);
+        // A file or link at the temporary name goes: the new file is made afresh, never opened through a link. A
+        // folder there is someone else's and stays; a spare name is used instead.
+        string temporary = TemporaryFiles.Clear(Path, out bool spare);
+        if (spare && !spareTold)
+        {
+            spareTold = true;
+            Log.Info($"Something that is not the game's file sits at {Path}.tmp; the settings are saved through {temporary} instead.");
+        }
+
         try
         {
-            using (Stream stream = openTemporary(TemporaryPath))
+            using (Stream stream = openTemporary(temporary))
             {
                 stream.Write(text);
                 if (stream is FileStream fileStream)
@@ -117,11 +136,11 @@ public sealed class JsonSettingsFile : ISettingsFile
                 }
             }
 
-            File.Move(TemporaryPath, Path, overwrite: true);
+            File.Move(temporary, Path, overwrite: true);
         }
         catch
         {
-            TryDeleteQuietly(TemporaryPath);
+            TryDeleteQuietly(temporary);
             throw;
         }
 
@@ -157,15 +176,39 @@ public sealed class JsonSettingsFile : ISettingsFile
         return [];
     }
 
-    private bool TrySetAside(out string aside, out string reason)
+    /// <inheritdoc/>
+    public string? KeepCopy(string label, out string problem)
     {
-        string stamp = $"{Path}.broken-{DateTime.Now:yyyyMMdd-HHmmss}";
-        aside = stamp;
-        for (int n = 2; new FileInfo(aside).Exists || Directory.Exists(aside); n++)
+        string copy = FreeNameBeside(label);
+        try
         {
-            aside = $"{stamp}-{n}";
+            File.Copy(Path, copy, overwrite: false);
+            problem = string.Empty;
+            return copy;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = e.Message;
+            return null;
+        }
+    }
+
+    // "settings.json.<label>-<date>-<time>", with a counter when that is taken.
+    private string FreeNameBeside(string label)
+    {
+        string stamp = $"{Path}.{label}-{DateTime.Now:yyyyMMdd-HHmmss}";
+        string name = stamp;
+        for (int n = 2; new FileInfo(name).Exists || Directory.Exists(name); n++)
+        {
+            name = $"{stamp}-{n}";
         }
 
+        return name;
+    }
+
+    private bool TrySetAside(out string aside, out string reason)
+    {
+        aside = FreeNameBeside("broken");
         try
         {
             if (Directory.Exists(Path))

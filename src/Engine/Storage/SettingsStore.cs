@@ -38,18 +38,25 @@ public sealed class SettingsStore : IFrameObserver
         return new SettingsStore(file, time ?? TimeProvider.System);
     }
 
+    /// <summary>A store backed by the JSON file at <paramref name="path"/>, read now.</summary>
     public static SettingsStore OpenFile(string path) => Open(new JsonSettingsFile(path));
 
+    /// <summary>How many keys hold a value.</summary>
     public int Count => values.Count;
 
     /// <summary>How many times the store has written its file; tests check the one-write-per-frame rule with it.</summary>
     public int WriteCount { get; private set; }
 
+    /// <summary>Whether <paramref name="key"/> holds a value.</summary>
     public bool HasKey(string key) => values.ContainsKey(key);
+
+    /// <summary>The keys held now, copied, so the caller may delete some while going through them.</summary>
+    public string[] Keys() => [.. values.Keys];
 
     /// <summary>The value under <paramref name="key"/>, or <paramref name="fallback"/> when there is none.</summary>
     public int GetInt(string key, int fallback = 0) => values.TryGetValue(key, out int value) ? value : fallback;
 
+    /// <summary>Sets the value under <paramref name="key"/>; a change is written at the end of the frame.</summary>
     public void SetInt(string key, int value)
     {
         ArgumentNullException.ThrowIfNull(key);
@@ -62,6 +69,7 @@ public sealed class SettingsStore : IFrameObserver
         dirty = true;
     }
 
+    /// <summary>Removes <paramref name="key"/> and its value; a key that is not there is ignored.</summary>
     public void DeleteKey(string key)
     {
         if (values.Remove(key))
@@ -70,6 +78,7 @@ public sealed class SettingsStore : IFrameObserver
         }
     }
 
+    /// <summary>Removes every key; the empty store is written at the end of the frame.</summary>
     public void DeleteAll()
     {
         if (values.Count > 0)
@@ -77,6 +86,23 @@ public sealed class SettingsStore : IFrameObserver
             values.Clear();
             dirty = true;
         }
+    }
+
+    /// <summary>
+    /// Keeps a copy of the file as it is now beside it, named with <paramref name="label"/> and the time, before the
+    /// caller replaces its values wholesale; the copy's path, or null with <paramref name="problem"/> saying why not
+    /// (no file, a store in memory, a folder that cannot be written).
+    /// </summary>
+    public string? KeepCopyOfFile(string label, out string problem)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(label);
+        if (file is null)
+        {
+            problem = "the values are kept in memory only";
+            return null;
+        }
+
+        return file.KeepCopy(label, out problem);
     }
 
     /// <summary>Whether the last write failed; the values are then only in memory until a write works again.</summary>

@@ -6,17 +6,6 @@ public sealed class Button : Selectable
     /// <summary>Called when the button is clicked, or pressed from the keyboard.</summary>
     public UiEvent OnClick { get; } = new();
 
-    /// <summary>Does what a click does, with a short press look: for keys that act on the button. Ignored while the button cannot be used.</summary>
-    public void Press()
-    {
-        if (!Interactable || !IsActiveAndEnabled)
-        {
-            return;
-        }
-
-        Pulse();
-        OnClick.Invoke();
-    }
-
+    /// <summary>Sends <see cref="OnClick"/>.</summary>
     protected override void Clicked() => OnClick.Invoke();
 }

@@ -10,6 +10,10 @@ namespace Engine.UI;
 /// </summary>
 public sealed class Canvas : Script
 {
+    /// <summary>
+    /// The draw order among canvases and the draw-list layer this one draws on: lower first, so higher canvases
+    /// cover it.
+    /// </summary>
     public int SortOrder { get; set; }
 
     internal override void OnAttached(Scene scene)

@@ -12,6 +12,9 @@ public readonly record struct CanvasScaler(float ReferenceWidth, float Reference
     /// <summary>The game's portrait design size.</summary>
     public static readonly CanvasScaler Default = new(540f, 960f);
 
+    /// <summary>
+    /// Pixels per canvas unit on a screen of that size: the largest scale at which the whole reference area fits.
+    /// </summary>
     public float ScaleFor(float screenWidth, float screenHeight) =>
         MathF.Max(MathF.Min(screenWidth / ReferenceWidth, screenHeight / ReferenceHeight), 1e-3f);
 

@@ -12,18 +12,25 @@ namespace Engine.UI;
 /// </summary>
 public sealed class HorizontalLayoutGroup : Component
 {
+    /// <summary>The gap between two shown children, in canvas units.</summary>
     public float Spacing { get; set; }
 
+    /// <summary>The space kept free inside the left edge, in canvas units.</summary>
     public float PaddingLeft { get; set; }
 
+    /// <summary>The space kept free inside the right edge, in canvas units.</summary>
     public float PaddingRight { get; set; }
 
+    /// <summary>The space kept free inside the top edge, in canvas units.</summary>
     public float PaddingTop { get; set; }
 
+    /// <summary>The space kept free inside the bottom edge, in canvas units.</summary>
     public float PaddingBottom { get; set; }
 
+    /// <summary>Where the row as a whole sits in the padded rectangle.</summary>
     public TextAnchor ChildAlignment { get; set; } = TextAnchor.MiddleCenter;
 
+    /// <summary>Whether every child is made as high as the padded row (true) or keeps its own height.</summary>
     public bool ControlChildHeight { get; set; } = true;
 
     // Places every active child for this pass; their anchors are ignored while the group drives them.

@@ -15,10 +15,12 @@ public interface IPointerHandler
     {
     }
 
+    /// <summary>The pointer left the object (with the button up), or left it while pressing it.</summary>
     void OnPointerExit(PointerEventData data)
     {
     }
 
+    /// <summary>The pointer went down over the object; the object then has the press until it is let go.</summary>
     void OnPointerDown(PointerEventData data)
     {
     }

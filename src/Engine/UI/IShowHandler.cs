@@ -7,5 +7,9 @@ namespace Engine.UI;
 /// </summary>
 public interface IShowHandler
 {
+    /// <summary>
+    /// The object is laid out in this pass after a pass that did not lay it out; runs before it is laid out and
+    /// drawn.
+    /// </summary>
     void OnShown();
 }

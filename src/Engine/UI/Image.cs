@@ -10,10 +10,17 @@ namespace Engine.UI;
 /// </summary>
 public sealed class Image : Widget
 {
+    /// <summary>
+    /// The rounding of the rectangle's corners, in canvas units; half the shorter side makes round ends.
+    /// </summary>
     public float CornerRadius { get; set; }
 
+    /// <summary>The picture drawn over the rectangle, tinted by the colour; none draws the plain shape.</summary>
     public Texture? Texture { get; set; }
 
+    /// <summary>
+    /// The borders that keep their size when the texture is stretched; zero stretches the whole texture.
+    /// </summary>
     public NineSlice Borders { get; set; }
 
     /// <summary>Canvas units per texture pixel of the nine-slice borders.</summary>
@@ -22,12 +29,16 @@ public sealed class Image : Widget
     /// <summary>Drawn in the largest square centred in the rectangle, less <see cref="IconPadding"/> on each side.</summary>
     public IVectorIcon? Icon { get; set; }
 
+    /// <summary>Canvas units left free round the icon on each side of its square.</summary>
     public float IconPadding { get; set; }
 
+    /// <summary>The outline's colour; transparent draws no outline.</summary>
     public Color OutlineColor { get; set; } = Color.Clear;
 
+    /// <summary>The outline's width in canvas units; 0 draws none.</summary>
     public float OutlineWidth { get; set; }
 
+    /// <summary>The soft shadow drawn under the shape; <see cref="ImageShadow.None"/> draws none.</summary>
     public ImageShadow Shadow { get; set; } = ImageShadow.None;
 
     /// <summary>
@@ -37,6 +48,10 @@ public sealed class Image : Widget
     /// </summary>
     public float AlphaHitTestMinimumThreshold { get; set; }
 
+    /// <summary>
+    /// Whether the pointer hits the image at <paramref name="canvasPoint"/>: inside its rectangle and, with an
+    /// alpha threshold, where its shape is opaque enough.
+    /// </summary>
     public override bool Hits(Vector2 canvasPoint)
     {
         Rect hit = RectTransform.HitRect;
@@ -48,6 +63,9 @@ public sealed class Image : Widget
         return AlphaHitTestMinimumThreshold <= 0f || ShapeAlphaAt(canvasPoint, hit) >= AlphaHitTestMinimumThreshold;
     }
 
+    /// <summary>
+    /// Submits the shadow, the shape and the outline, in that order, faded and tinted by the object's looks.
+    /// </summary>
     protected internal override void Draw(UiDrawList list)
     {
         RectTransform rect = RectTransform;

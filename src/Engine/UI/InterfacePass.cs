@@ -15,15 +15,30 @@ internal sealed class InterfacePass
     private readonly Scene scene;
     private readonly List<Canvas> canvases = [];
     private readonly List<Widget> targets = [];
+    private readonly List<IFocusable> topFocusables = [];
 
     public InterfacePass(Scene scene) => this.scene = scene;
 
     public long Count { get; private set; }
 
+    /// <summary>How many times wider than tall the canvas must be for the wide placements to be used.</summary>
+    public float WideAspect { get; set; } = 1.25f;
+
+    /// <summary>Whether the last pass laid out with the wide placements.</summary>
+    public bool IsWide { get; private set; }
+
+    /// <summary>The last focus scope drawn in the last pass (the topmost shown), or null.</summary>
+    public FocusScope? TopScope { get; private set; }
+
+    /// <summary>The focusables drawn under <see cref="TopScope"/> in the last pass, in hierarchy order.</summary>
+    public IReadOnlyList<IFocusable> TopFocusables => topFocusables;
+
     public void Run()
     {
         Count++;
         targets.Clear();
+        topFocusables.Clear();
+        TopScope = null;
         SortCanvases();
         if (canvases.Count == 0)
         {
@@ -32,6 +47,7 @@ internal sealed class InterfacePass
 
         UiDrawList list = UiDrawList.For(scene);
         Vector2 size = list.Scaler.CanvasSize(scene.Screen.Width, scene.Screen.Height);
+        IsWide = size.X >= size.Y * WideAspect;
         int layer = list.Layer;
         try
         {
@@ -40,7 +56,7 @@ internal sealed class InterfacePass
                 if (canvas.IsActiveAndEnabled)
                 {
                     list.Layer = canvas.SortOrder;
-                    Visit(list, canvas.SceneObject, new Rect(0f, 0f, size.X, size.Y), root: true, 1f, Vector2.Zero, 1f);
+                    Visit(list, canvas.SceneObject, new Rect(0f, 0f, size.X, size.Y), root: true, 1f, Vector2.Zero, 1f, null);
                 }
             }
         }
@@ -71,8 +87,9 @@ internal sealed class InterfacePass
         return null;
     }
 
-    // k and offset map laid-out units to drawn canvas units (the scales and sinks of the parents); opacity multiplies down.
-    private void Visit(UiDrawList list, SceneObject node, Rect parentRect, bool root, float k, Vector2 offset, float opacity)
+    // k and offset map laid-out units to drawn canvas units (the scales and sinks of the parents); opacity multiplies
+    // down; scope is the focus scope the node lies in. A scope drawn later is drawn over the earlier ones and takes over.
+    private void Visit(UiDrawList list, SceneObject node, Rect parentRect, bool root, float k, Vector2 offset, float opacity, FocusScope? scope)
     {
         if (!node.ActiveInHierarchy)
         {
@@ -86,7 +103,7 @@ internal sealed class InterfacePass
         }
 
         rt.LastPass = Count;
-        Rect rect = root ? parentRect : rt.DrivenPass == Count ? rt.DrivenRect : rt.Place(parentRect);
+        Rect rect = root ? parentRect : rt.DrivenPass == Count ? rt.DrivenRect : rt.Place(parentRect, IsWide);
         rt.Rect = rect;
 
         Vector2 center = (rect.Center * k) + offset;
@@ -100,7 +117,22 @@ internal sealed class InterfacePass
         IReadOnlyList<Component> components = node.Components;
         for (int i = 0; i < components.Count; i++)
         {
+            if (components[i] is FocusScope own && own.IsAlive)
+            {
+                scope = own;
+                TopScope = own;
+                topFocusables.Clear();
+            }
+        }
+
+        for (int i = 0; i < components.Count; i++)
+        {
             Component component = components[i];
+            if (component is IFocusable focusable && scope is not null && ReferenceEquals(scope, TopScope) && component.IsAlive)
+            {
+                topFocusables.Add(focusable);
+            }
+
             if (component is HorizontalLayoutGroup group)
             {
                 group.Arrange(rect, Count);
@@ -115,7 +147,7 @@ internal sealed class InterfacePass
         Transform transform = node.Transform;
         for (int i = 0; i < transform.ChildCount; i++)
         {
-            Visit(list, transform.GetChild(i).SceneObject, rect, root: false, drawScale, childOffset, rt.DrawOpacity);
+            Visit(list, transform.GetChild(i).SceneObject, rect, root: false, drawScale, childOffset, rt.DrawOpacity, scope);
         }
     }
 

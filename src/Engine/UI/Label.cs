@@ -24,11 +24,16 @@ public sealed class Label : Widget, ILayoutElement
     private bool preferredRich;
     private float preferredWidth;
 
+    /// <summary>An empty label; a label does not take the pointer unless told to.</summary>
     public Label()
     {
         RaycastTarget = false;
     }
 
+    /// <summary>
+    /// The text shown; null shows nothing. With <see cref="RichText"/>, colour tags such as &lt;color=red&gt;
+    /// colour parts of it.
+    /// </summary>
     public string Text
     {
         get => text;
@@ -41,8 +46,10 @@ public sealed class Label : Widget, ILayoutElement
     /// <summary>The smallest size the text may shrink to so it fits; 0 (or <see cref="FontSize"/> and above) never shrinks it.</summary>
     public float MinFontSize { get; set; }
 
+    /// <summary>Where the text block sits in the rectangle, and how its lines line up.</summary>
     public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
 
+    /// <summary>Whether colour tags in the text are read as colours (true) or shown as they are written.</summary>
     public bool RichText { get; set; } = true;
 
     /// <summary>Draws the text with thicker strokes, for titles and buttons.</summary>
@@ -54,6 +61,7 @@ public sealed class Label : Widget, ILayoutElement
     /// <summary>A copy of the text drawn first, in this colour, offset by <see cref="ShadowOffset"/>; none while transparent.</summary>
     public Color ShadowColor { get; set; } = Color.Clear;
 
+    /// <summary>How far the text's shadow falls, in canvas units, y down.</summary>
     public Vector2 ShadowOffset { get; set; } = new(0f, 3f);
 
     /// <summary>The size the text is drawn at after fitting, as of the last pass.</summary>
@@ -78,6 +86,7 @@ public sealed class Label : Widget, ILayoutElement
 
     private ITextMeasurer Measurer => Scene is { } scene ? UserInterface.For(scene).Measurer : UserInterface.Fallback;
 
+    /// <summary>Submits the shadow copy, if any, then the text, fitted to its rectangle.</summary>
     protected internal override void Draw(UiDrawList list)
     {
         RectTransform rect = RectTransform;

@@ -6,5 +6,6 @@ namespace Engine.UI;
 /// </summary>
 public readonly record struct NineSlice(int Left, int Top, int Right, int Bottom)
 {
+    /// <summary>The same border width on all four sides.</summary>
     public static NineSlice Uniform(int border) => new(border, border, border, border);
 }

@@ -9,6 +9,9 @@ namespace Engine.UI;
 /// </summary>
 public sealed class PointerEvents : Script, IPointerHandler
 {
+    /// <summary>
+    /// The entries, called in list order when their event happens; several may answer the same event.
+    /// </summary>
     public List<PointerEventEntry> Entries { get; } = [];
 
     bool IPointerHandler.IsReceiving => IsActiveAndEnabled;

@@ -38,6 +38,11 @@ internal sealed class PointerRouter
 
     public SceneObject? Hovered => hovered;
 
+    /// <summary>The object the pointer went down on in the last routed frame, or null (no press then, or nothing under it).</summary>
+    public SceneObject? WentDownOn { get; private set; }
+
+    public bool PressBeganOverElement { get; private set; }
+
     public void Route()
     {
         InputState input = scene.Input;
@@ -47,9 +52,12 @@ internal sealed class PointerRouter
         data.Position = input.PointerPosition / scale;
         data.Delta = input.PointerDelta / scale;
         SceneObject? under = HandlerAt(input.PointerPosition);
+        WentDownOn = input.PointerWentDown ? under : null;
 
         if (input.PointerWentDown)
         {
+            // Judged before any handler hears the press: a button that hides its window on the press still counts.
+            PressBeganOverElement = pass.TopmostAt(input.PointerPosition) is not null;
             if (pressed is not null)
             {
                 Release(under, click: false);

@@ -9,17 +9,27 @@ namespace Engine.UI;
 /// parent. <see cref="SizeDelta"/> adds to the anchors' span and <see cref="AnchoredPosition"/> moves the
 /// <see cref="Pivot"/> from where the anchors put it. <see cref="Scale"/>, <see cref="VisualOffset"/> and
 /// <see cref="Opacity"/> change only how the object and everything under it are drawn (a press, a fade), never the
-/// layout. An interface object without one fills its parent.
+/// layout. On a wide screen (see <see cref="UserInterface.WideAspect"/>) a <see cref="Wide"/> placement, when set, is
+/// used instead of the anchors, position and size. An interface object without one fills its parent.
 /// </summary>
 public sealed class RectTransform : Component
 {
+    /// <summary>
+    /// Where the rectangle's top left corner is pinned in the parent's rectangle: 0 to 1 of its width and height
+    /// from its top left.
+    /// </summary>
     public Vector2 AnchorMin { get; set; } = new(0.5f);
 
+    /// <summary>
+    /// Where the rectangle's bottom right corner is pinned in the parent's rectangle: 0 to 1 of its width and
+    /// height from its top left.
+    /// </summary>
     public Vector2 AnchorMax { get; set; } = new(0.5f);
 
     /// <summary>The point of the rectangle that <see cref="AnchoredPosition"/> places, 0 to 1 from the top left.</summary>
     public Vector2 Pivot { get; set; } = new(0.5f);
 
+    /// <summary>How far the pivot sits from the point the anchors put it at, in canvas units, y down.</summary>
     public Vector2 AnchoredPosition { get; set; }
 
     /// <summary>The size beyond the anchors' span: the whole size when the anchors meet, a margin when they spread.</summary>
@@ -33,6 +43,9 @@ public sealed class RectTransform : Component
 
     /// <summary>How opaque the object and its children are drawn, 0 to 1.</summary>
     public float Opacity { get; set; } = 1f;
+
+    /// <summary>Where the object sits instead while the canvas is wide (landscape); null keeps the one placement for every shape.</summary>
+    public RectPlacement? Wide { get; set; }
 
     /// <summary>The laid-out rectangle in canvas units, as of the last interface pass.</summary>
     public Rect Rect { get; internal set; }
@@ -87,15 +100,12 @@ public sealed class RectTransform : Component
         SizeDelta = new Vector2(-2f * sideMargin, height),
     };
 
+    /// <summary>The anchors, pivot, position and size as one placement.</summary>
+    public RectPlacement Placement => new(AnchorMin, AnchorMax, Pivot, AnchoredPosition, SizeDelta);
+
     /// <summary>The rectangle the anchors, pivot, position and size give inside <paramref name="parent"/>.</summary>
-    public Rect Place(Rect parent)
-    {
-        var anchorMin = new Vector2(parent.X + (AnchorMin.X * parent.Width), parent.Y + (AnchorMin.Y * parent.Height));
-        var anchorMax = new Vector2(parent.X + (AnchorMax.X * parent.Width), parent.Y + (AnchorMax.Y * parent.Height));
-        // Margins wider than the parent give no size rather than a negative one, still about the pivot.
-        Vector2 size = Vector2.Max(anchorMax - anchorMin + SizeDelta, Vector2.Zero);
-        Vector2 pivotAt = anchorMin + ((anchorMax - anchorMin) * Pivot) + AnchoredPosition;
-        Vector2 topLeft = pivotAt - (size * Pivot);
-        return new Rect(topLeft.X, topLeft.Y, size.X, size.Y);
-    }
+    public Rect Place(Rect parent) => Placement.Place(parent);
+
+    /// <summary>The rectangle inside <paramref name="parent"/>: by <see cref="Wide"/> when <paramref name="wide"/> and one is set, else as <see cref="Place(Rect)"/>.</summary>
+    public Rect Place(Rect parent, bool wide) => wide && Wide is { } other ? other.Place(parent) : Place(parent);
 }

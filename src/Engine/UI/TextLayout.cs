@@ -13,12 +13,16 @@ public sealed class TextLayout
     private readonly List<TextRun> runs = [];
     private readonly List<TextLine> lines = [];
 
+    /// <summary>The text's colour runs as last built, in reading order.</summary>
     public IReadOnlyList<TextRun> Runs => runs;
 
+    /// <summary>The lines as last built, top to bottom.</summary>
     public IReadOnlyList<TextLine> Lines => lines;
 
+    /// <summary>The font size the text was last built at, in canvas units.</summary>
     public float FontSize { get; private set; }
 
+    /// <summary>The distance from one line's top to the next's, from the font's metrics at that size.</summary>
     public float LineHeight { get; private set; }
 
     /// <summary>The size of the laid-out block: the widest line by the lines' total height.</summary>

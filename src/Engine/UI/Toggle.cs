@@ -16,8 +16,13 @@ public sealed class Toggle : Selectable
     private bool isOn;
     private float shown;
 
+    /// <summary>Hears every real change of <see cref="IsOn"/>, by a click or by code, with the new state.</summary>
     public UiEvent<bool> OnValueChanged { get; } = new();
 
+    /// <summary>
+    /// The switch's state; setting it to another state tells <see cref="OnValueChanged"/>, setting the same state
+    /// does nothing.
+    /// </summary>
     public bool IsOn
     {
         get => isOn;
@@ -39,19 +44,25 @@ public sealed class Toggle : Selectable
     /// <summary>Where the knob's centre sits when off and when on, as a fraction of the switch's width.</summary>
     public float KnobOffAnchor { get; set; } = 0.25f;
 
+    /// <summary>Where the knob's centre sits when on, as a fraction of the switch's width.</summary>
     public float KnobOnAnchor { get; set; } = 0.75f;
 
+    /// <summary>The target graphic's colour when off; the look slides between the two only when both are set.</summary>
     public Color? OffColor { get; set; }
 
+    /// <summary>The target graphic's colour when on.</summary>
     public Color? OnColor { get; set; }
 
+    /// <summary>A graphic faded in as the switch turns on.</summary>
     public Widget? OnGraphic { get; set; }
 
+    /// <summary>A graphic faded out as the switch turns on.</summary>
     public Widget? OffGraphic { get; set; }
 
     /// <summary>Sets the state without telling the listeners.</summary>
     public void SetIsOnWithoutNotify(bool value) => isOn = value;
 
+    /// <summary>Shows the state at once, without sliding, as the switch comes into sight.</summary>
     protected override void OnShown()
     {
         base.OnShown();
@@ -59,8 +70,10 @@ public sealed class Toggle : Selectable
         ApplyLook();
     }
 
+    /// <summary>Flips the state.</summary>
     protected override void Clicked() => IsOn = !IsOn;
 
+    /// <summary>Slides the look towards the state over real time.</summary>
     protected override void OnUpdate()
     {
         base.OnUpdate();

@@ -21,6 +21,12 @@ public sealed class UiDrawList
     /// <summary>The layer of drawing submitted directly, above the canvases (layer 0 unless they say otherwise): overlays and captions.</summary>
     public const int OverlayLayer = 100;
 
+    /// <summary>
+    /// Layers from this one up are drawn on the screen, over everything else, but never into a screenshot: notes about
+    /// the game itself, such as the sign that a screenshot was saved.
+    /// </summary>
+    public const int ScreenOnlyLayer = 1000;
+
     /// <summary>The layer the next submissions go to; canvases set their sort order while they draw.</summary>
     public int Layer { get; set; } = OverlayLayer;
 
@@ -44,12 +50,14 @@ public sealed class UiDrawList
         return list;
     }
 
+    /// <summary>A filled rectangle in <paramref name="color"/>.</summary>
     public void FillRect(Rect rect, Color color) => Add(new UiDrawCommand(UiDrawKind.Rect, rect, color));
 
     /// <summary>A rectangle with corners rounded by <paramref name="radius"/> (clamped to half the shorter side).</summary>
     public void FillRoundedRect(Rect rect, float radius, Color color) =>
         Add(new UiDrawCommand(UiDrawKind.RoundedRect, rect, color, Radius: Math.Clamp(radius, 0f, MathF.Min(rect.Width, rect.Height) * 0.5f)));
 
+    /// <summary>A filled circle of <paramref name="radius"/> round <paramref name="center"/>.</summary>
     public void FillCircle(Vector2 center, float radius, Color color) =>
         Add(new UiDrawCommand(UiDrawKind.Circle, Rect.FromCenter(center, new Vector2(radius * 2f)), color, Radius: radius));
 
@@ -116,6 +124,13 @@ public sealed class UiDrawList
     public void StrokeRoundedRect(Rect rect, float radius, float thickness, Color color) =>
         Add(new UiDrawCommand(UiDrawKind.RoundedRectOutline, rect, color, Radius: Math.Clamp(radius, 0f, MathF.Min(rect.Width, rect.Height) * 0.5f), Thickness: thickness));
 
+    /// <summary>
+    /// The focus ring: a band <paramref name="thickness"/> wide just inside <paramref name="rect"/>, its corners rounded
+    /// by <paramref name="radius"/>, in <paramref name="color"/>; the backend adds a dark edge so it shows on any background.
+    /// </summary>
+    public void DrawFocusRing(Rect rect, float radius, float thickness, Color color) =>
+        Add(new UiDrawCommand(UiDrawKind.FocusRing, rect, color, Radius: Math.Clamp(radius, 0f, MathF.Min(rect.Width, rect.Height) * 0.5f), Thickness: thickness));
+
     /// <summary>Text as <see cref="DrawText"/> does, every character in <paramref name="color"/> whatever its tags say: the shadow under coloured text.</summary>
     public void DrawTextShadow(string text, Rect box, float fontSize, Color color, TextAnchor anchor = TextAnchor.MiddleCenter, bool richText = true, bool wrap = false, bool bold = false)
     {
@@ -130,6 +145,7 @@ public sealed class UiDrawList
         clipDepth++;
     }
 
+    /// <summary>Ends the clip begun by <see cref="PushClip"/>; one without a clip open is ignored.</summary>
     public void PopClip()
     {
         StartFrameIfNew();

@@ -8,18 +8,25 @@ public sealed class UiEvent
 {
     private readonly List<Action> listeners = [];
 
+    /// <summary>How many listeners are added.</summary>
     public int ListenerCount => listeners.Count;
 
+    /// <summary>
+    /// Adds a listener, called after those added before it; the same one added twice is called twice.
+    /// </summary>
     public void AddListener(Action listener)
     {
         ArgumentNullException.ThrowIfNull(listener);
         listeners.Add(listener);
     }
 
+    /// <summary>Removes the first entry of <paramref name="listener"/>; one not added is ignored.</summary>
     public void RemoveListener(Action listener) => listeners.Remove(listener);
 
+    /// <summary>Removes every listener.</summary>
     public void RemoveAllListeners() => listeners.Clear();
 
+    /// <summary>Calls the listeners in the order added; those added meanwhile wait for the next call.</summary>
     public void Invoke()
     {
         int count = listeners.Count;

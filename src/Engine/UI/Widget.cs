@@ -22,6 +22,7 @@ public abstract class Widget : Script
     /// <summary>The multiplier a <see cref="Selectable"/> puts on the colour for its hover, press and disabled looks.</summary>
     public Color StateTint { get; internal set; } = Color.White;
 
+    /// <summary>The object's rectangle; an object without one gets one that fills its parent.</summary>
     public RectTransform RectTransform => rectTransform ??= SceneObject.GetComponent<RectTransform>() ?? SceneObject.AddComponent(RectTransform.Stretch());
 
     /// <summary>Whether the widget counts as under <paramref name="canvasPoint"/> for the pointer.</summary>

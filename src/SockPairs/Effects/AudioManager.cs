@@ -9,7 +9,8 @@ using SockPairs.Pool;
 namespace SockPairs.Effects;
 
 /// <summary>
-/// Plays the game's sounds from the sound table and applies the player's sound and music switches to the mixer.
+/// Plays the game's sounds from the sound table and applies the player's sound and music switches and volumes to the
+/// mixer: a switch that is off silences its group, one that is on plays it at its stored volume (0 dB at 100 %).
 /// Entries own one dedicated source each, or take a fresh pooled source per shot. Play requests are dropped until
 /// one frame after creation.
 /// </summary>
@@ -18,7 +19,6 @@ public sealed class AudioManager : SubscribingManager<AudioManager>
     public const string MusicVolumeParameter = "volumeMusic";
     public const string SoundVolumeParameter = "volumeSound";
 
-    private const float SwitchedOn = 0f;
     private const float SwitchedOff = Decibels.Silence;
 
     /// <summary>The mixer asset; exposes <see cref="MusicVolumeParameter"/> and <see cref="SoundVolumeParameter"/>.</summary>
@@ -134,6 +134,30 @@ public sealed class AudioManager : SubscribingManager<AudioManager>
         }
     }
 
+    /// <summary>Sets both mixer groups from the stored switches and volumes: after a volume changes.</summary>
+    public void ApplyVolumes()
+    {
+        DataManager data = DataManager.Instance;
+        SetSwitch(MusicVolumeParameter, data.MusicState);
+        SetSwitch(SoundVolumeParameter, data.SoundState);
+    }
+
+    /// <summary>
+    /// The level of a group that is switched on at <paramref name="percent"/>: the slider's share squared as the
+    /// amplitude, so equal steps of the slider sound like equal steps of loudness (half way is -12 dB, a tenth
+    /// -40 dB); 0 % is silence.
+    /// </summary>
+    public static float VolumeDecibels(int percent)
+    {
+        if (percent <= 0)
+        {
+            return SwitchedOff;
+        }
+
+        float share = Math.Min(percent, DataManager.FullVolume) / (float)DataManager.FullVolume;
+        return MathF.Max(40f * MathF.Log10(share), SwitchedOff);
+    }
+
     public void Stop(Sound sound) => GetAudioFile(sound)?.source?.Stop();
 
     public void Pause(Sound sound) => GetAudioFile(sound)?.source?.Pause();
@@ -245,7 +269,17 @@ public sealed class AudioManager : SubscribingManager<AudioManager>
         return source;
     }
 
-    private void SetSwitch(string parameter, bool on) => mixer?.SetFloat(parameter, on ? SwitchedOn : SwitchedOff);
+    private void SetSwitch(string parameter, bool on)
+    {
+        if (mixer is null)
+        {
+            return;
+        }
+
+        int percent = !DataManager.HasInstance ? DataManager.FullVolume
+            : parameter == MusicVolumeParameter ? DataManager.Instance.MusicVolume : DataManager.Instance.SoundVolume;
+        mixer.SetFloat(parameter, on ? VolumeDecibels(percent) : SwitchedOff);
+    }
 
     // A missing entry is ignored, as the table's convention says; naming it once helps whoever fills the table.
     private AudioFile? FindEntry(Sound sound)

@@ -27,14 +27,17 @@ public sealed class GameManager : SubscribingManager<GameManager>
     private SceneObject? currentMenuDecor;
     private float currentTime;
     private float currentTimeLimit;
-    private Action? armTimer;
+    private Action? beginTimedLevel;
     private Action? openTutorial;
 
-    /// <summary>True from a level start to its end or a return home.</summary>
+    /// <summary>True from the end of a level start's frame (once its room is placed) to its end or a return home.</summary>
     public bool Gameplay { get; private set; }
 
     /// <summary>Seconds left in the level being played (or when it ended).</summary>
     public float TimeLeft => currentTime;
+
+    /// <summary>The time limit of the level being played (or last played), in seconds; 0 before the first level.</summary>
+    public float TimeLimit => currentTimeLimit;
 
     public override void Reaction(Message message, object?[] parameters)
     {
@@ -74,7 +77,7 @@ public sealed class GameManager : SubscribingManager<GameManager>
 
     public void SendLevelAnalyticsStart()
     {
-        var fields = new OrderedDictionary<string, object> { ["level"] = DataManager.Instance.Level };
+        var fields = new OrderedDictionary<string, object> { ["level"] = LevelManager.Instance.PlayedLevel };
         AnalyticsManager.Instance.SendEvent(AnalyticsEvent.LevelStart, fields);
     }
 
@@ -83,7 +86,7 @@ public sealed class GameManager : SubscribingManager<GameManager>
         SockManager socks = SockManager.Instance;
         var fields = new OrderedDictionary<string, object>
         {
-            ["level"] = DataManager.Instance.Level,
+            ["level"] = LevelManager.Instance.PlayedLevel,
             ["result"] = resultName,
             ["time_left"] = LevelReport.TimeLeft(currentTime),
             ["progress"] = LevelReport.Progress(socks.currentMatchedPairsCount, socks.currentSockPairsCount),
@@ -95,8 +98,8 @@ public sealed class GameManager : SubscribingManager<GameManager>
     {
         base.OnCreate();
         Time.TargetFrameRate = TargetFrameRate;
-        armTimer = ArmTimer;
-        openTutorial = () => EventManager.Instance.Event(Message.TutorialOpen);
+        beginTimedLevel = BeginTimedLevel;
+        openTutorial = OpenTutorial;
     }
 
     protected override void OnStart()
@@ -152,35 +155,42 @@ public sealed class GameManager : SubscribingManager<GameManager>
 
     private void StartLevel()
     {
-        // The catalogue reacts first; a start it could not place (broken level data) never began, so it is neither
-        // timed nor reported, and the game stays on the home menu the catalogue sends it back to.
-        if (!LevelManager.Instance.LevelPlaced)
-        {
-            return;
-        }
-
-        Gameplay = true;
         Time.TimeScale = 1f;
         RemoveMenuDecor();
-        if (DataManager.Instance.Level == 1)
+        if (LevelManager.Instance.PlayedLevel == 1)
         {
             ExecuteInOneFrame(openTutorial!);
         }
 
-        // At the end of the frame every reaction to the start has run, so the level read is the one just placed.
-        ExecuteAtEndOfFrame(armTimer!);
-        SendLevelAnalyticsStart();
+        // Whether the catalogue could place the level is known only once every reaction to the start has run, at
+        // the end of the frame, whichever of the two subscribed first.
+        ExecuteAtEndOfFrame(beginTimedLevel!);
     }
 
-    private void ArmTimer()
+    // A start the catalogue could not place (broken level data) never began: it is neither played, timed nor
+    // reported, and the game stays on the home menu the catalogue sends it back to.
+    private void BeginTimedLevel()
     {
-        if (LevelManager.Instance.currentLevel is not { } level)
+        if (LevelManager.Instance is not { LevelPlaced: true, currentLevel: { } level })
         {
+            Gameplay = false;
+            depleteTime = false;
             return;
         }
 
+        Gameplay = true;
         depleteTime = true;
         currentTime = currentTimeLimit = level.timeLimit;
+        SendLevelAnalyticsStart();
+    }
+
+    // One frame after the start every reaction to it has run, so a start that was not placed shows no tutorial.
+    private void OpenTutorial()
+    {
+        if (LevelManager.Instance.LevelPlaced)
+        {
+            EventManager.Instance.Event(Message.TutorialOpen);
+        }
     }
 
     private void PlaceMenuDecor()

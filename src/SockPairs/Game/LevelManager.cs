@@ -7,9 +7,11 @@ using SockPairs.Socks;
 namespace SockPairs.Game;
 
 /// <summary>
-/// The level catalogue: on a level start it chooses the level for the stored level number (looping over the tail
+/// The level catalogue: on a level start it chooses the level for the level number played (looping over the tail
 /// from <see cref="repeatFromId"/> past the end), places a fresh copy of its room and prepares the room's spawn area;
-/// on a return home it removes the room.
+/// on a return home it removes the room. The number played is the stored one, unless the level map chose an earlier
+/// level to replay: that replay lasts through restarts, and "next level" walks on from it until it meets the stored
+/// level again.
 /// </summary>
 public sealed class LevelManager : SubscribingManager<LevelManager>
 {
@@ -26,6 +28,8 @@ public sealed class LevelManager : SubscribingManager<LevelManager>
     public Level[] levels = [];
 
     private SceneObject? currentLocation;
+    private int? pendingReplay;
+    private int? replay;
 
     /// <summary>The spawn area of the placed room.</summary>
     public SpawnArea? currentSpawnArea { get; private set; }
@@ -36,13 +40,35 @@ public sealed class LevelManager : SubscribingManager<LevelManager>
     /// <summary>Whether the last start placed its room; false from a start that could not, and after a return home.</summary>
     public bool LevelPlaced { get; private set; }
 
+    /// <summary>
+    /// The number (1-based) of the level being played or last played: an earlier level chosen on the level map, else
+    /// the stored level. Reports, counters, the tutorial and the stars follow it.
+    /// </summary>
+    public int PlayedLevel => replay ?? DataManager.Instance.Level;
+
+    /// <summary>Whether the level being played is an earlier one replayed from the level map.</summary>
+    public bool IsReplay => replay is not null;
+
+    /// <summary>
+    /// Makes the next <see cref="Message.GameStart"/> play level <paramref name="level"/> (1-based) instead of the stored
+    /// one; a level at or past the stored one is simply the stored level. A start without it plays the stored level.
+    /// </summary>
+    public void PlayLevel(int level) => pendingReplay = level >= 1 && level < DataManager.Instance.Level ? level : null;
+
     public override void Reaction(Message message, object?[] parameters)
     {
         switch (message)
         {
             case Message.GameStart:
+                replay = pendingReplay;
+                pendingReplay = null;
+                StartLevel();
+                break;
             case Message.GameRestart:
+                StartLevel();
+                break;
             case Message.NextLevel:
+                replay = replay + 1 < DataManager.Instance.Level ? replay + 1 : null;
                 StartLevel();
                 break;
             case Message.Home:
@@ -50,6 +76,13 @@ public sealed class LevelManager : SubscribingManager<LevelManager>
                 LevelPlaced = false;
                 break;
         }
+    }
+
+    /// <summary>The catalogue's level for level number <paramref name="number"/> (1-based, looping past the end), or null when there is none.</summary>
+    public Level? LevelAt(int number)
+    {
+        int index = LevelChoice.IndexFor(levels.Length, repeatFromId, number, out _);
+        return index < 0 ? null : levels[index];
     }
 
     private void StartLevel()
@@ -90,7 +123,7 @@ public sealed class LevelManager : SubscribingManager<LevelManager>
             return debugLevel;
         }
 
-        int index = LevelChoice.IndexFor(levels.Length, repeatFromId, DataManager.Instance.Level, out problem);
+        int index = LevelChoice.IndexFor(levels.Length, repeatFromId, PlayedLevel, out problem);
         return index < 0 ? null : levels[index];
     }
 

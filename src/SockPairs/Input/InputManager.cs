@@ -12,7 +12,8 @@ namespace SockPairs.Input;
 /// <summary>
 /// Turns the player's input into a destination for the player's sock, once per frame while a level is on: the spot
 /// under a held finger or mouse, or a point ahead of the sock in the on-screen joystick's direction. On the desktop
-/// the keys and a gamepad's stick steer like the joystick whichever way is chosen.
+/// the keys and a gamepad's stick steer like the joystick whichever way is chosen. A press that begins on the screens
+/// (a button, a window) is theirs and never steers, so a click on Resume does not send the sock to the floor behind it.
 /// </summary>
 public sealed class InputManager : SubscribingManager<InputManager>
 {
@@ -22,6 +23,11 @@ public sealed class InputManager : SubscribingManager<InputManager>
     public InputType inputType = InputType.Mouse;
 
     private bool active;
+
+    // Whether the press now held began on the floor. One that began on the screens (a button, a window over the
+    // level) is theirs for as long as it is held, wherever it slides; one begun on the floor steers even under the
+    // top bar. A press whose start was not seen here (it began under the house advertisement) does not steer either.
+    private bool pressSteers;
 
     /// <summary>Whether this frame produced a destination.</summary>
     public bool HasInput { get; private set; }
@@ -47,9 +53,25 @@ public sealed class InputManager : SubscribingManager<InputManager>
     protected override void OnUpdate()
     {
         base.OnUpdate();
+        FollowPress();
         if (active)
         {
             GetInput();
+        }
+    }
+
+    // Watched while inactive too: a press that starts a level from a button must not steer once the level is on.
+    private void FollowPress()
+    {
+        Scene scene = Scene!;
+        InputState input = scene.Input;
+        if (input.PointerWentDown)
+        {
+            pressSteers = !UserInterface.For(scene).PressBeganOverElement;
+        }
+        else if (!input.PointerHeld)
+        {
+            pressSteers = false;
         }
     }
 
@@ -88,7 +110,7 @@ public sealed class InputManager : SubscribingManager<InputManager>
         HasInput = false;
         Scene scene = Scene!;
         InputState input = scene.Input;
-        if (!input.PointerHeld)
+        if (!input.PointerHeld || !pressSteers)
         {
             return;
         }

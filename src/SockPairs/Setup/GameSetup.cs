@@ -2,7 +2,6 @@ using Engine.Physics;
 using Engine.Scenes;
 using SockPairs.Content;
 using SockPairs.Content.Decorations;
-using SockPairs.Content.Screens;
 using SockPairs.Content.Sounds;
 using SockPairs.Core;
 using SockPairs.Effects;
@@ -12,6 +11,7 @@ using SockPairs.Pool;
 using SockPairs.Services;
 using SockPairs.Socks;
 using SockPairs.Tools;
+using SockPairs.UI.Screens;
 
 namespace SockPairs.Setup;
 
@@ -42,8 +42,8 @@ public static class GameSetup
         AddManager(scene, new PoolManager { poolUnits = PoolUnits(content, audioOneShot) });
         AddManager(scene, new LevelManager { levels = [.. content.Levels], repeatFromId = content.RepeatFromId });
 
-        // After the catalogue, whose reaction to a start it reads; before the socks, so a report on leaving a level
-        // still counts the pairs matched.
+        // Before the socks, so a report on leaving a level still counts the pairs matched. It reads the catalogue's
+        // choice only at the end of the start frame, so their order does not matter.
         AddManager(scene, new GameManager { mainMenuDecorTemplates = MenuDecorations.Templates });
         AddManager(scene, new SockManager
         {
@@ -58,10 +58,12 @@ public static class GameSetup
             camera = StartupView.BuildGameplayCamera(scene),
             gameplayOffset = StartupView.GameplayOffset,
             gameplaySpeed = StartupView.GameplaySpeed,
+            gameplayLead = StartupView.GameplayLead,
         });
 
         // The screens are the interface manager's own hierarchy; it collects its windows when it is created.
         Screens.Build(scene);
+        scene.CreateObject(nameof(SockPairs.UI.WindowKeeper)).AddComponent<SockPairs.UI.WindowKeeper>();
 
         // After the player data: the sound manager's first frame reads the stored switches, and both read them on the bus.
         AddManager(scene, BuildAudioManager(content, audioOneShot));
@@ -79,7 +81,9 @@ public static class GameSetup
         StartupView.Build(scene);
 
         // The developer's screenshot key (F3); nothing in play depends on it.
-        scene.CreateObject(nameof(ScreenshotMaker)).AddComponent<ScreenshotMaker>();
+        SceneObject screenshots = scene.CreateObject(nameof(ScreenshotMaker));
+        screenshots.AddComponent<ScreenshotMaker>();
+        screenshots.AddComponent<ScreenshotToast>();
     }
 
     private static List<PoolUnit> PoolUnits(GameContent content, Template audioOneShot)

@@ -30,6 +30,10 @@ public sealed class SockManager : SubscribingManager<SockManager>
     private const float ConfettiSoundGap = 0.15f;
     private const string WinTrigger = "Win_t";
 
+    // After the level's last pair bursts, the victory waits until its confetti has risen, turned and is falling, every
+    // piece already fading, so the window does not cover the moment the player earned.
+    private const float VictoryPause = 1.5f;
+
     /// <summary>The sock template: Sock, SockAI and a navigation agent on its root; its first child is the body pivot that mirrors.</summary>
     public Template? sockTemplate;
 
@@ -43,6 +47,7 @@ public sealed class SockManager : SubscribingManager<SockManager>
     public Template? sockSelectionTemplate;
 
     private readonly List<SockData> candidates = [];
+    private readonly LevelConfetti confetti = new();
 
     // Made once, so scheduling the stages of every round allocates nothing.
     private Action? spawnAndCheck;
@@ -71,12 +76,18 @@ public sealed class SockManager : SubscribingManager<SockManager>
             case Message.Home:
                 KillAllSocks();
                 StopAllRoutines();
+                confetti.Clear();
                 break;
             case Message.GameStart:
             case Message.GameRestart:
             case Message.NextLevel:
                 StopAllRoutines();
+                confetti.Clear();
                 ExecuteInOneFrame(spawnAndCheck!);
+                break;
+            case Message.Victory:
+            case Message.GameOver:
+                confetti.Clear();
                 break;
             case Message.GotPair:
                 GotPair();
@@ -140,8 +151,8 @@ public sealed class SockManager : SubscribingManager<SockManager>
 
     /// <summary>
     /// The player's sock has reached its pair: the timer stops, both socks halt, celebrate (unless the player skips
-    /// it) and leave, and the next round follows. The stages run on this manager, so a new start or a return home
-    /// cancels those still pending.
+    /// it) and leave, and the next round follows (after the level's last pair, the victory, once its confetti has
+    /// burst). The stages run on this manager, so a new start or a return home cancels those still pending.
     /// </summary>
     public void GotPair()
     {
@@ -175,7 +186,8 @@ public sealed class SockManager : SubscribingManager<SockManager>
         }
 
         ExecuteWithDelay(removePair!, stageDelay);
-        ExecuteWithDelay(sockCheck!, stageDelay + NextRoundPause);
+        bool lastPair = allSocks.Count <= 2;
+        ExecuteWithDelay(sockCheck!, stageDelay + (lastPair ? VictoryPause : NextRoundPause));
     }
 
     protected override void OnCreate()
@@ -230,12 +242,12 @@ public sealed class SockManager : SubscribingManager<SockManager>
         {
             if (player is { IsAlive: true })
             {
-                PoolManager.Instance.Spawn(winParticlesTemplate, player.Transform.Position, ParticleSeconds);
+                confetti.Burst(winParticlesTemplate, player.Transform.Position, ParticleSeconds);
             }
 
             if (pair is { IsAlive: true })
             {
-                PoolManager.Instance.Spawn(winParticlesTemplate, pair.Transform.Position, ParticleSeconds);
+                confetti.Burst(winParticlesTemplate, pair.Transform.Position, ParticleSeconds);
             }
         }
 

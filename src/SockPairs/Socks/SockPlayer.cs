@@ -7,7 +7,8 @@ namespace SockPairs.Socks;
 /// <summary>
 /// Makes a sock the player's: it runs to wherever input points, shows running from its real speed, and sends
 /// <see cref="Message.GotPair"/> once, the first frame it is within reach of its pair. Added by the round that
-/// chooses the sock, removed when the pair is found or the level is cleared.
+/// chooses the sock, removed when the pair is found or the level is cleared; while it is on, the sock wears the
+/// player's own look (<see cref="PlayerLook"/>).
 /// </summary>
 public sealed class SockPlayer : MyBehaviour
 {
@@ -48,6 +49,16 @@ public sealed class SockPlayer : MyBehaviour
 
         sock?.animator?.SetBool(WalkParameter, false);
         sock?.animator?.SetFloat(MoodParameter, 0f);
+        SceneObject.GetComponent<PlayerLook>()?.Show();
+    }
+
+    protected override void OnDestroyed()
+    {
+        base.OnDestroyed();
+        if (SceneObject is { IsAlive: true } sockObject)
+        {
+            sockObject.GetComponent<PlayerLook>()?.Hide();
+        }
     }
 
     protected override void OnUpdate()

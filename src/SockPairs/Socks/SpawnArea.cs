@@ -122,7 +122,7 @@ public sealed class SpawnArea : MyBehaviour
         }
     }
 
-    private static float Footprint(BoxCollider box)
+    internal static float Footprint(BoxCollider box)
     {
         Vector3 size = box.Size;
         Vector3 scale = box.Transform.LocalScale;

@@ -54,8 +54,11 @@ internal static class ScreenshotFiles
         return name;
     }
 
-    /// <summary>Asks the platform for a screenshot at <paramref name="scaleFactor"/> times the screen and says so; returns the file's name.</summary>
-    public static string MakeScreen(Scene scene, string folder, int scaleFactor, string? lastName)
+    /// <summary>
+    /// Asks the platform for a screenshot at <paramref name="scaleFactor"/> times the screen, said in the log (and told to
+    /// <paramref name="saved"/>) once it is saved; returns the file's name.
+    /// </summary>
+    public static string MakeScreen(Scene scene, string folder, int scaleFactor, string? lastName, Action? saved = null)
     {
         string fileName = NameFor(folder, DateTime.Now, lastName);
         if (scene.Services.Find<IScreenCapture>() is not { } capture)
@@ -64,10 +67,12 @@ internal static class ScreenshotFiles
             return fileName;
         }
 
-        capture.CaptureScreenshot(fileName, scaleFactor);
-
-        // Logged at the request: the platform writes the file once this frame has been drawn.
-        Log.Info($"Screenshot saved: {fileName}");
+        // Said once the file is there and checked, after this frame's drawing; a capture that fails says why instead.
+        capture.CaptureScreenshot(fileName, scaleFactor, file =>
+        {
+            Log.Info($"Screenshot saved: {file}");
+            saved?.Invoke();
+        });
         return fileName;
     }
 }

@@ -6,7 +6,8 @@ namespace SockPairs.Tools;
 
 /// <summary>
 /// Saves a screenshot when <see cref="keyCode"/> goes down (desktop) or when the <see cref="touchesCount"/>-th finger
-/// comes down (phone), at <see cref="scaleFactor"/> times the screen's size, into the Screenshots folder.
+/// comes down (phone), at <see cref="scaleFactor"/> times the screen's size, into the Screenshots folder, and has the
+/// <see cref="ScreenshotToast"/> beside it, when there is one, say so once the file is saved.
 /// </summary>
 [RunInEditMode]
 public sealed class ScreenshotMaker : Script
@@ -57,5 +58,10 @@ public sealed class ScreenshotMaker : Script
         }
     }
 
-    private void MakeScreen() => lastFile = ScreenshotFiles.MakeScreen(Scene!, path, scaleFactor, lastFile);
+    // The sign shows once the file is there: a screenshot that could not be written says so in the log instead.
+    private void MakeScreen()
+    {
+        ScreenshotToast? toast = SceneObject.GetComponent<ScreenshotToast>();
+        lastFile = ScreenshotFiles.MakeScreen(Scene!, path, scaleFactor, lastFile, toast is null ? null : toast.Show);
+    }
 }

@@ -1,61 +1,29 @@
 using Engine.Input;
+using Engine.UI;
 using SockPairs.Core;
 
 namespace SockPairs.UI;
 
 /// <summary>
-/// Keyboard habits of the desktop: Escape presses the back button of the topmost shown window (the pause button
-/// during play, the close or resume button over it), Enter and Space its main button. A key press does what the
-/// button's click does, message and sound alike. The topmost window is the last shown one in hierarchy order, the
-/// order the screens are drawn in.
+/// The gamepad's start button pauses a level and plays it on again: over the gameplay screen or the pause window it
+/// presses that window's back button (pause, resume), as Escape does there. Every other key of the windows (walking
+/// the buttons, pressing one, going back) is the interface's focus, set up by each window's focus scope.
 /// </summary>
 public sealed class DesktopKeys : MyBehaviour
 {
-    private WindowShortcuts[] windows = [];
-
-    protected override void OnCreate()
-    {
-        base.OnCreate();
-        windows = [.. SceneObject.GetComponentsInChildren<WindowShortcuts>(includeInactive: true)];
-    }
-
     protected override void OnUpdate()
     {
         base.OnUpdate();
-        InputState input = Scene!.Input;
-        bool back = input.KeyWentDown(Key.Escape);
-        bool main = input.KeyWentDown(Key.Enter) || input.KeyWentDown(Key.Space);
-        if (!back && !main)
+        Engine.Scenes.Scene scene = Scene!;
+        if (!scene.Input.GamepadButtonWentDown(GamepadButton.Start))
         {
             return;
         }
 
-        WindowShortcuts? top = Topmost();
-        if (top is null)
+        FocusScope? top = UserInterface.For(scene).TopFocusScope;
+        if (top?.SceneObject.GetComponent<Window>() is { windowType: WindowType.Gameplay or WindowType.Settings })
         {
-            return;
+            top.BackButton?.Press();
         }
-
-        if (back)
-        {
-            top.backButton?.Press();
-        }
-        else
-        {
-            top.mainButton?.Press();
-        }
-    }
-
-    private WindowShortcuts? Topmost()
-    {
-        for (int i = windows.Length - 1; i >= 0; i--)
-        {
-            if (windows[i].IsAlive && windows[i].SceneObject.ActiveInHierarchy)
-            {
-                return windows[i];
-            }
-        }
-
-        return null;
     }
 }

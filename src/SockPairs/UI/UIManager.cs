@@ -1,3 +1,5 @@
+using Engine.Rendering;
+using Engine.Scenes;
 using Engine.Services;
 using Engine.UI;
 using SockPairs.Core;
@@ -45,6 +47,18 @@ public sealed class UIManager : SubscribingManager<UIManager>
 
     /// <summary>Game-over window: matched pairs "/" pairs of the level.</summary>
     public Label? failPairsCounter;
+
+    /// <summary>Victory window: the three stars, lit up to the number earned.</summary>
+    public Image[] victoryStars = [];
+
+    /// <summary>Victory window: shown when the win beats an earlier win of the level.</summary>
+    public SceneObject? victoryNewBest;
+
+    /// <summary>The colour of a star earned.</summary>
+    public Color litStar = Color.White;
+
+    /// <summary>The colour of a star not earned.</summary>
+    public Color unlitStar = Color.White;
 
     private HorizontalLayoutGroup[] layoutGroups = [];
 
@@ -110,6 +124,18 @@ public sealed class UIManager : SubscribingManager<UIManager>
         return null;
     }
 
+    /// <summary>
+    /// The version as the settings show it: a build's long source-revision suffix ("+" and forty hex digits) cut to its
+    /// first eight digits, which still tell builds apart and fit the line at a readable size.
+    /// </summary>
+    public static string VersionShown(string version)
+    {
+        ArgumentNullException.ThrowIfNull(version);
+        const int kept = 8;
+        int plus = version.IndexOf('+', StringComparison.Ordinal);
+        return plus >= 0 && version.Length - plus - 1 > kept ? version[..(plus + 1 + kept)] : version;
+    }
+
     /// <summary>Writes matched pairs "/" pairs of the level, as they are now.</summary>
     public void SetSockCounter(Label? label)
     {
@@ -151,7 +177,7 @@ public sealed class UIManager : SubscribingManager<UIManager>
                 ActivateOnlyWindow(WindowType.Gameplay);
                 if (levelCounter is not null)
                 {
-                    levelCounter.Text = "Level: " + DataManager.Instance.Level;
+                    levelCounter.Text = "Level: " + LevelManager.Instance.PlayedLevel;
                 }
 
                 ResetLayoutGroups();
@@ -165,7 +191,7 @@ public sealed class UIManager : SubscribingManager<UIManager>
             case Message.Victory:
                 if (victoryLevelCounter is not null)
                 {
-                    victoryLevelCounter.Text = DataManager.Instance.Level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                    victoryLevelCounter.Text = LevelManager.Instance.PlayedLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
                 }
 
                 if (victoryPairsCounter is not null)
@@ -173,6 +199,7 @@ public sealed class UIManager : SubscribingManager<UIManager>
                     victoryPairsCounter.Text = SockManager.Instance.currentSockPairsCount.ToString(System.Globalization.CultureInfo.InvariantCulture);
                 }
 
+                ShowStars();
                 ActivateOnlyWindow(WindowType.Victory);
                 ResetLayoutGroups();
                 break;
@@ -185,7 +212,8 @@ public sealed class UIManager : SubscribingManager<UIManager>
             case Message.ToggleWindow:
                 ToggleWindow(parameters.Get<WindowType>(), parameters.Get<bool>());
                 break;
-            case Message.ToggleSounds or Message.ToggleMusic or Message.ToggleVibration:
+            // The skip-celebration switch too: otherwise the copy in the window not used goes on showing the old state.
+            case Message.ToggleSounds or Message.ToggleMusic or Message.ToggleVibration or Message.ToggleSkipAnimation:
                 SyncToggles();
                 break;
             case Message.GotPair:
@@ -211,11 +239,25 @@ public sealed class UIManager : SubscribingManager<UIManager>
         panels = [.. SceneObject.GetComponentsInChildren<Panel>(includeInactive: true)];
         layoutGroups = [.. SceneObject.GetComponentsInChildren<HorizontalLayoutGroup>(includeInactive: true)];
         SyncToggles();
-        string version = (Scene?.Services.Find<ApplicationInfo>() ?? new ApplicationInfo()).Version;
+        string version = VersionShown((Scene?.Services.Find<ApplicationInfo>() ?? new ApplicationInfo()).Version);
         foreach (Label label in versionTexts)
         {
             label.Text = version;
         }
+    }
+
+    // The stars of the win, and whether they beat an earlier win: the player data keeps the new best from the next
+    // frame on, so the best read here is the one from before.
+    private void ShowStars()
+    {
+        int earned = StarRating.For(GameManager.Instance.TimeLeft, GameManager.Instance.TimeLimit);
+        int before = DataManager.Instance.GetStars(LevelManager.Instance.PlayedLevel);
+        for (int i = 0; i < victoryStars.Length; i++)
+        {
+            victoryStars[i].Color = i < earned ? litStar : unlitStar;
+        }
+
+        victoryNewBest?.SetActive(before > 0 && earned > before);
     }
 
     private void RestoreSpacing()

@@ -12,4 +12,13 @@ public enum WindowType
     Victory = 6,
     Gameover = 7,
     SettingsMainMenu = 8,
+
+    /// <summary>The levels reached so far with their stars; choosing one plays it.</summary>
+    LevelMap = 9,
+
+    /// <summary>The controls of the device used last.</summary>
+    Controls = 10,
+
+    /// <summary>Asks before the player's progress is started again.</summary>
+    ResetProgress = 11,
 }

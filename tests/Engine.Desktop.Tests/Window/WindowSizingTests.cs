@@ -1,4 +1,5 @@
 using Engine.Desktop.Window;
+using Engine.Services;
 
 namespace Engine.Desktop.Tests.Window;
 
@@ -47,5 +48,30 @@ public sealed class WindowSizingTests
     public void A_resize_past_the_limit_is_clamped_on_each_axis(int width, int height, int clampedWidth, int clampedHeight)
     {
         Assert.Equal(new WindowSize(clampedWidth, clampedHeight), WindowSizing.Clamp(new WindowSize(width, height), new WindowSize(1920, 1080)));
+    }
+
+    public static TheoryData<string, WindowPlacement, WindowPlacement?> Restores => new()
+    {
+        { "where it was", new(100, 80, 1280, 720, false), new(100, 80, 1280, 720, false) },
+        { "maximised, as it was", new(100, 80, 1280, 720, true), new(100, 80, 1280, 720, true) },
+        { "larger than the screen", new(0, 0, 2560, 1600, false), new(0, 0, 1920, 1080, false) },
+        { "half off the right edge", new(1500, 400, 800, 600, false), new(1120, 400, 800, 600, false) },
+        { "above the top", new(200, -300, 540, 960, false), new(200, 0, 540, 960, false) },
+        { "on the second monitor", new(2000, 100, 1200, 720, false), new(2000, 100, 1200, 720, false) },
+        { "across both, mostly on the second", new(1800, 100, 1280, 720, false), new(1920, 100, 1280, 720, false) },
+        { "on a monitor now gone", new(-3000, 200, 1280, 720, false), new(0, 200, 1280, 720, false) },
+        { "tiny", new(10, 10, 20, 20, false), new(10, 10, 160, 160, false) },
+        { "nothing stored", default, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Restores))]
+    public void A_stored_window_comes_back_on_a_monitor_never_larger_than_it_nor_off_it(string what, WindowPlacement saved, WindowPlacement? expected)
+    {
+        MonitorArea[] monitors = [new(0, 0, 1920, 1080), new(1920, 0, 1280, 1024)];
+
+        Assert.False(string.IsNullOrEmpty(what));
+        Assert.Equal(expected, WindowSizing.Restore(saved, monitors));
+        Assert.Null(WindowSizing.Restore(saved, [new(0, 0, 0, 0)]));
     }
 }

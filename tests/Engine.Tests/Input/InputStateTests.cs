@@ -166,4 +166,35 @@ public sealed class InputStateTests : IDisposable
         Assert.Equal(expectedX, stick.X, 4);
         Assert.Equal(expectedY, stick.Y, 4);
     }
+
+    [Fact]
+    public void The_device_used_last_follows_keys_buttons_a_pushed_stick_and_a_moving_pointer_but_not_a_resting_hand()
+    {
+        host.Input.GamepadConnected = true;
+        var seen = new List<InputDevice>();
+        void Frame(Action use)
+        {
+            use();
+            host.Step();
+            seen.Add(Input.LastDevice);
+        }
+
+        Frame(() => { });
+        Frame(() => host.Input.PressKey(Key.Tab));
+        Frame(() => host.Input.PointerPosition += new Vector2(1f, 0f));
+        Frame(() => host.Input.LeftStick = new Vector2(0.4f, 0f));
+        Frame(() => host.Input.LeftStick = new Vector2(0f, -1f));
+        Frame(() => host.Input.PointerPosition += new Vector2(5f, 0f));
+        Frame(() => host.Input.PressGamepadButton(GamepadButton.DPadUp));
+        Frame(() => host.Input.PressPointer(host.Input.PointerPosition));
+        Frame(() =>
+        {
+            host.Input.PointerPosition += new Vector2(9f, 9f);
+            host.Input.PressKey(Key.Enter);
+        });
+
+        Assert.Equal(
+            [InputDevice.Mouse, InputDevice.Keyboard, InputDevice.Keyboard, InputDevice.Keyboard, InputDevice.Gamepad, InputDevice.Mouse, InputDevice.Gamepad, InputDevice.Mouse, InputDevice.Keyboard],
+            seen);
+    }
 }

@@ -1,3 +1,4 @@
+using Tests.Shared;
 using Engine.Logging;
 
 namespace Engine.Tests.Logging;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Hosting;
+using Engine.Logging;
 using Engine.Rendering;
 using Engine.Scenes;
 
@@ -88,6 +89,46 @@ public sealed class DrawBatcherTests : IDisposable
 
         Assert.Equal(0, batcher.Outline.Length);
         Assert.Equal(4, batcher.Opaque.ToArray().Sum(b => b.Count));
+    }
+
+    [Fact]
+    public void Renderers_kept_in_sight_draw_apart_from_their_kind_with_a_silhouette_in_their_own_colour_and_still_cast_shadows()
+    {
+        var stripes = Color.FromHex("#FFF8E6");
+        MeshRenderer wanderer = Add(Cube, Plain("#FF0000"), new Vector3(-1f, 0f, 0f));
+        wanderer.Outline = true;
+        MeshRenderer player = Add(Cube, Plain("#00FF00"), new Vector3(1f, 0f, 0f));
+        player.Outline = true;
+        player.SeenThrough = stripes;
+        MeshRenderer mirrored = Add(Ball, Plain("#0000FF"), new Vector3(1f, 0f, 1f));
+        mirrored.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
+        mirrored.SeenThrough = stripes;
+        MeshRenderer glass = Add(Cube, Glass(), new Vector3(0f, 0f, 2f));
+        glass.SeenThrough = stripes;
+        Add(Cube, Plain("#FFFFFF"), new Vector3(0f, 0f, -40f)).SeenThrough = stripes;
+
+        Collect();
+
+        // The player's cube leaves the wanderer's draw and rim for draws of its own, drawn later.
+        Assert.Equal([(Cube, 1)], batcher.Opaque.ToArray().Select(b => (b.Mesh, b.Count)));
+        Assert.Equal([(Cube, 1)], batcher.Outline.ToArray().Select(b => (b.Mesh, b.Count)));
+        Assert.Equal(wanderer.Transform.LocalToWorldMatrix, batcher.Instances[batcher.Opaque[0].First].World);
+        Assert.Equal([(Cube, BatchFacing.Upright), (Ball, BatchFacing.Mirrored)], batcher.SeenThroughOpaque.ToArray().Select(b => (b.Mesh, b.Facing)));
+        Assert.Equal([(Cube, 1)], batcher.SeenThroughOutline.ToArray().Select(b => (b.Mesh, b.Count)));
+
+        // Its silhouettes are the same meshes in the stripes' colour; glass and what lies out of view have none.
+        Assert.Equal([(Cube, BatchFacing.Upright), (Ball, BatchFacing.Mirrored)], batcher.Silhouette.ToArray().Select(b => (b.Mesh, b.Facing)));
+        Assert.All(batcher.Silhouette.ToArray(), b => Assert.Equal(new Vector4(stripes.R, stripes.G, stripes.B, stripes.A), batcher.Instances[b.First].Color));
+        Assert.Equal(player.Transform.LocalToWorldMatrix, batcher.Instances[batcher.Silhouette[0].First].World);
+        Assert.Equal(1, batcher.Blended.Length);
+        Assert.Equal(3, batcher.Shadow.ToArray().Sum(b => b.Count));
+
+        player.SeenThrough = null;
+        mirrored.SeenThrough = null;
+        Collect();
+
+        Assert.Equal(0, batcher.Silhouette.Length + batcher.SeenThroughOpaque.Length + batcher.SeenThroughOutline.Length);
+        Assert.Equal(3, batcher.Opaque.ToArray().Sum(b => b.Count));
     }
 
     [Fact]
@@ -255,6 +296,35 @@ public sealed class DrawBatcherTests : IDisposable
     }
 
     [Fact]
+    public void A_bake_that_cannot_get_its_memory_draws_the_pieces_one_by_one_says_so_once_and_bakes_at_the_next_change()
+    {
+        bool memory = false;
+        var tight = new DrawBatcher(new StaticBatches((_, _) => memory));
+        Material paint = Plain("#C48A5A");
+        Add(Cube, paint, new Vector3(-1f, 0f, 0f), still: true);
+        MeshRenderer moved = Add(Cube, paint, new Vector3(1f, 0f, 0f), still: true);
+        using var log = new LogCapture();
+
+        Collect(into: tight);
+        Collect(into: tight);
+        moved.Transform.Position += Vector3.UnitZ;
+        Collect(into: tight);
+
+        // Still drawn, as ordinary instances of their own mesh, shadows included.
+        Assert.Equal([(Cube, 2)], MeshesAndCounts(tight.Opaque));
+        Assert.Equal([(Cube, 2)], MeshesAndCounts(tight.Shadow));
+        Assert.Equal(0, tight.Baked);
+        Assert.Contains("not enough memory", Assert.Single(log.At(LogLevel.Warning)), StringComparison.Ordinal);
+
+        memory = true;
+        moved.Transform.Position -= Vector3.UnitZ;
+        Collect(into: tight);
+        Assert.Equal(2, tight.Baked);
+        Assert.Equal(2 * Cube.VertexCount, Assert.Single(tight.Opaque.ToArray()).Mesh.VertexCount);
+        Assert.Single(log.At(LogLevel.Warning));
+    }
+
+    [Fact]
     public void Still_pieces_are_laid_highest_top_first_one_mesh_a_texture_and_the_shadow_map_gets_the_casters_alone()
     {
         var painted = new Texture(2, 2, "Painting");
@@ -328,11 +398,11 @@ public sealed class DrawBatcherTests : IDisposable
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
-    private void Collect(bool cull = true, bool outlines = true)
+    private void Collect(bool cull = true, bool outlines = true, DrawBatcher? into = null)
     {
         var view = new Frustum(camera.ViewMatrix * camera.ProjectionMatrix(9f / 16f));
         var sun = new ShadowProjection(Vector3.Zero, SunDirection, reach: 14f, size: 1024);
-        batcher.Collect(host.Scene, view, camera.Transform.Position, camera.Transform.Forward, new ShadowCasting(new Frustum(sun.ViewProjection), Vector3.Normalize(SunDirection), sun.Reach), cull, outlines);
+        (into ?? batcher).Collect(host.Scene, view, camera.Transform.Position, camera.Transform.Forward, new ShadowCasting(new Frustum(sun.ViewProjection), Vector3.Normalize(SunDirection), sun.Reach), cull, outlines);
     }
 
     private MeshRenderer Add(Mesh mesh, Material material, Vector3 position, bool still = false)

@@ -106,6 +106,27 @@ public sealed class HouseAdvertisingTests : IDisposable
     }
 
     [Fact]
+    public void The_gamepad_back_button_closes_it_once_the_countdown_is_over()
+    {
+        HouseAdvertising ads = BuildShowing();
+        host.Input.GamepadConnected = true;
+        PressEast();
+        Assert.True(ads.IsShowing);
+
+        host.StepSeconds(2f);
+        PressEast();
+        Assert.False(ads.IsShowing);
+    }
+
+    private void PressEast()
+    {
+        host.Input.PressGamepadButton(GamepadButton.East);
+        host.Step();
+        host.Input.ReleaseGamepadButton(GamepadButton.East);
+        host.Step();
+    }
+
+    [Fact]
     public void The_close_button_works_only_after_the_countdown_and_closing_lets_the_game_go_on()
     {
         var probe = new Probe();

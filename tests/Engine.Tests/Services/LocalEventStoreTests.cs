@@ -2,6 +2,7 @@ using Engine.Frame;
 using Engine.Hosting;
 using Engine.Logging;
 using Engine.Services;
+using Microsoft.Data.Sqlite;
 
 namespace Engine.Tests.Services;
 
@@ -37,11 +38,13 @@ public sealed class LocalEventStoreTests : IDisposable
             var analytics = new LocalAnalytics(store);
             analytics.ReportEvent("level_start", Fields(("level", 4)));
             analytics.ReportEvent("plain");
+            Assert.True(store.Flush(TimeSpan.FromSeconds(10)));
             Assert.Empty(StoreReader.Rows(StorePath, LocalEventStore.AnalyticsTable));
 
             analytics.SendBufferedEvents();
             analytics.SendBufferedEvents();
             analytics.ReportEvent("level_finish", Fields(("level", 4), ("result", "win"), ("time_left", 0.38f), ("progress", 66)));
+            Assert.True(store.Flush(TimeSpan.FromSeconds(10)));
             Assert.Equal(2, StoreReader.Rows(StorePath, LocalEventStore.AnalyticsTable).Count);
 
             ((IFrameObserver)analytics).OnQuit();
@@ -92,8 +95,10 @@ public sealed class LocalEventStoreTests : IDisposable
         analytics.SendBufferedEvents();
         social.ActivateApp();
         social.OnQuit();
+        Assert.True(store.Flush(TimeSpan.FromSeconds(10)));
 
         Assert.False(store.IsOpen);
+        Assert.True(store.IsOff);
         Assert.Equal(0, analytics.BufferedCount);
         string warning = Assert.Single(log.Lines).Text;
         Assert.Contains(StorePath, warning);
@@ -102,43 +107,72 @@ public sealed class LocalEventStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_database_locked_at_start_turns_analytics_off_with_one_warning()
+    public void While_another_program_holds_the_store_frames_keep_their_pace_and_every_report_arrives_once_it_lets_go()
     {
         using (LocalEventStore.Open(StorePath))
         {
         }
 
-        using (StoreReader.Lock(StorePath))
+        var clock = new System.Diagnostics.Stopwatch();
+        using (LocalEventStore store = LocalEventStore.Open(StorePath))
         {
-            using LocalEventStore store = LocalEventStore.Open(StorePath);
             var analytics = new LocalAnalytics(store);
-            analytics.ReportEvent("level_start");
-            analytics.SendBufferedEvents();
+            var social = new LocalSocialSdk(store);
+            using var host = new HeadlessHost();
+            host.Loop.AddObserver(analytics);
+            host.Loop.AddObserver(social);
+            using (StoreReader.Lock(StorePath))
+            {
+                // Each of these frames sends, as a level start does; a store that waited on the lock would take seconds a frame.
+                clock.Start();
+                for (int frame = 0; frame < 10; frame++)
+                {
+                    analytics.ReportEvent($"level_start_{frame}");
+                    analytics.SendBufferedEvents();
+                    social.LogAppEvent($"level_start_{frame}", null, null);
+                    host.Step();
+                }
 
-            Assert.False(store.IsOpen);
-            Assert.Single(log.At(LogLevel.Warning));
+                clock.Stop();
+            }
+
+            host.Step();
+            host.Loop.Quit();
         }
+
+        Assert.InRange(clock.Elapsed, TimeSpan.Zero, TimeSpan.FromSeconds(2));
+        string[] sent = [.. Enumerable.Range(0, 10).Select(frame => $"level_start_{frame}")];
+        Assert.Equal(sent, StoreReader.Rows(StorePath, LocalEventStore.AnalyticsTable).Select(r => (string?)r["name"]));
+        Assert.Equal(sent, StoreReader.Rows(StorePath, LocalEventStore.AppEventsTable).Select(r => (string?)r["name"]));
     }
 
     [Fact]
-    public void A_send_while_another_program_holds_the_database_keeps_the_events_for_the_next_send()
+    public void A_store_locked_at_launch_delays_nothing_and_is_tried_again_later_in_the_run()
     {
-        using LocalEventStore store = LocalEventStore.Open(StorePath);
-        var analytics = new LocalAnalytics(store);
-        analytics.ReportEvent("first");
-        using (StoreReader.Lock(StorePath))
+        using (LocalEventStore.Open(StorePath))
         {
-            analytics.SendBufferedEvents();
-            analytics.ReportEvent("second");
-            analytics.SendBufferedEvents();
         }
 
-        Assert.Equal(2, analytics.BufferedCount);
-        Assert.Contains("kept", Assert.Single(log.At(LogLevel.Warning)));
-
+        SqliteConnection holder = StoreReader.Lock(StorePath);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        using LocalEventStore store = LocalEventStore.Open(StorePath, retryInterval: TimeSpan.FromMilliseconds(100));
+        var analytics = new LocalAnalytics(store);
+        analytics.ReportEvent("level_start");
         analytics.SendBufferedEvents();
-        Assert.Equal(["first", "second"], StoreReader.Rows(StorePath, LocalEventStore.AnalyticsTable).Select(r => (string?)r["name"]));
-        Assert.Equal(0, analytics.BufferedCount);
+        clock.Stop();
+
+        // Longer than SQLite waits for a holder, so the first open fails and only a later try can succeed.
+        Thread.Sleep(1500);
+        Assert.Equal(1, store.PendingCount);
+        holder.Dispose();
+        analytics.ReportEvent("level_finish");
+        analytics.SendBufferedEvents();
+
+        Assert.True(store.Flush(TimeSpan.FromSeconds(10)));
+        Assert.InRange(clock.Elapsed, TimeSpan.Zero, TimeSpan.FromSeconds(0.5));
+        Assert.True(store.IsOpen);
+        Assert.Equal(["level_start", "level_finish"], StoreReader.Rows(StorePath, LocalEventStore.AnalyticsTable).Select(r => (string?)r["name"]));
+        Assert.Contains("kept", Assert.Single(log.At(LogLevel.Warning)), StringComparison.Ordinal);
     }
 
     [Fact]
@@ -164,6 +198,7 @@ public sealed class LocalEventStoreTests : IDisposable
         social.LogAppEvent("level_start", null, Fields(("level", 2)));
         social.LogAppEvent("summed", 2.5f, null);
         host.Step();
+        Assert.True(store.Flush(TimeSpan.FromSeconds(10)));
 
         List<Dictionary<string, object?>> rows = StoreReader.Rows(StorePath, LocalEventStore.AppEventsTable);
         Assert.Equal([StoredEvent.ActivationKind, StoredEvent.EventKind, StoredEvent.EventKind], rows.Select(r => (string?)r["kind"]));

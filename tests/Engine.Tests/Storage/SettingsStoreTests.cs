@@ -1,3 +1,4 @@
+using Tests.Shared;
 using Engine.Hosting;
 using Engine.Logging;
 using Engine.Storage;

@@ -43,6 +43,26 @@ public sealed class LayoutTests
         Assert.Equal(canvasHeight, badge.Rect.Bottom, 2);
     }
 
+    [Theory]
+    [InlineData(540, 960, false)]
+    [InlineData(1000, 960, false)]
+    [InlineData(1280, 800, true)]
+    [InlineData(1280, 720, true)]
+    public void A_wide_canvas_places_objects_by_their_wide_placement_and_a_tall_one_by_their_anchors(int width, int height, bool wide)
+    {
+        using var ui = new UiScene();
+        ui.Host.Backend.ScreenWidth = width;
+        ui.Host.Backend.ScreenHeight = height;
+        var card = ui.Host.Scene.CreateObject("Card", ui.Root.Transform).AddComponent(RectTransform.At(new Vector2(0.5f), new Vector2(480f, 700f)));
+        card.Wide = RectPlacement.At(new Vector2(0.5f), new Vector2(1000f, 600f));
+        var plain = ui.Host.Scene.CreateObject("Plain", ui.Root.Transform).AddComponent(RectTransform.At(Vector2.Zero, new Vector2(40f)));
+        ui.Host.Step();
+
+        Assert.Equal(wide, ui.Interface.IsWide);
+        Assert.Equal(wide ? new Vector2(1000f, 600f) : new Vector2(480f, 700f), card.Rect.Size);
+        Assert.Equal(new Rect(0f, 0f, 40f, 40f), plain.Rect);
+    }
+
     [Fact]
     public void A_layout_group_lines_up_shown_children_with_text_widths_and_follows_a_change_of_spacing_at_the_next_pass()
     {

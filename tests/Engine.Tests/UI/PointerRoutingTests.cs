@@ -137,6 +137,26 @@ public sealed class PointerRoutingTests
     }
 
     [Fact]
+    public void A_press_counts_as_begun_on_the_interface_even_when_the_button_hides_itself_on_the_press()
+    {
+        using var ui = new UiScene();
+        Button button = ui.AddButton("Play", new Rect(100f, 100f, 100f, 50f));
+        var trigger = button.SceneObject.AddComponent(new PointerEvents());
+        var entry = new PointerEventEntry { EventId = PointerEventType.PointerDown };
+        entry.Callback.AddListener(_ => button.SceneObject.SetActive(false));
+        trigger.Entries.Add(entry);
+        ui.Host.Step();
+
+        ui.Press(OnButton);
+        Assert.False(button.SceneObject.ActiveSelf);
+        Assert.True(ui.Interface.PressBeganOverElement);
+
+        ui.Release();
+        ui.Press(OnButton);
+        Assert.False(ui.Interface.PressBeganOverElement);
+    }
+
+    [Fact]
     public void A_listener_that_throws_is_logged_and_the_frame_goes_on()
     {
         using var ui = new UiScene();

@@ -1,15 +1,19 @@
 namespace SockPairs.Tests.Content;
 
-/// <summary>The repository's content/ folders, found by walking up from the test's folder to the one holding the solution.</summary>
+/// <summary>The repository's folders, found by walking up from the test's folder to the one holding the solution.</summary>
 internal static class RepositoryContent
 {
-    public static string Folder(string part)
+    /// <summary>A folder under the repository's content/.</summary>
+    public static string Folder(string part) => Path.Combine(Root(), "content", part);
+
+    /// <summary>The folder holding the solution.</summary>
+    public static string Root()
     {
         for (DirectoryInfo? dir = new(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {
             if (File.Exists(Path.Combine(dir.FullName, "SockPairs.slnx")))
             {
-                return Path.Combine(dir.FullName, "content", part);
+                return dir.FullName;
             }
         }
 

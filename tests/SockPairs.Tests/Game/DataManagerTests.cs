@@ -142,6 +142,28 @@ public sealed class DataManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_save_without_the_first_launch_mark_is_reset_to_the_defaults_with_the_old_file_kept_beside_it_and_said_so()
+    {
+        const string edited = "{ \"Level\": 9, \"MusicState\": 1, \"Launches\": 40 }";
+        File.WriteAllText(SavePath, edited);
+        using var log = new LogCapture();
+
+        Dictionary<string, int> saved = Session();
+        Dictionary<string, int> again = Session();
+
+        Assert.Equal((1, 0, 1), (saved["Level"], saved["MusicState"], saved["Launches"]));
+        string kept = Assert.Single(Directory.GetFiles(folder, "settings.json.reset-*"));
+        Assert.Equal(edited, File.ReadAllText(kept));
+        string warning = Assert.Single(log.At(LogLevel.Warning));
+        Assert.Contains("\"FirstLaunch\"", warning, StringComparison.Ordinal);
+        Assert.Contains(kept, warning, StringComparison.Ordinal);
+
+        // The next launch finds the mark: nothing is reset or copied again.
+        Assert.Equal(2, again["Launches"]);
+        Assert.Single(Directory.GetFiles(folder, "settings.json.reset-*"));
+    }
+
+    [Fact]
     public void The_level_and_the_counters_stay_at_the_largest_number_instead_of_wrapping()
     {
         Session(game =>

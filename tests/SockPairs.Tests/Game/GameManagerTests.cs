@@ -1,11 +1,13 @@
 using Engine.Frame;
 using Engine.Logging;
 using Engine.Scenes;
+using Engine.Services;
 using Engine.Storage;
 using SockPairs.Core;
 using SockPairs.Game;
 using SockPairs.Setup;
 using SockPairs.Socks;
+using SockPairs.Tests.Services;
 using SockPairs.UI;
 using static SockPairs.Tests.Socks.TestContent;
 
@@ -43,14 +45,38 @@ public sealed class GameManagerTests : IDisposable
         Assert.False(State.Gameplay);
 
         game.Send(Message.GameStart);
-        Assert.True(State.Gameplay);
         Assert.False(State.depleteTime);
 
         game.Step();
+        Assert.True(State.Gameplay);
         Assert.True(State.depleteTime);
         Assert.Equal(2f, State.TimeLeft);
         game.Step();
         Assert.InRange(TimeBar, 0.95f, 0.99999f);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_start_is_timed_with_its_level_limit_and_reported_once_whichever_of_catalogue_and_game_state_hears_it_first(bool catalogueLast)
+    {
+        var analytics = new RecordingAnalytics();
+        game.Scene.Services.Set<IAnalytics>(analytics);
+        game.Scene.Services.Set(new ApplicationInfo { IsDevelopmentBuild = false });
+        Build(timeLimit: 7f);
+        if (catalogueLast)
+        {
+            EventManager.Instance.RemoveSubscriber(LevelManager.Instance);
+            EventManager.Instance.AddSubscriber(LevelManager.Instance);
+        }
+
+        game.Send(Message.GameStart);
+        game.Step();
+
+        Assert.True(State.Gameplay);
+        Assert.True(State.depleteTime);
+        Assert.Equal(7f, State.TimeLeft);
+        Assert.Single(analytics.Calls, "report level_start");
     }
 
     [Fact]

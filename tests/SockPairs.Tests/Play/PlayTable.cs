@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Rendering;
+using SockPairs.Content.Socks;
 using SockPairs.Core;
 using SockPairs.Game;
 using SockPairs.Input;
@@ -12,13 +13,19 @@ namespace SockPairs.Tests.Play;
 /// <summary>A level under way in a wide open test room, past the tutorial, with helpers to stage a round.</summary>
 internal sealed class PlayTable : IDisposable
 {
-    public PlayTable(int pairs = 2, float timeLimit = 60f, int randomStart = 5, bool withMarkerAndConfetti = false)
+    /// <param name="gameSock">Plays with the game's own sock, which runs and turns as in play, instead of the stand-in.</param>
+    public PlayTable(int pairs = 2, float timeLimit = 60f, int randomStart = 5, bool withMarkerAndConfetti = false, bool gameSock = false)
     {
         Game = new GameTestHost(randomStart: randomStart);
         Color[] colors = [Red, Blue, Green, new(1f, 1f, 0f), new(1f, 0f, 1f)];
         SockPairs.Game.Level level = LevelOf(Room("room", 30f, 30f), pairs, [PatternCombination.None], colors, []);
         level.timeLimit = timeLimit;
         SockPairs.Content.GameContent content = ContentWith(level);
+        if (gameSock)
+        {
+            content = new SockPairs.Content.GameContent { Levels = content.Levels, SockTemplate = SockContent.Sock, SockMaterial = SockContent.BaseMaterial };
+        }
+
         if (withMarkerAndConfetti)
         {
             content = new SockPairs.Content.GameContent

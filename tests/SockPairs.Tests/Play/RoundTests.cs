@@ -5,6 +5,7 @@ using SockPairs.Game;
 using SockPairs.Pool;
 using SockPairs.Setup;
 using SockPairs.Socks;
+using SockPairs.UI;
 using static SockPairs.Tests.Socks.TestContent;
 
 namespace SockPairs.Tests.Play;
@@ -82,19 +83,94 @@ public sealed class RoundTests : IDisposable
         Assert.NotNull(PlayTable.Player.SceneObject.GetComponent<SockPlayer>());
     }
 
-    [Fact]
-    public void The_last_pair_leaving_wins_the_level_half_a_second_after_it_is_removed()
+    // Meeting to victory: the celebration (when not skipped), then the confetti's burst before the window covers it.
+    [Theory]
+    [InlineData(false, 3.0f)]
+    [InlineData(true, 1.5f)]
+    public void The_last_pair_wins_the_level_only_once_its_confetti_has_burst_with_the_time_left_of_the_meeting(bool skipCelebration, float victoryAfter)
     {
-        Table = new PlayTable(pairs: 1).Start();
+        Table = new PlayTable(pairs: 1, withMarkerAndConfetti: true).Start();
+        Table.Game.Send(Message.ToggleSkipAnimation, skipCelebration);
         PlayTable.BringPairClose();
-        Table.Game.StepSeconds(1.55f);
+        Table.Game.Step();
+        float timeLeft = GameManager.Instance.TimeLeft;
+
+        Table.Game.StepSeconds(victoryAfter - 0.1f);
         Assert.Empty(PlayTable.Socks.allSocks);
         Assert.Equal(0, Table.Bus.Count(Message.Victory));
+        Assert.Equal(1, Engine.Frame.Time.TimeScale);
 
-        Table.Game.StepSeconds(0.5f);
+        Table.Game.StepSeconds(0.15f);
         Assert.Equal(1, Table.Bus.Count(Message.Victory));
         Assert.Equal(1, Table.Bus.Count(Message.NextRound));
         Assert.Equal(0f, Engine.Frame.Time.TimeScale);
+        Assert.Equal(timeLeft, GameManager.Instance.TimeLeft);
+    }
+
+    [Fact]
+    public void Escape_during_the_wait_for_victory_pauses_it_and_the_victory_window_answers_enter_with_the_next_level()
+    {
+        Table = new PlayTable(pairs: 1).Start();
+        PlayTable.BringPairClose();
+        Table.Game.StepSeconds(2f);
+        Engine.Input.RawInput keys = Table.Game.Host.Input;
+
+        keys.PressKey(Engine.Input.Key.Escape);
+        Table.Game.Step();
+        keys.ReleaseKey(Engine.Input.Key.Escape);
+        Table.Game.StepSeconds(3f);
+        Assert.Equal(0, Table.Bus.Count(Message.Victory));
+        Assert.True(UIManager.Instance.GetWindow(WindowType.Settings)!.SceneObject.ActiveSelf);
+
+        keys.PressKey(Engine.Input.Key.Escape);
+        Table.Game.Step();
+        keys.ReleaseKey(Engine.Input.Key.Escape);
+        Table.Game.StepSeconds(1.1f);
+        Assert.Equal(1, Table.Bus.Count(Message.Victory));
+
+        keys.PressKey(Engine.Input.Key.Enter);
+        Table.Game.Step();
+        Assert.Equal(1, Table.Bus.Count(Message.NextLevel));
+    }
+
+    public static TheoryData<string> LevelEnds => new() { "Home", "GameRestart", "NextLevel", "GameOver", "Victory" };
+
+    // Time stands still over the result windows, so confetti left there would hang in the air over them, the home
+    // menu or the next level's start.
+    [Theory]
+    [MemberData(nameof(LevelEnds))]
+    public void The_confetti_goes_with_its_level_at_every_way_the_level_ends(string end)
+    {
+        Table = new PlayTable(pairs: end == "Victory" ? 1 : 2, timeLimit: 1f, withMarkerAndConfetti: true).Start();
+        PlayTable.BringPairClose();
+        Table.Game.StepSeconds(1.6f);
+        Assert.Equal(2, ActiveFromPool("confetti"));
+
+        switch (end)
+        {
+            case "Victory":
+            case "GameOver":
+                // The next round's second of time runs out, or the level is won, well within the confetti's five seconds.
+                Table.Game.StepSeconds(1.6f);
+                Assert.Equal(1, Table.Bus.Count(Enum.Parse<Message>(end)));
+                break;
+            default:
+                Table.Game.Send(Enum.Parse<Message>(end));
+                Table.Game.Step();
+                break;
+        }
+
+        Assert.Equal(0, ActiveFromPool("confetti"));
+
+        // The bursts hidden early still go back to their pool by themselves (on the home menu, where time runs and
+        // no timer does), and the next pairing bursts anew.
+        Table.Game.Send(Message.Home);
+        Table.Game.StepSeconds(5f);
+        Assert.Equal(2, PoolManager.Instance.poolUnits.Single(u => u.templateObject!.Name == "confetti").pool.Count);
+        Table.Start();
+        PlayTable.BringPairClose();
+        Table.Game.StepSeconds(1.6f);
+        Assert.Equal(2, ActiveFromPool("confetti"));
     }
 
     [Fact]

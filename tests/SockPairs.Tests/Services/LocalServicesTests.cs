@@ -7,6 +7,7 @@ using Engine.UI;
 using Microsoft.Data.Sqlite;
 using SockPairs.Content;
 using SockPairs.Content.Ads;
+using SockPairs.Content.Socks;
 using SockPairs.Core;
 using SockPairs.Game;
 using SockPairs.Services;
@@ -164,9 +165,57 @@ public sealed class LocalServicesTests : IDisposable
             },
             content: ContentWith(level));
 
+        // A start is reported at the end of its frame, and the advertisement holds that frame until it is closed.
         Assert.Equal(
-            ["level_start", "level_start", "level_start", "video_ads_started", "video_ads_watch", "level_finish"],
+            ["level_start", "level_start", "video_ads_started", "video_ads_watch", "level_start", "level_finish"],
             Rows(LocalEventStore.AnalyticsTable, "name").Select(r => r.Name));
+    }
+
+    [Fact]
+    public void A_round_that_begins_right_after_the_advertisement_shows_the_marker_for_its_three_seconds_like_any_other()
+    {
+        File.WriteAllText(Path.Combine(dataFolder, ConsentFile.FileName), "{\"dataPrivacyConsent\": 1}");
+        SockPairs.Game.Level level = LevelOf(Room("room", 40f, 40f), 2, [PatternCombination.None], [Red, Blue], []);
+        var content = new GameContent { Levels = [level], SockTemplate = Tests.Socks.TestContent.SockTemplate, SockMaterial = SockMaterial, SelectionMarker = SockContent.SelectionMarker };
+
+        // From the round's first frame, how long its player wears the marker; the pair is sent away, so the round lasts.
+        static float MarkerSeconds(GameTestHost game)
+        {
+            Sock player = SockManager.Instance.currentPlayer!;
+            Tests.Play.PlayTable.Park(player.myPair!, player.Transform.Position + new Vector3(15f, 0f, 15f));
+            int frames = 0;
+            while (player.Transform.Find(SelectionMarkerTemplate.Name)?.SceneObject.ActiveInHierarchy == true && frames < 300)
+            {
+                game.Step();
+                frames++;
+            }
+
+            return frames * game.Host.Backend.FrameTime;
+        }
+
+        Launch(
+            (game, ads) =>
+            {
+                DataManager.Instance.Level = 2;
+                game.StepSeconds(ads.LoadSeconds);
+                game.Send(Message.GameStart);
+                game.Step();
+                float plain = MarkerSeconds(game);
+                game.Send(Message.GameRestart);
+                game.Step();
+                MarkerSeconds(game);
+
+                game.Send(Message.NextLevel);
+                game.Step();
+                Assert.True(ads.IsShowing);
+                game.StepSeconds(ads.CountdownSeconds + 2f);
+                game.Host.PressKey(Key.Escape);
+                Assert.False(ads.IsShowing);
+
+                Assert.InRange(plain, 2.9f, 3.1f);
+                Assert.Equal(plain, MarkerSeconds(game));
+            },
+            content: content);
     }
 
     private static WindowType[] Shown =>

@@ -57,6 +57,25 @@ public sealed partial class ScreenshotMakerTests : IDisposable
     }
 
     [Fact]
+    public void A_screenshot_that_could_not_be_saved_is_never_reported_as_saved_only_its_error_once()
+    {
+        using var game = new GameTestHost();
+        game.Scene.Services.Set(Info());
+        game.BuildGame();
+        game.Step();
+        game.Host.Backend.Capture.Failure = "No space left on device";
+
+        for (int press = 0; press < 3; press++)
+        {
+            game.Host.PressKey(Key.F3);
+        }
+
+        Assert.Empty(Taken(game.Host));
+        Assert.DoesNotContain(game.Log.Lines, line => line.Text.StartsWith("Screenshot saved", StringComparison.Ordinal));
+        Assert.Equal(3, game.Log.At(LogLevel.Error).Count(line => line.Contains("No space left on device", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void On_a_phone_the_fifth_finger_coming_down_takes_one_and_so_does_one_lifted_and_put_back()
     {
         using var host = new HeadlessHost();

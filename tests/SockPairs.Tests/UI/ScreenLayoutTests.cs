@@ -22,7 +22,7 @@ public sealed class ScreenLayoutTests
         screens.Ui.failPairsCounter!.Text = "59/60";
         screens.Ui.socksCounter!.Text = "59/60";
         screens.Ui.levelCounter!.Text = "Level: 100";
-        screens.Ui.versionTexts[0].Text = "1.0.0+527c0e56e68883168713e824727fd3ab10217c38";
+        screens.Ui.versionTexts[0].Text = UIManager.VersionShown("1.0.0-preview.12+527c0e56e68883168713e824727fd3ab10217c38");
         var problems = new List<string>();
         ITextMeasurer measurer = UserInterface.For(screens.Scene).Measurer;
         var canvas = screens.Ui.SceneObject.GetComponent<RectTransform>()!.Rect;

@@ -44,18 +44,63 @@ public sealed class SwitchTests
     }
 
     [Fact]
-    public void Sound_music_and_vibration_messages_re_sync_the_switches_but_skipping_the_celebration_does_not()
+    public void Every_switch_message_re_syncs_the_switches_the_skip_celebration_one_too()
     {
         using ScreensHost screens = WithBothSettingsCreated();
         screens.Game.Settings.SetInt("SoundState", 0);
 
         screens.Send(Message.ToggleSkipAnimation, true);
-        Assert.All(screens.Ui.togglesSound, t => Assert.True(t.IsOn));
-        Assert.DoesNotContain(Message.ToggleSounds, screens.Bus.Messages);
-
-        screens.Send(Message.ToggleVibration, true);
         Assert.All(screens.Ui.togglesSound, t => Assert.False(t.IsOn));
         Assert.Equal(2, screens.Bus.Messages.Count(m => m == Message.ToggleSounds));
+        Assert.All(screens.Ui.togglesSkipAnimation, t => Assert.True(t.IsOn));
+    }
+
+    public static TheoryData<string, string> EverySwitch => new()
+    {
+        { "Sound", "SoundState" },
+        { "Music", "MusicState" },
+        { "Vibration", "VibrationState" },
+        { "Skip celebration", "SkipAnimationState" },
+        { "Colour symbols", "ColorAssistState" },
+    };
+
+    // As a player meets it: switched on the home menu's settings, seen in the pause window, switched back there, and
+    // seen again on the home menu.
+    [Theory]
+    [MemberData(nameof(EverySwitch))]
+    public void A_switch_flipped_in_one_settings_window_shows_the_stored_state_in_the_other(string caption, string key)
+    {
+        using var screens = new ScreensHost();
+        Toggle menu = screens.Find<Toggle>($"Settings Main Menu/Card/{caption}/Switch");
+        Toggle paused = screens.Find<Toggle>($"Settings/Card/{caption}/Switch");
+        bool Stored() => screens.Game.Settings.GetInt(key) == 1;
+
+        // Each card pops in; a finger waits until it stands still.
+        void Open(WindowType window)
+        {
+            screens.Ui.ToggleWindow(window, true);
+            screens.Game.StepSeconds(0.5f);
+        }
+
+        // Out of the way without consent, so no advertisement comes between the windows.
+        screens.Ui.ToggleWindow(WindowType.PrivacyPolicy, false);
+        Open(WindowType.SettingsMainMenu);
+        bool before = Stored();
+        screens.Click(menu.SceneObject);
+        Assert.NotEqual(before, Stored());
+        screens.Ui.ToggleWindow(WindowType.SettingsMainMenu, false);
+
+        screens.Send(Message.GameStart);
+        screens.Step();
+        screens.Send(Message.Pause);
+        Open(WindowType.Settings);
+        Assert.Equal(Stored(), paused.IsOn);
+
+        screens.Click(paused.SceneObject);
+        Assert.Equal(before, Stored());
+        screens.Send(Message.Home);
+        Open(WindowType.SettingsMainMenu);
+        Assert.Equal(before, menu.IsOn);
     }
 
     [Fact]
@@ -106,6 +151,8 @@ public sealed class SwitchTests
         Assert.Empty(screens.Bus.Messages);
         Assert.Equal(1, screens.Playing(Sound.ButtonPlay));
 
+        // The menu's window never opens over the pause window; the pause window goes first, so the click reaches the menu's switch.
+        screens.Ui.ToggleWindow(WindowType.Settings, false);
         screens.Ui.ToggleWindow(WindowType.SettingsMainMenu, true);
         screens.Step();
         Assert.True(menu.IsOn);

@@ -1,6 +1,6 @@
-using System.Numerics;
 using Engine.Navigation;
 using Engine.Scenes;
+using SockPairs.Content.Rooms;
 using SockPairs.Content.Socks;
 
 namespace LevelLint.Levels;
@@ -14,35 +14,9 @@ public static class FloorSpace
     public static float SockRadius => SockTemplate.AgentRadius;
 
     /// <summary>The walkable area in square units of a room template, from a detached copy (no hook runs outside a scene).</summary>
-    public static float WalkableArea(Template room)
-    {
-        NavMesh mesh = NavMesh.Bake(room.Build(), SockRadius);
-        var corners = new List<Vector3>();
-        float area = 0f;
-        for (int p = 0; p < mesh.PolygonCount; p++)
-        {
-            corners.Clear();
-            mesh.GetPolygon(p, corners);
-            area += PolygonArea(corners);
-        }
-
-        return area;
-    }
+    public static float WalkableArea(Template room) => RoomFigures.AreaOf(NavMesh.Bake(room.Build(), SockRadius));
 
     /// <summary>The share of the walkable area that the bodies of <paramref name="socks"/> socks cover.</summary>
     public static float Coverage(int socks, float walkableArea) =>
         walkableArea <= 0f ? float.PositiveInfinity : socks * MathF.PI * SockRadius * SockRadius / walkableArea;
-
-    private static float PolygonArea(List<Vector3> corners)
-    {
-        float twice = 0f;
-        for (int i = 0; i < corners.Count; i++)
-        {
-            Vector3 a = corners[i];
-            Vector3 b = corners[(i + 1) % corners.Count];
-            twice += (a.X * b.Z) - (b.X * a.Z);
-        }
-
-        return MathF.Abs(twice) / 2f;
-    }
 }

@@ -2,6 +2,8 @@ using System.Globalization;
 using LevelLint.Colours;
 using LevelLint.Levels;
 using LevelLint.Lint;
+using Engine.Scenes;
+using SockPairs.Content.Rooms;
 using SockPairs.Game;
 using Spectre.Console;
 
@@ -26,6 +28,35 @@ public static class CatalogueTable
             table.AddRow(
                 Number(level.Number), Markup.Escape(level.Name), Markup.Escape(level.Room), pairs, Number(level.Looks),
                 level.TimePerPair.ToString("0.0", CultureInfo.InvariantCulture), floor, difficulty);
+        }
+
+        return table;
+    }
+
+    /// <summary>One row per room the levels use: its floors and how often two socks start within reach of each other.</summary>
+    public static Table Rooms(IReadOnlyList<Level> levels)
+    {
+        var table = new Table().Title($"Rooms: floor in square units; within reach: two socks drawn from the spawn area closer than {RoomFigures.Reach} ({RoomFigures.Draws:N0} draws)");
+        table.AddColumns("room", "spawn boxes", "walkable", "within reach", "levels");
+        foreach (int column in new[] { 1, 2, 3, 4 })
+        {
+            table.Columns[column].RightAligned();
+        }
+
+        var seen = new List<Template>();
+        foreach (Level level in levels)
+        {
+            if (level.location is not { } room || seen.Contains(room))
+            {
+                continue;
+            }
+
+            seen.Add(room);
+            RoomFigures figures = RoomFigures.Of(room);
+            int uses = levels.Count(l => l.location == room);
+            table.AddRow(
+                Markup.Escape(room.Name), figures.SpawnFootprint.ToString("0", CultureInfo.InvariantCulture), figures.WalkableFloor.ToString("0", CultureInfo.InvariantCulture),
+                figures.StartInReach.ToString("0.0 %", CultureInfo.InvariantCulture), Number(uses));
         }
 
         return table;

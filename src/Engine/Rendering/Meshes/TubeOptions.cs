@@ -14,8 +14,10 @@ public sealed record TubeOptions
     /// <summary>The path returns to its first section (a ring, a rolled cuff); closed tubes have no caps.</summary>
     public bool ClosedLoop { get; init; }
 
+    /// <summary>How the tube's first section is closed.</summary>
     public TubeCap StartCap { get; init; } = TubeCap.Open;
 
+    /// <summary>How the tube's last section is closed.</summary>
     public TubeCap EndCap { get; init; } = TubeCap.Open;
 
     /// <summary>Rings that make up a round cap.</summary>

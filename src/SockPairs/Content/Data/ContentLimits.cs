@@ -39,8 +39,17 @@ public static class ContentLimits
     /// <summary>Shapes of all the furniture of a room, each its own mesh to build and draw; the shipped rooms have at most 73.</summary>
     public const int MaxPartsPerRoom = 512;
 
-    /// <summary>Boxes of a spawn area; the shipped rooms use at most 9.</summary>
-    public const int MaxSpawnBoxes = 32;
+    /// <summary>Pieces round a room (a garden's trees, fence posts, the house next door), each copy of a row counted.</summary>
+    public const int MaxSurroundingPieces = 256;
+
+    /// <summary>Shapes of all the pieces round a room; simple shapes seen from afar, baked into the room's few draws.</summary>
+    public const int MaxSurroundingShapes = 1024;
+
+    /// <summary>
+    /// Boxes of a spawn area. Boxes that tile the floor round a room's furniture without overlapping (so every spot is
+    /// drawn alike) take a few dozen where overlapping ones took a handful.
+    /// </summary>
+    public const int MaxSpawnBoxes = 64;
 
     /// <summary>Named colours of a room's palette; the shipped rooms name at most 35.</summary>
     public const int MaxPaletteColours = 128;

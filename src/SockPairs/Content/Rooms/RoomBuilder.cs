@@ -11,7 +11,8 @@ namespace SockPairs.Content.Rooms;
 /// Turns a room definition into a template. Meshes and materials are made once, here; every placement of the room
 /// builds fresh objects over them:
 /// the root (look and navigation), its sun, the floor (a collider a tap hits), the walls and furniture (colliders
-/// marked as obstacles), and the spawn area (its boxes marked as the walkable ground).
+/// marked as obstacles), the spawn area (its boxes marked as the walkable ground), and the surroundings (the ground,
+/// which a press beyond the walls hits, and what stands outside).
 /// </summary>
 public sealed class RoomBuilder
 {
@@ -20,12 +21,17 @@ public sealed class RoomBuilder
     private readonly RoomBlock? pattern;
     private readonly List<RoomBlock> walls;
     private readonly List<PreparedPiece> pieces = [];
+    private readonly RoomBlock? ground;
+    private readonly List<PreparedPiece> outside = [];
 
     /// <summary>
     /// A piece socks walk past whose lowest shape is at least this high hangs on a wall (a picture, a clock, a shelf).
     /// The walls cast no shadow, so neither do the things on them.
     /// </summary>
     public const float HangingHeight = 0.5f;
+
+    /// <summary>The child that holds what stands round the room: the ground and the pieces outside.</summary>
+    public const string SurroundingsName = "Surroundings";
 
     public RoomBuilder(RoomDefinition room)
     {
@@ -36,18 +42,15 @@ public sealed class RoomBuilder
         floor = RoomShell.Floor(room, materials);
         pattern = RoomShell.Pattern(room.Floor, materials);
         walls = RoomShell.Walls(room, materials);
+        ground = RoomShell.Ground(room.Surroundings, materials);
         foreach (RoomPiece piece in room.Pieces)
         {
-            var parts = new List<PreparedPart>();
-            foreach (RoomPart part in piece.Parts)
-            {
-                parts.Add(new PreparedPart(part, meshes.For(part), materials.For(part.Color, part.Transparent)));
-            }
+            pieces.Add(Prepare(piece, materials, meshes, outside: false));
+        }
 
-            (Vector3 Center, Vector3 Size) around = FitAround(parts);
-            (Vector3 Center, Vector3 Size) collider = piece.Collider ?? around;
-            bool hangs = !piece.Obstacle && around.Center.Y - (around.Size.Y / 2f) >= HangingHeight;
-            pieces.Add(new PreparedPiece(piece, parts, collider.Center, collider.Size, hangs));
+        foreach (RoomPiece piece in room.Surroundings.Pieces)
+        {
+            outside.Add(Prepare(piece, materials, meshes, outside: true));
         }
     }
 
@@ -99,7 +102,43 @@ public sealed class RoomBuilder
         }
 
         BuildSpawnArea(root);
+        BuildSurroundings(root);
         return root;
+    }
+
+    // Outside the walls, seen from afar, and never where the socks are: nothing there casts a shadow.
+    private void BuildSurroundings(SceneObject root)
+    {
+        if (ground is null && outside.Count == 0)
+        {
+            return;
+        }
+
+        SceneObject surroundings = Child(root, SurroundingsName, Vector3.Zero);
+        if (ground is not null)
+        {
+            // Solid, so a press beyond the walls still steers the sock toward that side.
+            Place(surroundings, ground);
+        }
+
+        foreach (PreparedPiece prepared in outside)
+        {
+            BuildPiece(surroundings, prepared);
+        }
+    }
+
+    private static PreparedPiece Prepare(RoomPiece piece, RoomMaterials materials, RoomMeshes meshes, bool outside)
+    {
+        var parts = new List<PreparedPart>();
+        foreach (RoomPart part in piece.Parts)
+        {
+            parts.Add(new PreparedPart(part, meshes.For(part), materials.For(part.Color, part.Transparent)));
+        }
+
+        (Vector3 Center, Vector3 Size) around = FitAround(parts);
+        (Vector3 Center, Vector3 Size) collider = piece.Collider ?? around;
+        bool hangs = !piece.Obstacle && around.Center.Y - (around.Size.Y / 2f) >= HangingHeight;
+        return new PreparedPiece(piece, parts, collider.Center, collider.Size, Shadowless: hangs || outside);
     }
 
     private Light BuildSun(SceneObject root)
@@ -134,7 +173,7 @@ public sealed class RoomBuilder
             SceneObject shape = Child(holder, part.Part.Name, part.Part.Position);
             shape.Transform.LocalEulerAngles = part.Part.Rotation;
             shape.Transform.LocalScale = part.Part.Scale;
-            shape.AddComponent(new MeshRenderer { Mesh = part.Mesh, SharedMaterial = part.Material, CastShadows = part.Part.CastShadows && !part.Material.Transparent && !prepared.Hangs, Static = true });
+            shape.AddComponent(new MeshRenderer { Mesh = part.Mesh, SharedMaterial = part.Material, CastShadows = part.Part.CastShadows && !part.Material.Transparent && !prepared.Shadowless, Static = true });
         }
     }
 
@@ -199,5 +238,5 @@ public sealed class RoomBuilder
 
     private sealed record PreparedPart(RoomPart Part, Mesh Mesh, Material Material);
 
-    private sealed record PreparedPiece(RoomPiece Piece, List<PreparedPart> Parts, Vector3 ColliderCenter, Vector3 ColliderSize, bool Hangs);
+    private sealed record PreparedPiece(RoomPiece Piece, List<PreparedPart> Parts, Vector3 ColliderCenter, Vector3 ColliderSize, bool Shadowless);
 }

@@ -8,8 +8,9 @@ namespace SockPairs.Content.Rooms;
 
 /// <summary>
 /// Checks of a readable room that need its shapes: the walkable floor that the spawn boxes leave once furniture is
-/// cut out must exist (an error) and be in one piece (a warning), and spawn boxes should stay on the floor and off
-/// the furniture (warnings: socks would be placed against a wall or inside a table, then pushed out).
+/// cut out must exist (an error) and be in one piece (a warning), and spawn boxes should stay on the floor, off the
+/// furniture and off each other (warnings: socks would be placed against a wall or inside a table, then pushed out,
+/// or drawn more often where two boxes overlap, so the spots would not all be alike).
 /// </summary>
 internal static class RoomChecks
 {
@@ -22,12 +23,19 @@ internal static class RoomChecks
         Vector2 floorHalf = room.Floor.Size / 2f;
         for (int i = 0; i < room.SpawnBoxes.Count; i++)
         {
-            RoomSpawnBox box = room.SpawnBoxes[i];
-            var spawn = new FloorRect(new Vector2(box.Center.X, box.Center.Z), new Vector2(box.Size.X, box.Size.Z) / 2f, box.Yaw);
+            FloorRect spawn = Rect(room.SpawnBoxes[i]);
             string field = $"spawnArea.boxes[{i}]";
             if (!spawn.IsInside(floorHalf + new Vector2(Tolerance)))
             {
                 problems.Warning(field, $"reaches past the floor's edge ({room.Floor.Size.X} x {room.Floor.Size.Y}); socks may be placed against the walls");
+            }
+
+            for (int j = 0; j < i; j++)
+            {
+                if (spawn.Overlaps(Rect(room.SpawnBoxes[j]), Tolerance))
+                {
+                    problems.Warning(field, $"overlaps spawnArea.boxes[{j}]; socks are drawn twice as often where two boxes overlap");
+                }
             }
 
             foreach ((string name, Vector3 center, Vector3 size, float yaw) in builder.Obstacles)
@@ -42,6 +50,8 @@ internal static class RoomChecks
 
         CheckWalkableFloor(builder, problems);
     }
+
+    private static FloorRect Rect(RoomSpawnBox box) => new(new Vector2(box.Center.X, box.Center.Z), new Vector2(box.Size.X, box.Size.Z) / 2f, box.Yaw);
 
     private static void CheckWalkableFloor(RoomBuilder builder, ContentProblems problems)
     {

@@ -22,4 +22,6 @@ public sealed class RoomDefinition
     public IReadOnlyList<RoomPiece> Pieces { get; init; } = [];
 
     public IReadOnlyList<RoomSpawnBox> SpawnBoxes { get; init; } = [];
+
+    public RoomSurroundings Surroundings { get; init; } = new();
 }

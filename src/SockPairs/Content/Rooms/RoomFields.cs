@@ -33,6 +33,9 @@ internal sealed class RoomFields
 
     public bool Boolean(string name, bool fallback) => fields.Boolean(name, fallback);
 
+    public int Integer(string name, int fallback, int min = int.MinValue, int max = int.MaxValue, bool required = false) =>
+        fields.Integer(name, fallback, min, max, required);
+
     public float Number(string name, float fallback, float min = float.NegativeInfinity, float max = float.PositiveInfinity, bool required = false) =>
         fields.Number(name, fallback, min, max, required);
 

@@ -34,20 +34,7 @@ public static class RoomFileReader
         RoomWalls? walls = root.Object("walls") is { } wallFields ? ReadWalls(wallFields) : null;
         RoomLighting lighting = root.Object("light") is { } lightFields ? ReadLighting(lightFields) : new RoomLighting();
         var defaults = new RoomDefinition();
-        var pieces = new List<RoomPiece>();
-        int shapes = 0;
-        foreach (RoomFields piece in root.Objects("furniture", maxCount: ContentLimits.MaxFurniture, entries: "pieces"))
-        {
-            RoomPiece read = RoomPieceReader.Read(piece, pieces.Count);
-            pieces.Add(read);
-            shapes += read.Parts.Count;
-        }
-
-        if (shapes > ContentLimits.MaxPartsPerRoom)
-        {
-            root.Problems.Error(root.Field("furniture"), $"has {shapes:N0} shapes in all, more than the {ContentLimits.MaxPartsPerRoom} a room may have");
-        }
-
+        List<RoomPiece> pieces = ReadPieces(root, "furniture", ContentLimits.MaxFurniture, ContentLimits.MaxPartsPerRoom, surroundings: false);
         return new RoomDefinition
         {
             Name = name,
@@ -58,7 +45,58 @@ public static class RoomFileReader
             BackgroundTop = root.OptionalColor("backgroundTop"),
             Pieces = pieces,
             SpawnBoxes = ReadSpawnArea(root.Object("spawnArea", required: true)),
+            Surroundings = root.Object("surroundings") is { } outside ? ReadSurroundings(outside) : new RoomSurroundings(),
         };
+    }
+
+    // A repeated entry counts as every copy it stands for: each is drawn.
+    private static List<RoomPiece> ReadPieces(RoomFields fields, string name, int maxPieces, int maxShapes, bool surroundings)
+    {
+        var pieces = new List<RoomPiece>();
+        int shapes = 0;
+        int entry = 0;
+        foreach (RoomFields piece in fields.Objects(name, maxCount: maxPieces, entries: "pieces"))
+        {
+            foreach (RoomPiece read in RoomPieceReader.ReadRow(piece, entry++, surroundings))
+            {
+                pieces.Add(read);
+                shapes += read.Parts.Count;
+            }
+        }
+
+        if (pieces.Count > maxPieces)
+        {
+            fields.Problems.Error(fields.Field(name), $"places {pieces.Count:N0} pieces once repeated, more than the {maxPieces} allowed");
+        }
+
+        if (shapes > maxShapes)
+        {
+            fields.Problems.Error(fields.Field(name), $"has {shapes:N0} shapes in all, more than the {maxShapes} a room may have");
+        }
+
+        return pieces;
+    }
+
+    private static RoomSurroundings ReadSurroundings(RoomFields fields)
+    {
+        var defaults = new RoomSurroundings();
+        Vector2 groundSize = Vector2.Zero;
+        Color groundColor = defaults.GroundColor;
+        if (fields.Object("ground") is { } ground)
+        {
+            groundSize = ground.Vector2("size", Vector2.Zero, positive: true, required: true);
+            groundColor = ground.Color("color", defaults.GroundColor, required: true);
+            ground.Finish();
+        }
+
+        var surroundings = new RoomSurroundings
+        {
+            GroundSize = groundSize,
+            GroundColor = groundColor,
+            Pieces = ReadPieces(fields, "pieces", ContentLimits.MaxSurroundingPieces, ContentLimits.MaxSurroundingShapes, surroundings: true),
+        };
+        fields.Finish();
+        return surroundings;
     }
 
     // Palette entries are plain colours; other fields may then name them.
@@ -165,7 +203,13 @@ public static class RoomFileReader
             Color = fields.Color("color", defaults.Color, required: true),
             TrimColor = fields.OptionalColor("trimColor"),
             Sides = listed ? sides : defaults.Sides,
+            FrontHeight = fields.Has("frontHeight") ? fields.Positive("frontHeight", defaults.Height) : null,
         };
+        if (walls.FrontHeight is not null && !walls.Sides.HasFlag(WallSides.Front))
+        {
+            fields.Problems.Warning(fields.Field("frontHeight"), "is ignored: the room has no front wall");
+        }
+
         fields.Finish();
         return walls;
     }

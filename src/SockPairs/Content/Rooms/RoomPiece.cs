@@ -20,4 +20,15 @@ public sealed class RoomPiece
     public (Vector3 Center, Vector3 Size)? Collider { get; init; }
 
     public IReadOnlyList<RoomPart> Parts { get; init; } = [];
+
+    /// <summary>The same piece moved by <paramref name="offset"/>: one copy of a row (fence posts, trees, books).</summary>
+    public RoomPiece MovedBy(Vector3 offset) => new()
+    {
+        Name = Name,
+        Position = Position + offset,
+        Yaw = Yaw,
+        Obstacle = Obstacle,
+        Collider = Collider,
+        Parts = Parts,
+    };
 }

@@ -3,10 +3,39 @@ using SockPairs.Content.Data;
 
 namespace SockPairs.Content.Rooms;
 
-/// <summary>Reads one entry of a room's furniture list and its shapes.</summary>
+/// <summary>
+/// Reads one entry of a room's furniture or surroundings list and its shapes. An entry with a "repeat" stands for a
+/// row of copies, each "step" further on, so a fence or a line of trees is one entry.
+/// </summary>
 internal static class RoomPieceReader
 {
-    public static RoomPiece Read(RoomFields fields, int index)
+    /// <summary>Copies one entry may stand for.</summary>
+    public const int MaxRepeat = 64;
+
+    /// <summary>The piece and each of its copies, in row order.</summary>
+    /// <param name="surroundings">Surroundings are never obstacles: they have no "obstacle" or "collider" to read.</param>
+    public static List<RoomPiece> ReadRow(RoomFields fields, int index, bool surroundings = false)
+    {
+        int count = 1;
+        Vector3 step = Vector3.Zero;
+        if (fields.Object("repeat") is { } repeat)
+        {
+            count = repeat.Integer("count", 1, min: 1, max: MaxRepeat, required: true);
+            step = repeat.Vector3("step", Vector3.Zero, required: true);
+            repeat.Finish();
+        }
+
+        RoomPiece piece = Read(fields, index, surroundings);
+        var row = new List<RoomPiece>(count) { piece };
+        for (int i = 1; i < count; i++)
+        {
+            row.Add(piece.MovedBy(step * i));
+        }
+
+        return row;
+    }
+
+    private static RoomPiece Read(RoomFields fields, int index, bool surroundings)
     {
         string name = fields.String("name", $"Piece {index + 1}");
         var parts = new List<RoomPart>();
@@ -22,7 +51,7 @@ internal static class RoomPieceReader
         }
 
         (Vector3, Vector3)? collider = null;
-        if (fields.Object("collider") is { } box)
+        if (!surroundings && fields.Object("collider") is { } box)
         {
             collider = (box.Vector3("center", Vector3.Zero), box.Vector3("size", Vector3.One, positive: true, required: true));
             box.Finish();
@@ -33,7 +62,7 @@ internal static class RoomPieceReader
             Name = name,
             Position = fields.Vector3("position", Vector3.Zero),
             Yaw = fields.Number("yaw", 0f, min: -360f, max: 360f),
-            Obstacle = fields.Boolean("obstacle", true),
+            Obstacle = !surroundings && fields.Boolean("obstacle", true),
             Collider = collider,
             Parts = parts,
         };

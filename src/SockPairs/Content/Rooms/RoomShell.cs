@@ -11,6 +11,9 @@ internal static class RoomShell
 {
     private const float FloorDepth = 0.2f;
     private const float PatternDepth = 0.01f;
+
+    // Far enough under the floor's top that the two never fight over the same pixels, near enough not to show a step.
+    private const float GroundDrop = 0.03f;
     private const float TrimHeight = 0.22f;
     private const float TrimDepth = 0.06f;
 
@@ -56,6 +59,18 @@ internal static class RoomShell
         return new RoomBlock("Floor Pattern", mesh, materials.For(floor.PatternColor), Vector3.Zero, Vector3.Zero, Solid: false, CastShadows: false);
     }
 
+    /// <summary>The ground round the room, its top just under the floor's so the floor always lies over it; null without one.</summary>
+    public static RoomBlock? Ground(RoomSurroundings surroundings, RoomMaterials materials)
+    {
+        if (surroundings.GroundSize.X <= 0f || surroundings.GroundSize.Y <= 0f)
+        {
+            return null;
+        }
+
+        var size = new Vector3(surroundings.GroundSize.X, FloorDepth, surroundings.GroundSize.Y);
+        return new RoomBlock("Ground", MeshBuilder.Box(size, "Ground"), materials.For(surroundings.GroundColor), new Vector3(0f, -GroundDrop - (FloorDepth / 2f), 0f), size, Solid: true, CastShadows: false);
+    }
+
     public static List<RoomBlock> Walls(RoomDefinition room, RoomMaterials materials)
     {
         var blocks = new List<RoomBlock>();
@@ -78,7 +93,8 @@ internal static class RoomShell
 
         if (walls.Sides.HasFlag(WallSides.Front))
         {
-            AddWall(blocks, "Front Wall", new Vector3(across, h, t), new Vector3(0f, h / 2f, -half.Y - (t / 2f)), wall);
+            float front = walls.FrontHeight ?? h;
+            AddWall(blocks, "Front Wall", new Vector3(across, front, t), new Vector3(0f, front / 2f, -half.Y - (t / 2f)), wall);
             AddTrim(blocks, "Front Skirting", new Vector3(room.Floor.Size.X, TrimHeight, TrimDepth), new Vector3(0f, TrimHeight / 2f, -half.Y + (TrimDepth / 2f)), trim);
         }
 

@@ -14,4 +14,10 @@ public sealed class RoomWalls
     public Color? TrimColor { get; init; }
 
     public WallSides Sides { get; init; } = WallSides.Back | WallSides.Left | WallSides.Right;
+
+    /// <summary>
+    /// The front wall's height, when it differs from the others: the front faces the camera, so it is cut low enough
+    /// for the camera to see the floor behind it, as a doll's house is open at the front.
+    /// </summary>
+    public float? FrontHeight { get; init; }
 }

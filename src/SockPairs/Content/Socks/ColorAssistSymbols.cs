@@ -20,7 +20,8 @@ public sealed class ColorAssistSymbols
         "ring", "hollow triangle", "hollow square", "hollow star", "hollow heart", "hollow plus", "hollow diamond", "hollow cross",
     ];
 
-    private const float Size = 0.17f;
+    // As large as the open top holds, so a symbol reads from the gameplay camera.
+    private const float Size = 0.185f;
     private const float Depth = 0.02f;
     private const float EdgeWidth = 0.03f;
     private const float Hollow = 0.5f;

@@ -29,11 +29,12 @@ public static class SelectionMarkerTemplate
     /// </summary>
     public const float ArrowLift = 0.66f;
 
-    /// <summary>The ring's inner edge, just outside the sock's footprint.</summary>
-    public const float RingInner = SockTemplate.AgentRadius + 0.08f;
+    /// <summary>The ring's inner edge, just outside the sock's footprint; its dark edge just outside the player's floor ring.</summary>
+    public const float RingInner = SockTemplate.AgentRadius + 0.1f;
 
     private const float RingOuter = RingInner + 0.16f;
-    private const float Edge = 0.045f;
+    // The ink round ring and arrow: thick enough to show as a line from the gameplay camera.
+    private const float Edge = 0.065f;
 
     public static Template Build()
     {

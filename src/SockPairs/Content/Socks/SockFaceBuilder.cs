@@ -11,12 +11,13 @@ namespace SockPairs.Content.Socks;
 /// </summary>
 internal static class SockFaceBuilder
 {
-    private const float EyeX = 0.13f;
-    private const float EyeY = 1.15f;
-    private const float BrowY = 1.3f;
-    private const float MouthY = 0.97f;
+    // The face's pieces are sized to show several pixels across from the gameplay camera.
+    private const float EyeX = 0.14f;
+    private const float EyeY = 1.255f;
+    private const float BrowY = 1.42f;
+    private const float MouthY = 1.075f;
     private const float CheekX = 0.215f;
-    private const float CheekY = 1.02f;
+    private const float CheekY = 1.11f;
 
     /// <summary>The cheeks' rest scale: small enough to sit inside the leg until a happy mood grows them.</summary>
     public const float CheekRestScale = 0.15f;

@@ -27,6 +27,9 @@ public static class SockRig
     public const string CheekLeft = "Cheek L";
     public const string CheekRight = "Cheek R";
     public const string Assist = "Assist";
+    public const string PlayerRim = "Player Rim";
+    public const string PlayerRimEdge = "Player Rim Edge";
+    public const string PlayerRing = "Player Ring";
 
     public const string PosturePath = Body + "/" + Posture;
     public const string FacePath = PosturePath + "/" + Face;

@@ -11,13 +11,14 @@ namespace SockPairs.Content.Socks;
 /// <summary>
 /// The sock template: Sock, SockAI, a navigation agent and an animator on the root; its first child is the body
 /// pivot the population mirrors; under it the posture the clips move, holding the body, the three pattern pieces
-/// (hidden until a look is applied) and the face.
+/// (hidden until a look is applied), the face and the player's rim; beside it the colour symbol and the player's
+/// floor ring (both hidden until needed).
 /// </summary>
 public static class SockTemplate
 {
     public const string Name = "Sock";
 
-    /// <summary>The posture's rest scale: the shape is modelled about 1.62 tall; in play a sock stands about 1.4.</summary>
+    /// <summary>The posture's rest scale: the shape is modelled 1.7 tall; in play a sock stands about 1.46.</summary>
     public const float Scale = 0.86f;
 
     /// <summary>Room to keep from walls and from other socks; the rooms bake their walkable floor for it.</summary>
@@ -28,16 +29,40 @@ public static class SockTemplate
 
     public const float AgentAngularSpeed = 540f;
 
+    /// <summary>
+    /// How long a wandering sock stands between walks: longer than a restless two to five seconds, so a twin that
+    /// nobody looks for seldom strolls up to a player who stands still, and the socks spend more of their time at the
+    /// evenly spread spots they walk to than in the middle of the room their walks cross.
+    /// </summary>
+    public static Vector2 IdleSeconds { get; } = new(3f, 8f);
+
+    /// <summary>
+    /// The player's floor ring, close round the foot and inside the marker's ring, so the two never overlap; its dark
+    /// edge reaches a little further each way. Toe and heel, which reach furthest, stand on it. Broad enough to show
+    /// about seven pixels wide from the gameplay camera.
+    /// </summary>
+    public const float PlayerRingInner = 0.5f;
+
+    public const float PlayerRingOuter = 0.645f;
+
+    private const float PlayerRingEdge = 0.035f;
+
+    // How high the ring lies: over the rugs, mats and carpets of the rooms (none stands 0.04 high).
+    private const float PlayerRingHeight = 0.05f;
+
     public static Template Build(SockShape shape, SockMaterials materials, AnimatorController controller)
     {
         ArgumentNullException.ThrowIfNull(shape);
         ArgumentNullException.ThrowIfNull(materials);
         ArgumentNullException.ThrowIfNull(controller);
         var symbols = new ColorAssistSymbols();
-        return new Template(Name, () => BuildSock(shape, materials, controller, symbols));
+        var ring = new PlayerRing(
+            FlatShapes.Ring(PlayerRingInner, PlayerRingOuter, 0.004f, 56, "Player Ring"),
+            FlatShapes.Ring(PlayerRingInner - PlayerRingEdge, PlayerRingOuter + PlayerRingEdge, 0.004f, 56, "Player Ring Edge"));
+        return new Template(Name, () => BuildSock(shape, materials, controller, symbols, ring));
     }
 
-    private static SceneObject BuildSock(SockShape shape, SockMaterials materials, AnimatorController controller, ColorAssistSymbols symbols)
+    private static SceneObject BuildSock(SockShape shape, SockMaterials materials, AnimatorController controller, ColorAssistSymbols symbols, PlayerRing ring)
     {
         var root = new SceneObject(Name);
         SceneObject body = Child(root, SockRig.Body, Vector3.Zero);
@@ -68,6 +93,16 @@ public static class SockTemplate
         MeshRenderer fill = Piece(badge, "Symbol", symbols.Fills[0], materials.EyeWhite, Vector3.Zero, shadows: false).GetComponent<MeshRenderer>()!;
         MeshRenderer edge = Piece(badge, "Edge", symbols.Edges[0], materials.Ink, new Vector3(0f, 0f, 0.012f), shadows: false).GetComponent<MeshRenderer>()!;
 
+        // The player's own look: a light rim with a dark edge round the body, stepping with it, and a ring on the floor.
+        SceneObject rim = Piece(posture, SockRig.PlayerRim, shape.PlayerRim, materials.PlayerLook, Vector3.Zero, shadows: false);
+        SceneObject rimEdge = Piece(posture, SockRig.PlayerRimEdge, shape.PlayerRimEdge, materials.Ink, Vector3.Zero, shadows: false);
+        SceneObject floorRing = Child(root, SockRig.PlayerRing, Vector3.Zero);
+        Piece(floorRing, "Edge", ring.Edge, materials.Ink, new Vector3(0f, PlayerRingHeight - 0.004f, 0f), shadows: false);
+        Piece(floorRing, "Fill", ring.Fill, materials.PlayerLook, new Vector3(0f, PlayerRingHeight, 0f), shadows: false);
+        rim.SetActive(false);
+        rimEdge.SetActive(false);
+        floorRing.SetActive(false);
+
         root.AddComponent(new NavAgent
         {
             Radius = AgentRadius,
@@ -85,8 +120,9 @@ public static class SockTemplate
                 new PatternData { patternType = PatternType.End, patternValue = toe },
             ],
         });
-        root.AddComponent(new SockAI());
+        root.AddComponent(new SockAI { idleDurationRange = IdleSeconds });
         root.AddComponent(new ColorAssistBadge { badge = badge, fill = fill, edge = edge, fills = symbols.Fills, edges = symbols.Edges });
+        root.AddComponent(new PlayerLook { pieces = [rim, rimEdge, floorRing], body = sockMesh, seenThrough = SockMaterials.PlayerLookColor });
         return root;
     }
 
@@ -97,6 +133,8 @@ public static class SockTemplate
         child.Transform.LocalPosition = position;
         return child;
     }
+
+    private sealed record PlayerRing(Mesh Fill, Mesh Edge);
 
     internal static SceneObject Piece(SceneObject parent, string name, Mesh mesh, Material material, Vector3 position, bool shadows = true)
     {

@@ -48,9 +48,12 @@ public sealed class RoomFileTests
         { RoomFixture.With(r => r["furniture"]![0]!["parts"]![0]!["rotation"] = new JsonArray(0, 720, 0)), "'furniture[0].parts[0].rotation' must be a list of 3 numbers from -360 to 360 (entry 1 is 720)" },
         { RoomFixture.With(r => r["furniture"] = Repeat(r["furniture"]![1]!, 65)), "'furniture' lists 65 pieces, more than the 64 allowed" },
         { RoomFixture.With(r => r["furniture"]![1]!["parts"] = Repeat(r["furniture"]![1]!["parts"]![0]!, 49)), "'furniture[1].parts' lists 49 shapes, more than the 48 allowed" },
-        { RoomFixture.With(r => r["spawnArea"]!["boxes"] = Repeat(r["spawnArea"]!["boxes"]![0]!, 33)), "'spawnArea.boxes' lists 33 boxes, more than the 32 allowed" },
+        { RoomFixture.With(r => r["spawnArea"]!["boxes"] = Repeat(r["spawnArea"]!["boxes"]![0]!, 65)), "'spawnArea.boxes' lists 65 boxes, more than the 64 allowed" },
         { RoomFixture.With(r => r["furniture"] = Repeat(new JsonObject { ["obstacle"] = false, ["parts"] = Repeat(r["furniture"]![1]!["parts"]![0]!, 9) }, 64)), "'furniture' has 576 shapes in all, more than the 512 a room may have" },
         { RoomFixture.With(r => r["palette"] = new JsonObject(Enumerable.Range(0, 129).Select(i => KeyValuePair.Create<string, JsonNode?>($"c{i}", new JsonArray(1, 1, 1, 1))))), "'palette' names more than the 128 colours allowed" },
+        { RoomFixture.With(r => r["furniture"]![1]!["repeat"] = new JsonObject { ["count"] = 65, ["step"] = new JsonArray(0.1, 0, 0) }), "'furniture[1].repeat.count' must be between 1 and 64 (found 65)" },
+        { RoomFixture.With(r => r["furniture"]![1]!["repeat"] = new JsonObject { ["count"] = 64, ["step"] = new JsonArray(0.1, 0, 0) }), "'furniture' places 65 pieces once repeated, more than the 64 allowed" },
+        { RoomFixture.With(r => r["surroundings"] = JsonNode.Parse("""{ "ground": { "size": [120, 40], "color": "wood" } }""")), "'surroundings.ground.size' must be a list of 2 numbers above 0 and at most 100 (entry 0 is 120)" },
     };
 
     private static JsonArray Repeat(JsonNode entry, int count) => new([.. Enumerable.Range(0, count).Select(_ => entry.DeepClone())]);
@@ -72,6 +75,9 @@ public sealed class RoomFileTests
         { RoomFixture.With(r => r["spawnArea"]!["boxes"]![0]!["center"] = new JsonArray(-2, 0, 0)), "'spawnArea.boxes[0]' overlaps the furniture 'Table'; socks may be placed inside it" },
         { RoomFixture.With(r => r["spawnArea"]!["boxes"]![0]!["yaw"] = 30), "'spawnArea.boxes[0]' reaches past the floor's edge (8 x 10); socks may be placed against the walls" },
         { RoomFixture.With(r => r["spawnArea"]!["boxes"]!.AsArray().RemoveAt(2)), "'spawnArea' falls apart into 2 separate parts once the furniture is cut out" },
+        { RoomFixture.With(r => r["spawnArea"]!["boxes"]![2]!["size"] = new JsonArray(7.6, 1, 1.6)), "'spawnArea.boxes[2]' overlaps spawnArea.boxes[0]; socks are drawn twice as often where two boxes overlap" },
+        { RoomFixture.With(r => r["walls"]!["frontHeight"] = 0.5), "'walls.frontHeight' is ignored: the room has no front wall" },
+        { RoomFixture.With(r => r["surroundings"] = JsonNode.Parse("""{ "pieces": [ { "name": "Tree", "obstacle": true, "parts": [ { "shape": "sphere", "radius": 1, "color": "wood" } ] } ] }""")), "'surroundings.pieces[0].obstacle' is not a known field and is ignored" },
     };
 
     [Theory]

@@ -2,7 +2,7 @@ using System.Text.Json.Nodes;
 
 namespace SockPairs.Tests.Content.Rooms;
 
-/// <summary>A small good room file (a floor, two walls, a table in the middle, spawn boxes round it) to break one field at a time.</summary>
+/// <summary>A small good room file (a floor, two walls, a table in the middle, spawn boxes round it that meet without overlapping) to break one field at a time.</summary>
 internal static class RoomFixture
 {
     public const string Json = """
@@ -21,7 +21,7 @@ internal static class RoomFixture
           "spawnArea": { "boxes": [
             { "center": [-2.5, 0, 0], "size": [2.6, 1, 9.6] },
             { "center": [2.5, 0, 0], "size": [2.6, 1, 9.6], "yaw": 0 },
-            { "center": [0, 0, -4], "size": [7.6, 1, 1.6] }
+            { "center": [0, 0, -4], "size": [2.4, 1, 1.6] }
           ] }
         }
         """;

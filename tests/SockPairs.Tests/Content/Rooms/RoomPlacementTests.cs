@@ -86,4 +86,33 @@ public sealed class RoomPlacementTests : IDisposable
         Assert.False(Casts("Furniture/Picture"));
         Assert.True(Casts("Furniture/Table"));
     }
+
+    [Fact]
+    public void Round_the_room_the_ground_takes_a_press_beyond_the_walls_a_row_stands_a_step_apart_and_nothing_outside_casts_a_shadow()
+    {
+        string json = RoomFixture.With(room =>
+        {
+            room["walls"]!["sides"] = new System.Text.Json.Nodes.JsonArray("back", "left", "right", "front");
+            room["walls"]!["frontHeight"] = 0.4;
+            room["surroundings"] = System.Text.Json.Nodes.JsonNode.Parse("""
+                { "ground": { "size": [40, 40], "color": [0.4, 0.7, 0.3, 1] },
+                  "pieces": [ { "name": "Tree", "position": [-6, 0, 8], "repeat": { "count": 3, "step": [6, 0, 0] }, "parts": [
+                    { "shape": "cone", "radius": 1, "height": 3, "position": [0, 1.5, 0], "color": "wood" } ] } ] }
+                """);
+        });
+        SceneObject placed = game.Scene.Instantiate(RoomCatalogue.Load(json, new ContentProblems("rooms/test.json"), "test")!);
+        Transform outside = placed.Transform.Find(RoomBuilder.SurroundingsName)!;
+
+        var trees = outside.SceneObject.GetComponentsInChildren<MeshRenderer>().Where(r => r.Transform.Parent!.SceneObject.Name == "Tree").ToList();
+        Assert.Equal([-6f, 0f, 6f], trees.Select(t => t.Transform.Position.X));
+        Assert.DoesNotContain(outside.SceneObject.GetComponentsInChildren<MeshRenderer>(), r => r.CastShadows);
+
+        // Past the right wall (the floor ends at x = 4) a downward ray lands on the ground just under the floor's top.
+        Assert.True(Engine.Physics.PhysicsQueries.Raycast(game.Scene, new Engine.Geometry.Ray(new System.Numerics.Vector3(7f, 5f, 0f), -System.Numerics.Vector3.UnitY), out Engine.Physics.RaycastHit hit));
+        Assert.InRange(hit.Point.Y, -0.1f, 0f);
+        Assert.Null(hit.Collider.SceneObject.GetComponentInParent<NavWalkable>());
+
+        Assert.Equal(0.4f, placed.Transform.Find("Walls/Front Wall")!.SceneObject.GetComponent<Engine.Physics.BoxCollider>()!.Size.Y, 1e-5f);
+        Assert.Equal(2f, placed.Transform.Find("Walls/Back Wall")!.SceneObject.GetComponent<Engine.Physics.BoxCollider>()!.Size.Y, 1e-5f);
+    }
 }

@@ -7,12 +7,16 @@ using SockPairs.Content.Data;
 using SockPairs.Content.Rooms;
 using SockPairs.Content.Socks;
 using SockPairs.Socks;
+using Xunit.Abstractions;
 
 namespace SockPairs.Tests.Content.Rooms;
 
 public sealed class ShippedRoomTests : IDisposable
 {
     private readonly GameTestHost game = new();
+    private readonly ITestOutputHelper output;
+
+    public ShippedRoomTests(ITestOutputHelper output) => this.output = output;
 
     public static TheoryData<string> Rooms() => ["bedroom", "laundry", "livingroom", "playroom"];
 
@@ -72,12 +76,12 @@ public sealed class ShippedRoomTests : IDisposable
         Assert.Equal(1, mesh.RegionCount);
     }
 
-    // Each walk's straight line runs through a piece of furniture: the bed's foot, the drying rack, the armchair, the blocks.
+    // Each walk's straight line runs through a piece of furniture: the clothes pile, the bench, the dining table, the ball pit.
     [Theory]
-    [InlineData("bedroom", -4.3f, 0.8f, 0.2f, 5.2f)]
-    [InlineData("laundry", -3.5f, -5.5f, 3f, 4.5f)]
-    [InlineData("livingroom", -4.9f, 2f, -3f, 5.2f)]
-    [InlineData("playroom", -1.6f, -1.5f, -1.6f, 3.5f)]
+    [InlineData("bedroom", -4f, -6.5f, -4f, -11.5f)]
+    [InlineData("laundry", -0.5f, 1.5f, -0.5f, -3.5f)]
+    [InlineData("livingroom", -5f, -4.5f, -5f, -12.5f)]
+    [InlineData("playroom", -4.5f, 2f, -4.5f, 9f)]
     public void A_sock_sized_agent_walks_round_the_furniture_between_two_points(string name, float fromX, float fromZ, float toX, float toZ)
     {
         SceneObject room = game.Scene.Instantiate(LoadShipped(name));
@@ -101,6 +105,18 @@ public sealed class ShippedRoomTests : IDisposable
         }
 
         Assert.True(Vector3.Distance(walker.Transform.Position, end) < 0.2f, $"the walker stopped at {walker.Transform.Position}, short of {end}");
+    }
+
+    // Uniform draws over about 600 square units: a player's sock and its twin start within reach about one round in
+    // thirty-five, where the old rooms' 130 gave one in six.
+    [Theory]
+    [MemberData(nameof(Rooms))]
+    public void Two_socks_drawn_from_the_spawn_area_start_within_reach_at_most_three_times_in_a_hundred(string name)
+    {
+        RoomFigures figures = RoomFigures.Of(LoadShipped(name));
+
+        output.WriteLine($"{name}: spawn boxes {figures.SpawnFootprint:0} units², walkable {figures.WalkableFloor:0} units², within reach {figures.StartInReach:P1}");
+        Assert.True(figures.StartInReach <= 0.03f, $"{name}: {figures.StartInReach:P1} of pairs start within reach");
     }
 
     private static List<BoxCollider> Obstacles(SceneObject room)

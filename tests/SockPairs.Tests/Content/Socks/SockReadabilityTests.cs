@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Rendering;
 using Engine.Scenes;
+using SockPairs.Bot.Perception;
 using SockPairs.Content;
 using SockPairs.Content.Socks;
 using SockPairs.Socks;
@@ -9,7 +10,8 @@ namespace SockPairs.Tests.Content.Socks;
 
 /// <summary>
 /// How a sock reads from the gameplay camera on a 540 x 960 screen, measured by projecting its meshes at rest: big
-/// enough to tell apart, pattern pieces a few pixels wide, a face that shows, and a sock's outline rather than a pipe's.
+/// enough to tell apart, pattern pieces wide enough to see from every side, a face that shows, and a sock's outline
+/// rather than a pipe's.
 /// </summary>
 public sealed class SockReadabilityTests : IDisposable
 {
@@ -22,9 +24,12 @@ public sealed class SockReadabilityTests : IDisposable
 
     public static TheoryData<int> Headings() => [0, 45, 90, 135, 180, 225, 270, 315];
 
+    // The camera stands back far enough to show a good part of the room round the sock, so a sock is drawn smaller
+    // than it could be; 65 px still shows its face and pieces, and a sock that tall here stays over the 40 px the eyes
+    // bot needs to see one at all until it stands about 1.6 times as far from the camera, well up the view.
     [Theory]
     [MemberData(nameof(Headings))]
-    public void From_the_gameplay_camera_a_sock_stands_at_least_a_hundred_pixels_tall_whichever_way_it_faces(int yaw)
+    public void From_the_gameplay_camera_a_sock_stands_at_least_sixty_five_pixels_tall_whichever_way_it_faces(int yaw)
     {
         foreach ((int width, int height) in new[] { (540, 960), (1280, 720) })
         {
@@ -34,37 +39,104 @@ public sealed class SockReadabilityTests : IDisposable
 
             (Vector2 min, Vector2 max) = ScreenBox(camera, sock.GetComponentsInChildren<MeshRenderer>());
 
-            Assert.True(max.Y - min.Y >= 100f, $"facing {yaw} degrees on {width} x {height} the sock is {max.Y - min.Y:F0} px tall");
+            Assert.True(max.Y - min.Y >= 65f, $"facing {yaw} degrees on {width} x {height} the sock is {max.Y - min.Y:F0} px tall");
             screen.Resize(540, 960);
         }
     }
 
-    [Fact]
-    public void Every_pattern_piece_shows_at_least_three_pixels_wide_on_the_side_facing_the_camera()
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void Every_pattern_piece_is_drawn_at_least_eight_pixels_across_its_narrow_side_whichever_way_the_sock_faces(int width, int height)
     {
-        // Facing the camera, the cuff and each stripe cross the leg's near side: their thickness there is what shows.
-        SceneObject facing = Dressed(PatternCombination.TopSideEnd, 180);
-        Camera camera = GameplayCamera(facing);
-        float NearSide(string piece, Func<Vector3, bool> part)
+        // What the camera really draws of each piece, the sock's own body and other pieces hiding what they cover: a
+        // toe cap behind the leg of a sock walking away counts for nothing.
+        screen.Resize(width, height);
+        var footprint = new ScreenFootprint();
+        var narrowest = new Dictionary<string, (float Pixels, int Yaw, bool Mirrored)>();
+        for (int yaw = 0; yaw < 360; yaw += 20)
         {
-            Transform t = facing.Transform.Find($"{SockRig.PosturePath}/{piece}")!;
-            var heights = t.SceneObject.GetComponent<MeshRenderer>()!.Mesh!.Vertices
-                .Where(v => v.Z > SockShape.LegZ + (SockShape.LegRadius * 0.9f) && part(v))
-                .Select(v => camera.WorldToScreenPoint(Vector3.Transform(v, t.LocalToWorldMatrix), screen).Y)
-                .ToList();
-            return heights.Max() - heights.Min();
+            foreach (bool mirrored in new[] { false, true })
+            {
+                SceneObject sock = Dressed(PatternCombination.TopSideEnd, yaw);
+                sock.Transform.FirstChild!.LocalScale = new Vector3(mirrored ? -1f : 1f, 1f, 1f);
+                Camera camera = GameplayCamera(sock);
+                List<MeshRenderer> drawn = sock.GetComponentsInChildren<MeshRenderer>().Where(r => r.IsVisible && r.SharedMaterial is { Transparent: false }).ToList();
+                foreach (string piece in new[] { SockRig.Cuff, SockRig.Stripes, SockRig.Toe })
+                {
+                    MeshRenderer renderer = sock.Transform.Find($"{SockRig.PosturePath}/{piece}")!.SceneObject.GetComponent<MeshRenderer>()!;
+                    float across = footprint.Measure(renderer, camera, width, height, drawn).NarrowSide;
+                    if (!narrowest.TryGetValue(piece, out var least) || across < least.Pixels)
+                    {
+                        narrowest[piece] = (across, yaw, mirrored);
+                    }
+                }
+
+                game.Scene.Destroy(sock);
+                game.Scene.Destroy(camera.SceneObject);
+            }
         }
 
-        Mesh stripes = facing.Transform.Find($"{SockRig.PosturePath}/{SockRig.Stripes}")!.SceneObject.GetComponent<MeshRenderer>()!.Mesh!;
-        float between = (stripes.Bounds.Min.Y + stripes.Bounds.Max.Y) / 2f;
-        Assert.InRange(NearSide(SockRig.Stripes, v => v.Y > between), 3f, 40f);
-        Assert.InRange(NearSide(SockRig.Stripes, v => v.Y < between), 3f, 40f);
-        Assert.InRange(NearSide(SockRig.Cuff, _ => true), 3f, 60f);
+        Assert.All(narrowest, n => Assert.True(n.Value.Pixels >= 8f, $"on {width} x {height} the {n.Key} piece is drawn {n.Value.Pixels:F1} px across facing {n.Value.Yaw} degrees{(n.Value.Mirrored ? ", mirrored" : string.Empty)}"));
+    }
 
-        // Side on, the toe cap is a patch at the end of the foot.
-        SceneObject sideOn = Dressed(PatternCombination.TopSideEnd, 90);
-        (Vector2 low, Vector2 high) = ScreenBox(GameplayCamera(sideOn), [sideOn.Transform.Find($"{SockRig.PosturePath}/{SockRig.Toe}")!.SceneObject.GetComponent<MeshRenderer>()!]);
-        Assert.True(MathF.Min(high.X - low.X, high.Y - low.Y) >= 3f, $"the toe cap is {high - low} px");
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void The_player_look_the_round_marker_and_the_colour_symbols_are_drawn_thick_enough_to_read_whichever_way_the_sock_faces(int width, int height)
+    {
+        // The narrowest each may be drawn across: a rim and a floor ring that read at a glance, ink edges that still
+        // show as a line round them, a marker that catches the eye, a symbol whose outline tells it from the others.
+        string marker = SelectionMarkerTemplate.Name;
+        (string Path, float Pixels)[] least =
+        [
+            ($"{SockRig.PosturePath}/{SockRig.PlayerRim}", 3.5f),
+            ($"{SockRig.PosturePath}/{SockRig.PlayerRimEdge}", 2f),
+            ($"{SockRig.PlayerRing}/Fill", 6f),
+            ($"{SockRig.PlayerRing}/Edge", 1.5f),
+            ($"{marker}/{SelectionMarkerTemplate.Ring}/Fill", 8f),
+            ($"{marker}/{SelectionMarkerTemplate.Ring}/Edge", 3f),
+            ($"{marker}/{SelectionMarkerTemplate.ArrowPath}/Fill", 16f),
+            ($"{marker}/{SelectionMarkerTemplate.ArrowPath}/Edge", 3f),
+            ($"{SockRig.Assist}/Symbol", 8f),
+        ];
+        screen.Resize(width, height);
+        var footprint = new ScreenFootprint();
+        var narrowest = new Dictionary<string, (float Pixels, int Yaw)>();
+        for (int yaw = 0; yaw < 360; yaw += 20)
+        {
+            SceneObject sock = Dressed(PatternCombination.TopSideEnd, yaw);
+            sock.Transform.FirstChild!.LocalScale = new Vector3(yaw % 40 == 0 ? 1f : -1f, 1f, 1f);
+            sock.GetComponent<PlayerLook>()!.Show();
+            SceneObject shown = game.Scene.Instantiate(SockContent.SelectionMarker);
+            shown.Transform.Position = sock.Transform.Position;
+            shown.Transform.SetParent(sock.Transform, keepWorld: true);
+
+            // Each of the eight solid symbols in turn, the ones a level of up to eight colours shows.
+            ColorAssistBadge badge = sock.GetComponent<ColorAssistBadge>()!;
+            badge.Enabled = false;
+            badge.badge!.SetActive(true);
+            badge.fill!.Mesh = badge.fills[(yaw / 20) % 8];
+            badge.edge!.Mesh = badge.edges[(yaw / 20) % 8];
+            Camera camera = GameplayCamera(sock);
+            game.Step();
+
+            List<MeshRenderer> drawn = sock.GetComponentsInChildren<MeshRenderer>().Where(r => r.IsVisible && r.SharedMaterial is { Transparent: false }).ToList();
+            foreach ((string path, _) in least)
+            {
+                float across = footprint.Measure(sock.Transform.Find(path)!.SceneObject.GetComponent<MeshRenderer>()!, camera, width, height, drawn).NarrowSide;
+                if (!narrowest.TryGetValue(path, out var so) || across < so.Pixels)
+                {
+                    narrowest[path] = (across, yaw);
+                }
+            }
+
+            game.Scene.Destroy(sock);
+            game.Scene.Destroy(camera.SceneObject);
+            game.Step();
+        }
+
+        Assert.All(least, l => Assert.True(narrowest[l.Path].Pixels >= l.Pixels, $"on {width} x {height} {l.Path} is drawn {narrowest[l.Path].Pixels:F1} px across facing {narrowest[l.Path].Yaw} degrees, under {l.Pixels} px"));
     }
 
     [Fact]
@@ -160,8 +232,9 @@ public sealed class SockReadabilityTests : IDisposable
         }
 
         Assert.True(lowest < rim, $"facing {yaw} degrees the arrow reaches {lowest - rim:F0} px over the open top");
-        // A sock right behind, two agent radii farther, shows its top well over a hundred pixels higher.
-        Assert.True(rim - highest < 40f, $"facing {yaw} degrees the arrow bobs {rim - highest:F0} px above the top, nearer a sock behind");
+        // A sock right behind, two agent radii farther, shows its top about sixty pixels higher: the arrow stays
+        // under half of that above this sock's top.
+        Assert.True(rim - highest < 30f, $"facing {yaw} degrees the arrow bobs {rim - highest:F0} px above the top, nearer a sock behind");
     }
 
     private float RimTop(Camera camera, MeshRenderer body)
