@@ -34,6 +34,8 @@ internal sealed class PlainPasses : ISurfacePasses
 
     public bool AnyBlended => queue.BlendedCount > 0;
 
+    public bool DrawsItems => true;
+
     // What is kept in sight is drawn among the other opaque surfaces, in registry order, without silhouettes: a
     // frame has one such sock at most, too little to tell the ways apart by.
     public bool AnySeenThrough => false;

@@ -8,7 +8,8 @@ namespace Bench;
 /// Saves one frame of the benchmark's level as a PNG, so a change to the renderer can be checked by eye against the
 /// picture before it: bench --capture FILE.png [frames] [overview] [plain] [previous] [map=SIZE], overview from the
 /// start-up camera instead of the one following the player, plain through the one-draw-per-renderer path, previous through the renderer
-/// as it was, map=SIZE with a shadow map of that side.
+/// as it was, map=SIZE with a shadow map of that side; level=N and size=WxH (<see cref="RenderOptions"/>) capture another
+/// level or window size.
 /// </summary>
 internal static class RenderCapture
 {
@@ -16,8 +17,9 @@ internal static class RenderCapture
     {
         string file = args.Length > 1 ? args[1] : "level.png";
         int frames = args.Length > 2 && int.TryParse(args[2], out int n) ? n : 1;
-        BenchWindow.Open(RenderBenchmarks.Width, RenderBenchmarks.Height, "Render capture");
-        using var level = new RenderLevelScene(followPlayer: !args.Contains("overview"));
+        RenderOptions options = RenderOptions.From(args);
+        BenchWindow.Open(options.Width, options.Height, "Render capture");
+        using var level = new RenderLevelScene(followPlayer: !args.Contains("overview"), levelNumber: options.Level);
         level.Host.Scene.Services.Set(Settings(args));
         var textures = new GpuTextureCache();
         var renderer = args.Contains("plain") ? new SceneRenderer(textures, items => new PlainPasses(items)) : new SceneRenderer(textures);
@@ -27,13 +29,13 @@ internal static class RenderCapture
         {
             level.Step();
             Raylib.BeginDrawing();
-            Draw(level, renderer, previous, asBefore);
+            Draw(level, renderer, previous, asBefore, options);
             Raylib.EndDrawing();
         }
 
         // Drawn once more and read back before it is shown, so the picture is this frame's.
         Raylib.BeginDrawing();
-        Draw(level, renderer, previous, asBefore);
+        Draw(level, renderer, previous, asBefore, options);
         Raylib_cs.Image image = Raylib.LoadImageFromScreen();
         Raylib.ExportImage(image, file);
         Raylib.UnloadImage(image);
@@ -48,15 +50,15 @@ internal static class RenderCapture
         return 0;
     }
 
-    private static void Draw(RenderLevelScene level, SceneRenderer renderer, PreviousRenderPath previous, bool asBefore)
+    private static void Draw(RenderLevelScene level, SceneRenderer renderer, PreviousRenderPath previous, bool asBefore, RenderOptions options)
     {
         if (asBefore)
         {
-            previous.Draw(level.Host.Scene, RenderBenchmarks.Width, RenderBenchmarks.Height);
+            previous.Draw(level.Host.Scene, options.Width, options.Height);
         }
         else
         {
-            renderer.Draw(level.Host.Scene, RenderBenchmarks.Width, RenderBenchmarks.Height);
+            renderer.Draw(level.Host.Scene, options.Width, options.Height);
         }
     }
 

@@ -20,14 +20,15 @@ internal sealed class RenderLevelScene : IDisposable
     public const int LevelNumber = 16;
 
     /// <param name="followPlayer">False hides the gameplay camera, leaving the start-up view.</param>
-    public RenderLevelScene(bool followPlayer = true, int warmUpFrames = 300)
+    /// <param name="levelNumber">The level to play; the largest unless told.</param>
+    public RenderLevelScene(bool followPlayer = true, int warmUpFrames = 300, int levelNumber = LevelNumber)
     {
         SingletonInstances.ResetAll();
         Host = new HeadlessHost(randomStart: 3);
         GameContent content = GameContentLoader.Load(FindContent());
         GameSetup.Build(Host.Scene, content);
         Host.Step();
-        DataManager.Instance.Level = LevelNumber;
+        DataManager.Instance.Level = levelNumber;
         EventManager.Instance.Event(Message.GameStart);
         if (!followPlayer)
         {
@@ -46,7 +47,7 @@ internal sealed class RenderLevelScene : IDisposable
         Host.Step(warmUpFrames);
         if (SockManager.Instance.currentPlayer is null)
         {
-            throw new InvalidOperationException($"Level {LevelNumber} has no player's sock after {warmUpFrames} frames.");
+            throw new InvalidOperationException($"Level {levelNumber} has no player's sock after {warmUpFrames} frames.");
         }
     }
 

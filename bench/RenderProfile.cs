@@ -15,15 +15,16 @@ namespace Bench;
 /// as it was, plain through the one-draw-per-renderer path, nocull batched but drawing what lies out of view too (what
 /// culling spares is the difference), nomsaa in a window without anti-aliasing, passes timing whole
 /// passes only (finishing after every draw adds a little to each), unprobed drawing the frames as the game does, for
-/// an outside profiler.
+/// an outside profiler; level=N and size=WxH (<see cref="RenderOptions"/>) profile another level or window size.
 /// </summary>
 internal static class RenderProfile
 {
     public static int Run(string[] args)
     {
         int frames = args.Length > 1 && int.TryParse(args[1], out int n) ? n : 30;
-        BenchWindow.Open(RenderBenchmarks.Width, RenderBenchmarks.Height, "Render profile", antialiased: !args.Contains("nomsaa"));
-        using var level = new RenderLevelScene();
+        RenderOptions options = RenderOptions.From(args);
+        BenchWindow.Open(options.Width, options.Height, "Render profile", antialiased: !args.Contains("nomsaa"));
+        using var level = new RenderLevelScene(levelNumber: options.Level);
         Scene scene = level.Host.Scene;
         var settings = new RenderSettings();
         bool plain = args.Contains("plain");
@@ -64,11 +65,11 @@ internal static class RenderProfile
             Raylib.BeginDrawing();
             if (asBefore)
             {
-                previous.Draw(scene, RenderBenchmarks.Width, RenderBenchmarks.Height);
+                previous.Draw(scene, options.Width, options.Height);
             }
             else
             {
-                renderer.Draw(scene, RenderBenchmarks.Width, RenderBenchmarks.Height);
+                renderer.Draw(scene, options.Width, options.Height);
             }
 
             if (timed && !unprobed)

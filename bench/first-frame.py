@@ -2,6 +2,7 @@
 """Measures how long the game takes from process start to its first shown frame.
 
 usage: bench/first-frame.py [--runs N] [--exe PATH ...] [--size WxH] [--fresh] [--goal-ms MS]
+                            [--bare | --bare-exe PATH] [--goal-ratio R]
 
 Without --exe it publishes the Release build (dotnet publish -c Release src/App, ahead-of-time compiled as the
 project asks) into a temporary folder and measures that. Each --exe adds a build to measure; several builds are run
@@ -13,6 +14,12 @@ before the process is started to the moment that line arrives; the game's own li
 Each build gets a data folder of its own (so the player's saves are never touched) and one warm-up run that is not
 counted, so the counted runs are a returning player's start with the files in the disk cache. --fresh starts each run
 with an empty data folder instead, as on a first launch.
+
+--bare pairs the game with the bare window (bench/BareWindow, published the same way; --bare-exe names a build of it
+instead): the least a Raylib-cs program does to show the game's window, same size, flags and fit to the screen, with
+one line of text. The two are run turn by turn, the one that goes first swapping every turn, and the script prints
+each turn's pair and ratio, then the medians, their ratio and the median of the turns' ratios, with the load average
+before and after; the goal is then that ratio (--goal-ratio, default 1.3), not a time.
 """
 
 import argparse
@@ -37,6 +44,21 @@ def publish(folder):
     subprocess.run(["dotnet", "publish", os.path.join(REPO, "src", "App"), "-c", "Release", "-o", folder, "--nologo", "-v", "q"],
                    check=True, stdout=subprocess.DEVNULL)
     return os.path.join(folder, "SockPairs.App")
+
+
+def publish_bare(folder):
+    print("publishing the bare window ...", flush=True)
+    subprocess.run(["dotnet", "publish", os.path.join(REPO, "bench", "BareWindow"), "-c", "Release", "-o", folder, "--nologo", "-v", "q"],
+                   check=True, stdout=subprocess.DEVNULL)
+    return os.path.join(folder, "BareWindow")
+
+
+def load_average():
+    try:
+        with open("/proc/loadavg") as f:
+            return " ".join(f.read().split()[:3])
+    except OSError:
+        return "unknown"
 
 
 def start_screen(size):
@@ -102,13 +124,28 @@ def main():
     parser.add_argument("--size", default="1280x960", help="the virtual screen's size (default 1280x960)")
     parser.add_argument("--fresh", action="store_true", help="start every run with an empty data folder, as on a first launch")
     parser.add_argument("--goal-ms", type=float, default=600.0, help="the median to stay under (default 600)")
+    parser.add_argument("--bare", action="store_true", help="pair the game with the bare window, published from bench/BareWindow")
+    parser.add_argument("--bare-exe", help="pair the game with this build of the bare window")
+    parser.add_argument("--goal-ratio", type=float, default=1.3, help="with --bare: the game's median over the bare window's to stay under (default 1.3)")
     args = parser.parse_args()
     if args.runs < 7:
         # Fewer runs give a median that one slow start can move; the goal is judged over seven at least.
         parser.error(f"--runs must be at least 7, not {args.runs}")
+    paired = args.bare or args.bare_exe is not None
+    if paired and args.exe and len(args.exe) > 1:
+        parser.error("--bare pairs one build of the game with the bare window; give at most one --exe")
 
     work = tempfile.mkdtemp(prefix="first-frame-")
-    exes = [os.path.abspath(e) for e in args.exe] if args.exe else [publish(os.path.join(work, "app"))]
+    try:
+        exes = [os.path.abspath(e) for e in args.exe] if args.exe else [publish(os.path.join(work, "app"))]
+        bare = None
+        if paired:
+            bare = os.path.abspath(args.bare_exe) if args.bare_exe else publish_bare(os.path.join(work, "bare"))
+    except BaseException:
+        shutil.rmtree(work, ignore_errors=True)
+        raise
+    if paired:
+        return run_paired(exes[0], bare, args, work)
     screen, display = start_screen(args.size)
     results = {exe: [] for exe in exes}
     try:
@@ -144,6 +181,52 @@ def main():
         print(f"  quit on SIGTERM: {'cleanly every time' if not unclean else f'exit codes {unclean}'}")
         missed |= median > args.goal_ms or bool(unclean)
     return 1 if missed else 0
+
+
+def run_paired(game, bare, args, work):
+    load_before = load_average()
+    screen, display = start_screen(args.size)
+    turns = []
+    try:
+        homes = {game: os.path.join(work, "data-game"), bare: os.path.join(work, "data-bare")}
+        for exe in (game, bare):
+            run_once(exe, display, homes[exe])
+        for n in range(args.runs):
+            # Whichever goes first may find the machine a little different; swapping shares that out.
+            order = (game, bare) if n % 2 == 0 else (bare, game)
+            got = {}
+            for exe in order:
+                if args.fresh:
+                    shutil.rmtree(homes[exe], ignore_errors=True)
+                got[exe] = run_once(exe, display, homes[exe])
+            turns.append((got[game], got[bare]))
+            print(f"turn {n + 1}: game {got[game][0]:.0f} ms, bare window {got[bare][0]:.0f} ms, ratio {got[game][0] / got[bare][0]:.2f}", flush=True)
+    finally:
+        screen.terminate()
+        screen.wait()
+        shutil.rmtree(work, ignore_errors=True)
+    load_after = load_average()
+
+    games = [t[0][0] for t in turns]
+    bares = [t[1][0] for t in turns]
+    ratios = [g / b for g, b in zip(games, bares)]
+    ratio = statistics.median(games) / statistics.median(bares)
+    print()
+    print(f"game        {game}")
+    print(f"bare window {bare}")
+    print(f"  first frame, median over {len(turns)} turns: game {statistics.median(games):.0f} ms (range {min(games):.0f} to {max(games):.0f}),"
+          f" bare window {statistics.median(bares):.0f} ms (range {min(bares):.0f} to {max(bares):.0f})")
+    print(f"  ratio of the medians {ratio:.2f}; median of the turns' ratios {statistics.median(ratios):.2f} (range {min(ratios):.2f} to {max(ratios):.2f});"
+          f" goal {args.goal_ratio:.2f}: {'met' if ratio <= args.goal_ratio else 'missed'}")
+    for label, index in (("game", 0), ("bare window", 1)):
+        names = []
+        for t in turns:
+            names.extend(n for n in t[index][2] if n not in names)
+        print(f"  {label}, where the time goes (median ms): " + ", ".join(f"{n} {statistics.median([t[index][2].get(n, 0) for t in turns]):.0f}" for n in names))
+    print(f"  load average (1, 5, 15 min): {load_before} before, {load_after} after")
+    unclean = [t[i][3] for t in turns for i in (0, 1) if t[i][3] != 0]
+    print(f"  quit on SIGTERM: {'cleanly every time' if not unclean else f'exit codes {unclean}'}")
+    return 1 if ratio > args.goal_ratio or unclean else 0
 
 
 if __name__ == "__main__":

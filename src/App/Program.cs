@@ -1,19 +1,12 @@
-using Engine.Audio;
 using Engine.Hosting;
 using Engine.Logging;
-using Engine.Desktop.Audio;
-using Engine.Desktop.Services;
 using Engine.Desktop.Startup;
 using Engine.Desktop.Window;
 using Engine.Scenes;
 using Engine.Services;
 using Engine.Storage;
 using SockPairs.App;
-using SockPairs.Content.Sounds;
-using SockPairs.Content;
-using SockPairs.Content.Ads;
 using SockPairs.Game;
-using SockPairs.Setup;
 
 var startup = new StartupReport();
 
@@ -35,12 +28,11 @@ if (session is null)
     return 0;
 }
 
-Log.Info($"Saves and log live in {dataFolder}");
-
 // Before any work starts: without a display there is no game to start.
 X11Display? display = DisplayCheck.Connect(out string? noDisplay);
 if (noDisplay is not null)
 {
+    Log.Info($"Saves and log live in {dataFolder}");
     Log.Error(noDisplay);
     return 1;
 }
@@ -48,23 +40,29 @@ if (noDisplay is not null)
 // A logout, a kill or Ctrl+C closes the game as its window does: the quit hooks run and the settings are saved.
 using var signals = new TerminationSignals();
 
-// What needs no window is made on workers while the window opens: the clips, the settings, the content, the sound card.
+// What needs no window is made on workers while the window opens, the start-up scene itself included (see
+// StartupScene). Not the clips: their synthesis keeps several cores busy, and every core this process runs on slows
+// the window's opening (each library it maps asks them all to drop stale page mappings); they are made once the
+// first frame is shown.
 string contentFolder = Path.Combine(AppContext.BaseDirectory, "content");
-SoundClips.PrepareInBackground();
-Task<SettingsStore> opening = Task.Run(() => SettingsStore.OpenFile(Path.Combine(dataFolder, "settings.json")));
-Task<GameContent> loading = Task.Run(() => GameContentLoader.Load(contentFolder));
-Task<RaylibAudioDevice> soundCard = Task.Run(() => RaylibAudioDevice.Open());
-startup.Mark("log");
 
-// The settings are waited for before the window opens: it opens where the last run left it, full screen or not.
-SettingsStore settings = opening.GetAwaiter().GetResult();
-(WindowPlacement lastWindow, bool fullScreen) = DataManager.ReadWindow(settings);
-startup.Mark("settings");
+// The last window's place is read with the settings, before the scene's worker can change them.
+Task<(SettingsStore Store, (WindowPlacement Restore, bool FullScreen) LastWindow)> opening = Task.Run(() =>
+{
+    SettingsStore store = SettingsStore.OpenFile(Path.Combine(dataFolder, "settings.json"));
+    return (store, DataManager.ReadWindow(store));
+});
+Task<StartupScene> building = StartupScene.Start(args, dataFolder, contentFolder, opening.ContinueWith(t => t.Result.Store, TaskScheduler.Default));
+startup.Mark("log");
 
 RaylibBackend backend;
 try
 {
-    backend = new RaylibBackend(new WindowOptions("Sock Pairs", 540, 960) { Restore = lastWindow, FullScreen = fullScreen });
+    // The window opens where the last run left it, full screen or not: the settings are read while it opens, and
+    // waited for only before it is shown.
+    backend = new RaylibBackend(
+        new WindowOptions("Sock Pairs", 540, 960) { Placement = () => opening.GetAwaiter().GetResult().LastWindow },
+        displayChecked: true);
 }
 catch (DisplayUnavailableException e)
 {
@@ -79,28 +77,21 @@ finally
 using (backend)
 {
     startup.Mark([("window", backend.OpenTimes.Window), ("shaders", backend.OpenTimes.Renderer), ("font wait", backend.OpenTimes.FontWait)]);
-    using RaylibAudioDevice audio = soundCard.GetAwaiter().GetResult();
-    GameContent content = loading.GetAwaiter().GetResult();
+    using StartupScene started = building.GetAwaiter().GetResult();
     startup.Mark("waiting for workers");
 
-    var scene = new Scene();
-    scene.Services.Set(LaunchOptions.RenderSettingsFrom(args));
-    scene.Services.Set(settings);
-    scene.Services.Set(ApplicationFacts.For(contentFolder, dataFolder));
+    Scene scene = started.Scene;
     backend.RegisterServices(scene.Services);
-    scene.Services.Set<IAudioDevice>(audio);
-    scene.Services.Set<IHaptics>(new GamepadHaptics());
     var loop = new FrameLoop(scene, backend);
-    loop.AddObserver(settings);
-    using var localServices = LocalServices.Open(dataFolder, new SockPoster());
-    localServices.Register(scene.Services, loop);
-    GameSetup.Build(scene, content);
-#if DEBUG
-    // Developer keys for jumping about the levels; the player's (Release) build has none.
-    scene.CreateObject("Level Keys").AddComponent<SockPairs.Tools.LevelKeys>();
-#endif
+    loop.AddObserver(opening.GetAwaiter().GetResult().Store);
+    started.Services.Observe(loop);
     startup.Mark("scene");
     loop.AddObserver(startup);
+    if (started.Options.FrameStatsSeconds is double every)
+    {
+        loop.AddObserver(new FrameStatsReport(backend, every));
+    }
+
     signals.WhenReceived(backend.RequestClose);
     loop.Run();
 }

@@ -15,7 +15,8 @@ internal sealed class StartupReport : IFrameObserver
     public const string Lead = "First frame shown";
 
     private readonly List<(string Phase, TimeSpan Length)> phases = [];
-    private readonly DateTime entered = DateTime.Now;
+    // In universal time: the first local time reads the time zone (a few milliseconds), which the worker below does instead.
+    private readonly DateTime entered = DateTime.UtcNow;
     private readonly Task<DateTime> processStart;
     private long last;
     private bool reported;
@@ -24,8 +25,9 @@ internal sealed class StartupReport : IFrameObserver
     {
         last = Stopwatch.GetTimestamp();
 
-        // Asking the system when the process started takes a few milliseconds; the main thread has better things to do.
-        processStart = Task.Run(() => Process.GetCurrentProcess().StartTime);
+        // Asking the system when the process started takes a few milliseconds, and so does reading the time zone that
+        // its answer comes in: the main thread has better things to do.
+        processStart = Task.Run(() => Process.GetCurrentProcess().StartTime.ToUniversalTime());
     }
 
     /// <summary>Ends the current phase and names it <paramref name="phase"/>.</summary>
@@ -48,7 +50,7 @@ internal sealed class StartupReport : IFrameObserver
         reported = true;
         Mark("first frame");
         DateTime started = processStart.GetAwaiter().GetResult();
-        double total = (DateTime.Now - started).TotalMilliseconds;
+        double total = (DateTime.UtcNow - started).TotalMilliseconds;
 
         // Known to the clock tick: what the runtime took before the program's first line.
         phases.Insert(0, ("runtime", entered - started));

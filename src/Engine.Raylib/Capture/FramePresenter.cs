@@ -10,6 +10,7 @@ namespace Engine.Desktop.Capture;
 internal sealed class FramePresenter
 {
     private double frameStart = Raylib.GetTime();
+    private bool shownAny;
 
     /// <summary>Frames per second to pace to; 0 or less shows frames as fast as they come.</summary>
     public int TargetFrameRate { get; set; }
@@ -17,13 +18,19 @@ internal sealed class FramePresenter
     /// <summary>Real seconds from the start of the last shown frame to the start of the next, waiting included.</summary>
     public float LastFrameSeconds { get; private set; }
 
+    /// <summary>Seconds from the start of the last shown frame to the return of its buffer swap: the frame's work without the pacing wait.</summary>
+    public double LastFrameWorkSeconds { get; private set; }
+
     /// <summary>Shows the frame drawn since BeginDrawing, waits out the rest of the frame's time, then reads input.</summary>
     public void Present()
     {
         Rlgl.DrawRenderBatchActive();
         Raylib.SwapScreenBuffer();
         double now = Raylib.GetTime();
-        if (TargetFrameRate > 0)
+        LastFrameWorkSeconds = now - frameStart;
+
+        // The first frame has no earlier one to keep pace with: waiting would only hold back the first sight of the game.
+        if (TargetFrameRate > 0 && shownAny)
         {
             double target = 1.0 / TargetFrameRate;
             if (now - frameStart < target)
@@ -35,6 +42,7 @@ internal sealed class FramePresenter
 
         LastFrameSeconds = (float)(now - frameStart);
         frameStart = now;
+        shownAny = true;
         Raylib.PollInputEvents();
     }
 }

@@ -46,6 +46,8 @@ internal sealed class BatchedPasses : ISurfacePasses
 
     public bool AnyBlended => Batcher.Blended.Length > 0;
 
+    public bool DrawsItems => Batcher.SkinnedCount > 0;
+
     public SceneShader Lit { get; } = new(ShaderSources.LitVertexInstanced, ShaderSources.LitFragment(facingTest: false));
 
     /// <summary>The opaque pass for batches without a texture, most of them.</summary>

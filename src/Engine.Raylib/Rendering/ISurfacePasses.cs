@@ -29,6 +29,9 @@ internal interface ISurfacePasses : IDisposable
     /// <summary>Whether the frame gathered any blended surface; the renderer skips the blended pass without one.</summary>
     bool AnyBlended { get; }
 
+    /// <summary>Whether the frame draws any surface one at a time through <see cref="ItemDrawing"/>, whose lit programs then need the frame's light.</summary>
+    bool DrawsItems { get; }
+
     /// <summary>Gathers the frame's surfaces; called once a frame, before any pass.</summary>
     void Gather(Scene scene, in SurfaceView view);
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Logging;
 using Engine.Rendering;
 using Raylib_cs;
 
@@ -7,7 +8,9 @@ namespace Engine.Desktop.Rendering;
 /// <summary>
 /// Draws one <see cref="DrawItem"/> at a time through raylib's mesh drawing: the batched passes' skinned renderers,
 /// whose bones differ from copy to copy. Meshes face clockwise-front (see <see cref="MeshBuilder"/>), which OpenGL
-/// calls back faces, so the cull sides below are the reverse of OpenGL's names.
+/// calls back faces, so the cull sides below are the reverse of OpenGL's names. Its programs are compiled the first
+/// time they are asked for: most scenes have no skinned renderer, and a program costs the window's opening a
+/// fraction of a millisecond each.
 /// </summary>
 internal sealed class ItemDrawing : IDisposable
 {
@@ -15,6 +18,10 @@ internal sealed class ItemDrawing : IDisposable
     private const int GlCullBack = 1;
 
     private readonly SkinStates skins;
+    private SceneShader? lit;
+    private SceneShader? litSkinned;
+    private SceneShader? depth;
+    private SceneShader? depthSkinned;
 
     public ItemDrawing(GpuTextureCache textures, GpuMeshCache meshes, SkinStates skins)
     {
@@ -32,13 +39,13 @@ internal sealed class ItemDrawing : IDisposable
     /// <summary>Raylib's one-texel white texture: what a surface without a texture samples.</summary>
     public Texture2D White { get; }
 
-    public SceneShader Lit { get; } = new(ShaderSources.LitVertex(false), ShaderSources.LitFragment(facingTest: false));
+    public SceneShader Lit => lit ??= Compile(ShaderSources.LitVertex(false), ShaderSources.LitFragment(facingTest: false));
 
-    public SceneShader LitSkinned { get; } = new(ShaderSources.LitVertex(true), ShaderSources.LitFragment(facingTest: false));
+    public SceneShader LitSkinned => litSkinned ??= Compile(ShaderSources.LitVertex(true), ShaderSources.LitFragment(facingTest: false));
 
-    public SceneShader Depth { get; } = new(ShaderSources.DepthVertex(false), ShaderSources.DepthFragmentSource);
+    public SceneShader Depth => depth ??= Compile(ShaderSources.DepthVertex(false), ShaderSources.DepthFragmentSource);
 
-    public SceneShader DepthSkinned { get; } = new(ShaderSources.DepthVertex(true), ShaderSources.DepthFragmentSource);
+    public SceneShader DepthSkinned => depthSkinned ??= Compile(ShaderSources.DepthVertex(true), ShaderSources.DepthFragmentSource);
 
     /// <summary>One skinned renderer's draw with its bones for this frame; false when its mesh cannot be drawn.</summary>
     public bool Skinned(SkinnedMeshRenderer renderer, Vector3 eye, Vector3 forward, long frame, out DrawItem item)
@@ -115,11 +122,22 @@ internal sealed class ItemDrawing : IDisposable
         Rlgl.SetCullFace(GlCullBack);
     }
 
+    private static SceneShader Compile(string vertexSource, string fragmentSource)
+    {
+        var shader = new SceneShader(vertexSource, fragmentSource);
+        if (shader.Shader.Id == Rlgl.GetShaderIdDefault())
+        {
+            Log.Error("A 3D shader for skinned surfaces did not compile on this graphics driver; they are drawn unlit.");
+        }
+
+        return shader;
+    }
+
     public void Dispose()
     {
-        Lit.Dispose();
-        LitSkinned.Dispose();
-        Depth.Dispose();
-        DepthSkinned.Dispose();
+        lit?.Dispose();
+        litSkinned?.Dispose();
+        depth?.Dispose();
+        depthSkinned?.Dispose();
     }
 }

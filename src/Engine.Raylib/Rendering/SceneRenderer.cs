@@ -46,7 +46,7 @@ internal sealed class SceneRenderer : IDisposable
         Textures = textures;
         items = new ItemDrawing(textures, meshes, skins);
         passes = makePasses(items);
-        if (!Compiled(items.Lit, items.LitSkinned, items.Depth, items.DepthSkinned) || !Compiled(passes.Shaders))
+        if (!Compiled(passes.Shaders))
         {
             Log.Error("A 3D shader did not compile on this graphics driver; surfaces are drawn unlit.");
         }
@@ -282,10 +282,14 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         Texture2D depth = strength > 0f ? shadows.Depth : items.White;
-        foreach (SceneShader shader in (ReadOnlySpan<SceneShader>)[items.Lit, items.LitSkinned])
+        // The one-at-a-time programs are made the first frame that needs them, here, before anything is drawn lit.
+        if (passes.DrawsItems)
         {
-            shader.SetLight(-sunTravel, sunColor, sky, ground);
-            shader.SetShadow(shadows.Projection.ViewProjection, depth, lookup);
+            foreach (SceneShader shader in (ReadOnlySpan<SceneShader>)[items.Lit, items.LitSkinned])
+            {
+                shader.SetLight(-sunTravel, sunColor, sky, ground);
+                shader.SetShadow(shadows.Projection.ViewProjection, depth, lookup);
+            }
         }
 
         foreach (SceneShader shader in passes.LitShaders)

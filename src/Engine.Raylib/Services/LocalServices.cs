@@ -33,16 +33,21 @@ public sealed class LocalServices : IDisposable
         return new LocalServices(dataFolder, poster);
     }
 
-    /// <summary>Offers the services to the game and lets the loop tell them of frame ends and the quit, when they write.</summary>
-    public void Register(ServiceRegistry services, FrameLoop loop)
+    /// <summary>Offers the services to the game; call before the start-up scene is built, whose creation hooks look for them.</summary>
+    public void Register(ServiceRegistry services)
     {
         ArgumentNullException.ThrowIfNull(services);
-        ArgumentNullException.ThrowIfNull(loop);
         services.Set<IAnalytics>(Analytics);
         services.Set<ISocialSdk>(Social);
         services.Set<IAdvertising>(Advertising);
         services.Set<IFullScreenOverlay>(Advertising);
         services.Set<IWebAddressOpener>(new WebAddressOpener(SystemBrowser.Launch));
+    }
+
+    /// <summary>Lets the loop tell the analytics and the social log of frame ends and the quit, when they write.</summary>
+    public void Observe(FrameLoop loop)
+    {
+        ArgumentNullException.ThrowIfNull(loop);
         loop.AddObserver(Analytics);
         loop.AddObserver(Social);
     }

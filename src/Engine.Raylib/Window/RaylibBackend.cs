@@ -21,7 +21,7 @@ namespace Engine.Desktop.Window;
 /// The window opens at a size that fits the monitor, or where an earlier run left it (kept on a monitor), and never
 /// grows past what the monitors can show.
 /// </summary>
-public sealed class RaylibBackend : IBackend, IDisposable, IDesktopWindow
+public sealed class RaylibBackend : IBackend, IFrameTimings, IDisposable, IDesktopWindow
 {
     private readonly RaylibInputReader input = new();
     private readonly GpuTextureCache textures = new();
@@ -38,15 +38,23 @@ public sealed class RaylibBackend : IBackend, IDisposable, IDesktopWindow
     private bool shutDown;
     private volatile bool closeRequested;
 
-    /// <summary>Opens the window; throws <see cref="DisplayUnavailableException"/> when there is no display to open it on.</summary>
-    public RaylibBackend(WindowOptions options)
+    /// <summary>
+    /// Opens the window; throws <see cref="DisplayUnavailableException"/> when there is no display to open it on.
+    /// <paramref name="displayChecked"/> says the caller has just found one with <see cref="DisplayCheck.Connect"/>
+    /// and holds that connection until the window is open; the backend then spares itself a second look.
+    /// </summary>
+    public RaylibBackend(WindowOptions options, bool displayChecked = false)
     {
         ArgumentNullException.ThrowIfNull(options);
         long started = Stopwatch.GetTimestamp();
-        X11Display? display = DisplayCheck.Connect(out string? noDisplay);
-        if (noDisplay is not null)
+        X11Display? display = null;
+        if (!displayChecked)
         {
-            throw new DisplayUnavailableException(noDisplay);
+            display = DisplayCheck.Connect(out string? noDisplay);
+            if (noDisplay is not null)
+            {
+                throw new DisplayUnavailableException(noDisplay);
+            }
         }
 
         // The font is found and rasterised on a worker while the window opens; only its upload needs the window.
@@ -64,19 +72,20 @@ public sealed class RaylibBackend : IBackend, IDisposable, IDesktopWindow
         }
 
         limit = FitToMonitor(new WindowSize(options.Width, options.Height));
-        bool restored = PlaceAsBefore(options.Restore);
+        (WindowPlacement lastPlace, bool fullScreen) = options.Placement?.Invoke() ?? (options.Restore, options.FullScreen);
+        bool restored = PlaceAsBefore(lastPlace);
         serverSize = X11WindowSize.ForCurrentWindow();
         Raylib.SetWindowMinSize(WindowSizing.MinimumSide, WindowSizing.MinimumSide);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         RememberWindowed();
-        if (restored && options.Restore.Maximized)
+        if (restored && lastPlace.Maximized)
         {
             Raylib.MaximizeWindow();
             windowed = windowed with { Maximized = true };
         }
 
-        if (options.FullScreen)
+        if (fullScreen)
         {
             FullScreen = true;
         }
@@ -98,6 +107,12 @@ public sealed class RaylibBackend : IBackend, IDisposable, IDesktopWindow
 
     /// <summary>How long the opening took, part by part.</summary>
     public WindowOpenTimes OpenTimes { get; }
+
+    /// <summary>The last frame's work: from the end of the previous frame's pacing wait to the return of this frame's buffer swap (there is no vsync wait: the swap interval is 0).</summary>
+    public double LastFrameWorkSeconds => presenter.LastFrameWorkSeconds;
+
+    /// <summary>The last frame's real length, its pacing wait included.</summary>
+    public double LastFrameSeconds => presenter.LastFrameSeconds;
 
     /// <summary>Closes the window as if the user had: the frame loop ends after its current frame. Safe from any thread.</summary>
     public void RequestClose() => closeRequested = true;

@@ -14,4 +14,11 @@ public sealed record WindowOptions(string Title, int Width, int Height)
 
     /// <summary>Whether the window opens filling the screen.</summary>
     public bool FullScreen { get; init; }
+
+    /// <summary>
+    /// Asked once the window is open but still hidden, for where to put it; for a caller that reads the placement from
+    /// a file while the window opens, so the opening need not wait for the reading. Null: <see cref="Restore"/> and
+    /// <see cref="FullScreen"/>.
+    /// </summary>
+    public Func<(WindowPlacement Restore, bool FullScreen)>? Placement { get; init; }
 }

@@ -89,6 +89,9 @@ public sealed class DrawBatcher
     /// <summary>Of those, the ones that cast no shadow into the view either: skipped altogether.</summary>
     public int Skipped { get; private set; }
 
+    /// <summary>Skinned renderers gathered this frame, each drawn on its own.</summary>
+    public int SkinnedCount { get; private set; }
+
     /// <summary>Still renderers drawn from the baked meshes.</summary>
     public int Baked => statics.Count;
 
@@ -152,9 +155,16 @@ public sealed class DrawBatcher
             }
         }
 
-        if (shadows is { } sun && statics.Casters is { } baked && (!cull || sun.MayShadow(view, receivers.Min, receivers.Max, baked.Min, baked.Max)))
+        if (shadows is { } sun)
         {
-            casters.Add(baked.Mesh, null, mirrored: false, Matrix4x4.Identity, Color.White);
+            for (int g = 0; g < statics.Casters.Count; g++)
+            {
+                StaticGroup baked = statics.Casters[g];
+                if (!cull || sun.MayShadow(view, receivers.Min, receivers.Max, baked.Min, baked.Max))
+                {
+                    casters.Add(baked.Mesh, null, mirrored: false, Matrix4x4.Identity, Color.White);
+                }
+            }
         }
 
         GatherSkinned(scene, eye, forward, shadows.HasValue);
@@ -180,6 +190,7 @@ public sealed class DrawBatcher
         silhouetteCount = 0;
         candidateCount = 0;
         Visible = 0;
+        SkinnedCount = 0;
         OutOfView = 0;
         Skipped = 0;
         lit.Clear();
@@ -261,6 +272,7 @@ public sealed class DrawBatcher
             }
 
             Visible++;
+            SkinnedCount++;
             var batch = new DrawBatch(renderer);
             if (renderer.SharedMaterial!.Transparent)
             {

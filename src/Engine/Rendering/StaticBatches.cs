@@ -8,7 +8,9 @@ namespace Engine.Rendering;
 /// <summary>
 /// Bakes the opaque renderers marked <see cref="MeshRenderer.Static"/> into a few world-space meshes, one per texture,
 /// with each piece's colour in its vertices, and the shadow casters among them into one more: a room of many different
-/// meshes then costs a draw or two a pass. The renderers are checked every frame; when one moves, changes mesh or
+/// meshes then costs a draw or two a pass. A room wider than a few <see cref="CellSide"/> squares is baked square by
+/// square (a piece goes with the square its middle stands in, one wider than a square with the floor-wide pieces), so
+/// the squares the camera or the sun cannot see are left out of a frame without the cost of a draw per piece. The renderers are checked every frame; when one moves, changes mesh or
 /// material, comes or goes, every group is baked again (a placed room does this once). The meshes and textures a bake
 /// replaces are listed for a frame, so a renderer can let their GPU copies go at once. A bake that cannot get its
 /// memory leaves the renderers unbaked, drawn one by one, until the next change bakes again.
@@ -18,6 +20,7 @@ internal sealed class StaticBatches
     private readonly Dictionary<MeshRenderer, Snapshot> seen = new(ReferenceEqualityComparer.Instance);
     private readonly List<MeshRenderer> gone = [];
     private readonly List<StaticGroup> groups = [];
+    private readonly List<StaticGroup> casterGroups = [];
     private readonly List<Mesh> retiredMeshes = [];
     private readonly List<Texture> retiredTextures = [];
     private readonly Func<int, int, bool>? allocationCheck;
@@ -31,14 +34,21 @@ internal sealed class StaticBatches
     internal StaticBatches(Func<int, int, bool> allocationCheck) => this.allocationCheck = allocationCheck;
 
     /// <summary>
-    /// The lit meshes, one per texture. Within each the pieces lie highest top first: the room is seen from above,
-    /// so what stands on the floor, and the rug on it, come before the floor they hide, whose fragments the depth test
+    /// The side of the squares a large room is baked in, in world units: a view of a room sees a few of them, and a
+    /// room of 28 by 30 units makes nine, so a frame draws the room in a handful of draws instead of one for all of it.
+    /// </summary>
+    public const float CellSide = 10f;
+
+    /// <summary>
+    /// The lit meshes, one per texture and square, the squares first and the pieces wider than a square (floors,
+    /// walls, the ground outside) last. Within each the pieces lie highest top first: the room is seen from above, so
+    /// what stands on the floor, and the rug on it, come before the floor they hide, whose fragments the depth test
     /// then rejects before they are shaded.
     /// </summary>
     public IReadOnlyList<StaticGroup> Groups => groups;
 
-    /// <summary>Every shadow-casting piece in one mesh for the sun's map, which needs no texture; null when none casts.</summary>
-    public StaticGroup? Casters { get; private set; }
+    /// <summary>The shadow-casting pieces for the sun's map, which needs no texture: one mesh a square; empty when none casts.</summary>
+    public IReadOnlyList<StaticGroup> Casters => casterGroups;
 
     /// <summary>Renderers drawn from the baked meshes.</summary>
     public int Count => unbaked ? 0 : seen.Count;
@@ -107,7 +117,7 @@ internal sealed class StaticBatches
         catch (OutOfMemoryException)
         {
             groups.Clear();
-            Casters = null;
+            casterGroups.Clear();
             if (!unbaked)
             {
                 Log.Warning($"The {seen.Count} still surfaces of the scene could not be baked into shared meshes: there was not enough memory. They are drawn one by one, more slowly, until the scene changes again.");
@@ -137,30 +147,57 @@ internal sealed class StaticBatches
             }
         }
 
-        if (Casters is { } casters)
+        foreach (StaticGroup casters in casterGroups)
         {
             retiredMeshes.Add(casters.Mesh);
         }
 
         groups.Clear();
-        Casters = null;
+        casterGroups.Clear();
     }
 
     private void BakeGroups()
     {
-        var ordered = new List<(float Top, int Order, Snapshot Piece)>(seen.Count);
+        var ordered = new List<(float Top, int Order, Snapshot Piece, Vector3 Min, Vector3 Max)>(seen.Count);
+        var roomMin = new Vector3(float.MaxValue);
+        var roomMax = new Vector3(float.MinValue);
         foreach (Snapshot snapshot in seen.Values)
         {
             (Vector3 min, Vector3 max) = snapshot.Mesh.Bounds;
-            ordered.Add((Frustum.WorldBox(min, max, snapshot.World).Max.Y, ordered.Count, snapshot));
+            (Vector3 worldMin, Vector3 worldMax) = Frustum.WorldBox(min, max, snapshot.World);
+            ordered.Add((worldMax.Y, ordered.Count, snapshot, worldMin, worldMax));
+            roomMin = Vector3.Min(roomMin, worldMin);
+            roomMax = Vector3.Max(roomMax, worldMax);
         }
 
         // Pieces at one height keep the order they came in, so a bake again lays them as before.
         ordered.Sort(static (a, b) => a.Top != b.Top ? b.Top.CompareTo(a.Top) : a.Order.CompareTo(b.Order));
+        var grid = new CellGrid(roomMin, roomMax);
+
+        // Bucket 0 holds the pieces wider than a square; it is baked last of all.
+        var buckets = new List<Snapshot>[grid.Count + 1];
+        foreach ((_, _, Snapshot snapshot, Vector3 min, Vector3 max) in ordered)
+        {
+            int bucket = grid.Of(min, max) + 1;
+            (buckets[bucket] ??= []).Add(snapshot);
+        }
+
+        for (int b = 1; b <= buckets.Length; b++)
+        {
+            if (buckets[b % buckets.Length] is { } pieces)
+            {
+                BakeBucket(pieces);
+            }
+        }
+    }
+
+    // One square's pieces (or the wide ones'): a lit mesh per texture, the untextured first, and one of the casters.
+    private void BakeBucket(List<Snapshot> pieces)
+    {
         var byTexture = new Dictionary<Texture, List<Snapshot>>(ReferenceEqualityComparer.Instance);
         var untextured = new List<Snapshot>();
         var casters = new List<Snapshot>();
-        foreach ((_, _, Snapshot snapshot) in ordered)
+        foreach (Snapshot snapshot in pieces)
         {
             List<Snapshot>? list = untextured;
             if (snapshot.Texture is { } texture && !byTexture.TryGetValue(texture, out list))
@@ -186,7 +223,10 @@ internal sealed class StaticBatches
             groups.Add(Build(texture, list, asCasters: false));
         }
 
-        Casters = casters.Count > 0 ? Build(null, casters, asCasters: true) : null;
+        if (casters.Count > 0)
+        {
+            casterGroups.Add(Build(null, casters, asCasters: true));
+        }
     }
 
     // Casters are baked from their pieces' coarser twins where the pieces have them.
@@ -254,6 +294,44 @@ internal sealed class StaticBatches
     }
 
     private static Mesh Source(in Snapshot piece, bool asCasters) => asCasters ? piece.Mesh.ShadowCaster ?? piece.Mesh : piece.Mesh;
+
+    /// <summary>The squares over the floor of a room; a room no wider than two squares is one square, as before.</summary>
+    private readonly struct CellGrid
+    {
+        private readonly Vector3 origin;
+        private readonly int columns;
+        private readonly int rows;
+
+        public CellGrid(Vector3 min, Vector3 max)
+        {
+            origin = min;
+            Vector3 size = max - min;
+            bool large = size.X > 2f * CellSide || size.Z > 2f * CellSide;
+            columns = large ? Math.Max((int)MathF.Ceiling(size.X / CellSide), 1) : 1;
+            rows = large ? Math.Max((int)MathF.Ceiling(size.Z / CellSide), 1) : 1;
+        }
+
+        public int Count => columns * rows;
+
+        /// <summary>The square a piece's middle stands in; -1 for a piece wider than a square, in a grid of more than one.</summary>
+        public int Of(Vector3 min, Vector3 max)
+        {
+            if (Count == 1)
+            {
+                return 0;
+            }
+
+            if (max.X - min.X > CellSide || max.Z - min.Z > CellSide)
+            {
+                return -1;
+            }
+
+            Vector3 middle = (min + max) * 0.5f;
+            int column = Math.Clamp((int)((middle.X - origin.X) / CellSide), 0, columns - 1);
+            int row = Math.Clamp((int)((middle.Z - origin.Z) / CellSide), 0, rows - 1);
+            return (row * columns) + column;
+        }
+    }
 
     private readonly struct Snapshot
     {

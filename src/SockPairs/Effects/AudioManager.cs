@@ -12,7 +12,8 @@ namespace SockPairs.Effects;
 /// Plays the game's sounds from the sound table and applies the player's sound and music switches and volumes to the
 /// mixer: a switch that is off silences its group, one that is on plays it at its stored volume (0 dB at 100 %).
 /// Entries own one dedicated source each, or take a fresh pooled source per shot. Play requests are dropped until
-/// one frame after creation.
+/// one frame after creation. The table may instead be made on a worker once the first frame has been shown
+/// (<see cref="makeTableAfterFirstFrame"/>), so the window opens without waiting for the clips.
 /// </summary>
 public sealed class AudioManager : SubscribingManager<AudioManager>
 {
@@ -30,8 +31,17 @@ public sealed class AudioManager : SubscribingManager<AudioManager>
     /// <summary>The sound table, searched in order.</summary>
     public AudioFile[] audioFiles = [];
 
+    /// <summary>
+    /// Makes the sound table on a worker, started one frame after the first (once the first frame has been shown);
+    /// it replaces <see cref="audioFiles"/> when done, and sounds asked for until then are skipped without a warning.
+    /// Null: <see cref="audioFiles"/> is the table from the start.
+    /// </summary>
+    public Func<AudioFile[]>? makeTableAfterFirstFrame;
+
     private readonly HashSet<Sound> reportedMissing = [];
     private bool notFirstFrame;
+    private Task<AudioFile[]>? arrivingTable;
+    private bool tableArriving;
 
     /// <summary>Plays one clip of the entry: a random alternative if it has any, else its single clip.</summary>
     public void Play(Sound sound)
@@ -208,7 +218,11 @@ public sealed class AudioManager : SubscribingManager<AudioManager>
         base.OnCreate();
         notFirstFrame = false;
         ExecuteInOneFrame(() => notFirstFrame = true);
-        CreateDedicatedSources();
+        tableArriving = makeTableAfterFirstFrame is not null;
+        if (!tableArriving)
+        {
+            CreateDedicatedSources();
+        }
     }
 
     protected override void OnStart()
@@ -216,6 +230,36 @@ public sealed class AudioManager : SubscribingManager<AudioManager>
         base.OnStart();
         SetSwitch(MusicVolumeParameter, DataManager.Instance.MusicState);
         SetSwitch(SoundVolumeParameter, DataManager.Instance.SoundState);
+    }
+
+    protected override void StartOnNextFrame()
+    {
+        base.StartOnNextFrame();
+        if (makeTableAfterFirstFrame is { } make)
+        {
+            arrivingTable = Task.Run(make);
+        }
+    }
+
+    protected override void OnUpdate()
+    {
+        base.OnUpdate();
+        if (arrivingTable is not { IsCompleted: true } done)
+        {
+            return;
+        }
+
+        arrivingTable = null;
+        tableArriving = false;
+        if (done.IsCompletedSuccessfully)
+        {
+            audioFiles = done.Result;
+            CreateDedicatedSources();
+        }
+        else
+        {
+            Log.Error($"The sound table could not be made ({done.Exception?.GetBaseException().Message}); the game plays without sound.");
+        }
     }
 
     private void CreateDedicatedSources()
@@ -285,7 +329,7 @@ public sealed class AudioManager : SubscribingManager<AudioManager>
     private AudioFile? FindEntry(Sound sound)
     {
         AudioFile? entry = GetAudioFile(sound);
-        if (entry is null && sound != Sound.None && reportedMissing.Add(sound))
+        if (entry is null && sound != Sound.None && !tableArriving && reportedMissing.Add(sound))
         {
             Log.Warning($"The sound table has no entry for {sound}; it is not played.");
         }

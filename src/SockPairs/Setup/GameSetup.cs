@@ -26,7 +26,12 @@ public static class GameSetup
 {
     public static void Build(Scene scene) => Build(scene, new GameContent());
 
-    public static void Build(Scene scene, GameContent content)
+    /// <param name="soundsAfterFirstFrame">
+    /// Makes the sound table (the synthesized clips, unless the content brings its own) on a worker once the first
+    /// frame has been shown, instead of before it: the desktop game's window shows its first frame sooner, and a sound
+    /// asked for in the fraction of a second before the clips are done is skipped. Off, every frame has its sounds.
+    /// </param>
+    public static void Build(Scene scene, GameContent content, bool soundsAfterFirstFrame = false)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(content);
@@ -66,7 +71,7 @@ public static class GameSetup
         scene.CreateObject(nameof(SockPairs.UI.WindowKeeper)).AddComponent<SockPairs.UI.WindowKeeper>();
 
         // After the player data: the sound manager's first frame reads the stored switches, and both read them on the bus.
-        AddManager(scene, BuildAudioManager(content, audioOneShot));
+        AddManager(scene, BuildAudioManager(content, audioOneShot, soundsAfterFirstFrame));
         AddManager(scene, new VibrationManager { vibrationUnits = content.Vibrations ?? VibrationTable.Build() });
         AddManager<TweenManager>(scene);
         AddManager(scene, new AnalyticsManager { analyticsEventNames = AnalyticsNameTable.Build() });
@@ -118,14 +123,16 @@ public static class GameSetup
         return host.AddComponent(manager);
     }
 
-    private static AudioManager BuildAudioManager(GameContent content, Template audioOneShot)
+    private static AudioManager BuildAudioManager(GameContent content, Template audioOneShot, bool later)
     {
         Engine.Audio.AudioMixer mixer = content.SoundMixer ?? GameMixer.Build();
+        AudioFile[] Table() => content.Sounds ?? SoundTable.Build(SoundClips.Shared, mixer);
         return new AudioManager
         {
             mixer = mixer,
             audioOneShotTemplate = audioOneShot,
-            audioFiles = content.Sounds ?? SoundTable.Build(SoundClips.Shared, mixer),
+            audioFiles = later ? [] : Table(),
+            makeTableAfterFirstFrame = later ? Table : null,
         };
     }
 }

@@ -352,6 +352,29 @@ public sealed class DrawBatcherTests : IDisposable
     }
 
     [Fact]
+    public void A_large_room_is_baked_by_square_so_the_squares_out_of_sight_are_neither_drawn_nor_cast_and_the_floor_comes_last()
+    {
+        Mesh floorMesh = MeshBuilder.Box(new Vector3(40f, 0.2f, 40f), "Floor");
+        Add(floorMesh, Plain("#C48A5A"), new Vector3(0f, -0.1f, 0f), still: true);
+        MeshRenderer table = Add(Cube, Plain("#6C9BD2"), new Vector3(1f, 0.5f, 2f), still: true);
+
+        // Behind the camera, and short, so its shadow cannot reach the view either.
+        MeshRenderer behind = Add(Cube, Plain("#FFFFFF"), new Vector3(-18f, 0.5f, -18f), still: true);
+
+        Collect();
+
+        Assert.Equal(3, batcher.Baked);
+        Assert.Equal([Cube.VertexCount, floorMesh.VertexCount], batcher.Opaque.ToArray().Select(b => b.Mesh.VertexCount));
+        Assert.Equal(table.SharedMaterial!.DrawColor, batcher.Opaque[0].Mesh.Colors[0]);
+        Assert.Equal([Cube.VertexCount, floorMesh.VertexCount], batcher.Shadow.ToArray().Select(b => b.Mesh.VertexCount));
+        Assert.DoesNotContain(batcher.Opaque.ToArray().Concat(batcher.Shadow.ToArray()), b => b.Mesh.Colors.Contains(behind.SharedMaterial!.DrawColor));
+
+        Collect(cull: false);
+        Assert.Equal(3, batcher.Opaque.Length);
+        Assert.Equal(floorMesh.VertexCount, batcher.Opaque[^1].Mesh.VertexCount);
+    }
+
+    [Fact]
     public void A_mesh_with_a_coarser_twin_casts_through_it_in_the_shadow_map_only()
     {
         Mesh ball = MeshBuilder.Sphere(0.5f, 28, 14, "Round");

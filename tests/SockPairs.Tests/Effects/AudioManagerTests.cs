@@ -344,6 +344,61 @@ public sealed class AudioManagerTests : IDisposable
         Assert.Equal(["The sound table has no entry for Victory; it is not played."], t.Game.Host.Log.At(LogLevel.Warning));
     }
 
+    [Fact]
+    public void A_table_made_after_the_first_frame_skips_sounds_quietly_until_it_arrives_then_starts_its_music()
+    {
+        var t = new AudioScene();
+        scene = t;
+        AudioFile music = new() { sound = Sound.Music, audioClip = chimeA, audioMixerGroup = t.MusicGroup, isLooping = true, playOnCreation = true };
+        AudioFile victory = AudioTable.Entry(Sound.Victory, selected);
+        t.BuildWithTableAfterFirstFrame(music, victory);
+
+        // The worker starts in the second frame and its table is taken in a later one.
+        t.Step(2);
+        t.Audio.Play(Sound.Victory);
+        Assert.Null(t.Audio.GetAudioFile(Sound.Music));
+        Assert.Empty(t.Game.Log.At(LogLevel.Warning));
+
+        WaitForTable(t);
+        Assert.True(music.source!.IsPlaying);
+        t.Audio.Play(Sound.Victory);
+        t.Step();
+        Assert.True(victory.source!.IsPlaying);
+        Assert.Empty(t.Game.Log.At(LogLevel.Warning));
+    }
+
+    [Fact]
+    public void A_table_that_cannot_be_made_is_reported_once_and_the_game_plays_on_silently()
+    {
+        var t = new AudioScene();
+        scene = t;
+        t.BuildWithTableAfterFirstFrame(AudioTable.Entry(Sound.Victory, selected));
+        t.Audio.makeTableAfterFirstFrame = () => throw new InvalidOperationException("no clips today");
+
+        t.Step(2);
+        for (int i = 0; i < 500 && t.Game.Log.At(LogLevel.Error).Count() == 0; i++)
+        {
+            Thread.Sleep(2);
+            t.Step();
+        }
+
+        t.Step(3);
+        Assert.Equal(["The sound table could not be made (no clips today); the game plays without sound."], t.Game.Log.At(LogLevel.Error));
+        Assert.Null(t.Audio.GetAudioFile(Sound.Victory));
+    }
+
+    // Steps frames until the table made on a worker has been taken; the bound only keeps a broken build from hanging.
+    private static void WaitForTable(AudioScene t)
+    {
+        for (int i = 0; i < 500 && t.Audio.audioFiles.Length == 0; i++)
+        {
+            Thread.Sleep(2);
+            t.Step();
+        }
+
+        Assert.NotEmpty(t.Audio.audioFiles);
+    }
+
     // The clip of the source at the end of each of the next frames (null while it does not play).
     private static List<AudioClip?> ClipsFrameByFrame(AudioScene t, AudioSource source, int frames)
     {

@@ -51,6 +51,13 @@ internal sealed class AudioScene : IDisposable
         return this;
     }
 
+    /// <summary>Builds the start-up scene as the desktop game does, with <paramref name="table"/> made once the first frame has been shown.</summary>
+    public AudioScene BuildWithTableAfterFirstFrame(params AudioFile[] table)
+    {
+        GameSetup.Build(Game.Scene, new GameContent { SoundMixer = Mixer, Sounds = table }, soundsAfterFirstFrame: true);
+        return this;
+    }
+
     /// <summary>The level of the last rendered frame's left channel.</summary>
     public float LastLevel => Device.FrameCount == 0 ? 0f : Device.Samples[^2];
 

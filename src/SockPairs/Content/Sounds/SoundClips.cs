@@ -27,11 +27,8 @@ public sealed class SoundClips
         All = [music, .. gotPair, .. confetti, sockSelected, victory, gameOver, buttonPlay, .. sockSteps];
     }
 
-    /// <summary>The clips, synthesized on the first call (or waited for, if <see cref="PrepareInBackground"/> started them).</summary>
+    /// <summary>The clips, synthesized on the first call (or waited for, if another thread is making them).</summary>
     public static SoundClips Shared => SharedClips.Value;
-
-    /// <summary>Starts the synthesis on a worker thread, so it overlaps the window opening; <see cref="Shared"/> then waits for it.</summary>
-    public static void PrepareInBackground() => _ = Task.Run(static () => SharedClips.Value);
 
     public AudioClip Music { get; }
 
