@@ -187,6 +187,7 @@ public sealed class RoomBuilder
             RoomSpawnBox box = room.SpawnBoxes[i];
             SceneObject holder = Child(area, $"Spawn Box {i + 1}", box.Center);
             holder.Transform.LocalEulerAngles = new Vector3(0f, box.Yaw, 0f);
+            holder.Layer = SpawnArea.BoxLayer;
             holder.AddComponent(new BoxCollider { Size = box.Size });
         }
     }
