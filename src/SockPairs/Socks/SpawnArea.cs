@@ -15,15 +15,6 @@ namespace SockPairs.Socks;
 /// </summary>
 public sealed class SpawnArea : MyBehaviour
 {
-    /// <summary>
-    /// The layer a location's spawn boxes stand on. They reach above and below the floor so that they enclose height 0,
-    /// but nobody sees them: a press on the screen passes through them to the floor and furniture drawn there.
-    /// </summary>
-    public const int BoxLayer = 2;
-
-    /// <summary>Every layer a press on the screen can land on: all but the spawn boxes'.</summary>
-    public const int PressableLayers = ~(1 << BoxLayer);
-
     private const string OutOfColliderMessage = "Out of the collider! Looking for other point...";
 
     // A box so thin or tilted that this many draws miss it is treated like one that never reaches the floor.
