@@ -190,12 +190,6 @@ public sealed class SockManager : SubscribingManager<SockManager>
         ExecuteWithDelay(sockCheck!, stageDelay + (lastPair ? VictoryPause : NextRoundPause));
     }
 
-    protected override void OnUpdate()
-    {
-        base.OnUpdate();
-        confetti.Tick(Time.DeltaTime);
-    }
-
     protected override void OnCreate()
     {
         base.OnCreate();
