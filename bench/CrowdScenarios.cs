@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Geometry;
 using Engine.Navigation;
 using Engine.Physics;
 using Engine.Scenes;
@@ -72,6 +73,54 @@ internal static class CrowdScenarios
         }
 
         return agents;
+    }
+
+    /// <summary>
+    /// The same room and start as <see cref="Crowd"/> for the plain reference crowd: every wall and pillar as a
+    /// counter-clockwise outline, the agents at the same points with the same first goals.
+    /// </summary>
+    public static PlainOrcaCrowd Plain(int agentCount, ref uint random, out NavMesh mesh)
+    {
+        var scene = new Scene();
+        List<NavAgent> agents = Crowd(scene, agentCount, ref random);
+        Crowd crowd = scene.Systems.Get<Crowd>();
+        mesh = crowd.NavMesh!;
+        var outlines = new List<Vector2[]>();
+        SceneObject room = scene.Roots[0];
+        foreach (BoxCollider box in room.GetComponentsInChildren<BoxCollider>())
+        {
+            if (box.SceneObject.GetComponent<NavObstacle>() is not null)
+            {
+                Bounds bounds = box.Bounds;
+                outlines.Add([new(bounds.Min.X, bounds.Min.Z), new(bounds.Max.X, bounds.Min.Z), new(bounds.Max.X, bounds.Max.Z), new(bounds.Min.X, bounds.Max.Z)]);
+            }
+        }
+
+        Vector2[] positions = agents.ConvertAll(a => new Vector2(a.Transform.Position.X, a.Transform.Position.Z)).ToArray();
+        Vector2[] goals = agents.ConvertAll(a => new Vector2(a.Destination.X, a.Destination.Z)).ToArray();
+        NavAgent model = agents[0];
+        float side = MathF.Sqrt(agentCount * AreaPerAgent);
+        float reach = (2f * model.Radius) + (2f * model.Speed * crowd.NeighbourHorizon);
+        return new PlainOrcaCrowd(positions, goals, outlines, side, model.Radius, model.Speed, CrowdNeighbours.PerAgent, crowd.TimeHorizon, crowd.WallTimeHorizon, reach);
+    }
+
+    /// <summary>
+    /// Gives every plain agent that has arrived a new random goal, as the crowd's agents get one, and one that has
+    /// stood stuck for two seconds too: without paths, agents whose goal lies behind a pillar would press on it for
+    /// good, and the reference crowd would slowly set solid, which is not the plain step being measured.
+    /// </summary>
+    public static void Retarget(PlainOrcaCrowd crowd, NavMesh mesh, float side, ref uint random)
+    {
+        for (int i = 0; i < crowd.Position.Length; i++)
+        {
+            crowd.Stuck[i] = crowd.Velocity[i].LengthSquared() < 0.1f * 0.1f ? crowd.Stuck[i] + 1 : 0;
+            if (Vector2.DistanceSquared(crowd.Position[i], crowd.Goal[i]) < 0.2f * 0.2f || crowd.Stuck[i] > 60)
+            {
+                crowd.Stuck[i] = 0;
+                Vector3 next = RandomPointNear(mesh, new Vector3(crowd.Position[i].X, 0f, crowd.Position[i].Y), side, ref random);
+                crowd.Goal[i] = new Vector2(next.X, next.Z);
+            }
+        }
     }
 
     /// <summary>Gives every agent that has arrived a new random destination; what wandering socks do.</summary>

@@ -7,6 +7,9 @@ internal sealed class AgentAvoidance
 {
     private const int MaxWalls = 16;
 
+    /// <summary>How soon a neighbour of a jammed agent must be able to reach it to count as hemming it in.</summary>
+    public const float HoldingSeconds = 1f;
+
     private readonly OrcaSolver solver = new(CrowdNeighbours.PerAgent + MaxWalls);
     private readonly int[] walls = new int[MaxWalls];
     private int[] wallMarks = [];
@@ -61,7 +64,55 @@ internal sealed class AgentAvoidance
         return chosen;
     }
 
-    /// <summary>Whether agent <paramref name="i"/> would give way to a jammed neighbour when released (priority 0 never does).</summary>
+    /// <summary>
+    /// Whether releasing agent <paramref name="i"/> would change the velocity it has chosen: whether taking half of
+    /// avoiding a jammed neighbour forbids it. A half-plane the chosen velocity keeps leaves it the best one.
+    /// </summary>
+    public static bool ReleaseChanges(CrowdState state, CrowdNeighbours neighbours, int i, float timeHorizon, float deltaTime)
+    {
+        Vector2 position = state.Position[i];
+        Vector2 velocity = state.Velocity[i];
+        Vector2 chosen = state.Next[i];
+        int n = neighbours.CountOf(i);
+        for (int k = 0; k < n; k++)
+        {
+            int j = neighbours.NeighbourOf(i, k);
+            if (!state.Jammed[j] || state.Share(i, j) >= 0.5f)
+            {
+                continue;
+            }
+
+            // A jammed neighbour giving way chooses after this agent, so it is still on its last velocity.
+            if (!OrcaSolver.NeighbourAllows(chosen, state.Position[j] - position, velocity, state.Velocity[j], state.Radius[i] + state.Radius[j], 0.5f, timeHorizon, deltaTime))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Whether a neighbour that chooses before agent <paramref name="i"/> has chosen again (see <see cref="CrowdState.Rechosen"/>).</summary>
+    public static bool AnyBeforeRechosen(CrowdState state, CrowdNeighbours neighbours, int i)
+    {
+        int n = neighbours.CountOf(i);
+        for (int k = 0; k < n; k++)
+        {
+            int j = neighbours.NeighbourOf(i, k);
+            if (state.Rechosen[j] && state.ChoosesBefore(j, i))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// Whether agent <paramref name="i"/> would give way to a jammed neighbour when released (priority 0 never does):
+    /// one it could reach within <see cref="HoldingSeconds"/>. Those further off do not press on it yet, and choosing
+    /// again for them too took a sixth of a crowd step.
+    /// </summary>
     public static bool HoldsInJammed(CrowdState state, CrowdNeighbours neighbours, int i)
     {
         if (state.Priority[i] == 0)
@@ -70,7 +121,7 @@ internal sealed class AgentAvoidance
         }
 
         int n = neighbours.CountOf(i);
-        for (int k = 0; k < n; k++)
+        for (int k = 0; k < n && neighbours.SoonestOf(i, k) <= HoldingSeconds; k++)
         {
             int j = neighbours.NeighbourOf(i, k);
             if (state.Jammed[j] && state.Share(i, j) < 0.5f)
@@ -110,16 +161,16 @@ internal sealed class AgentAvoidance
         int found = all.Query(position, (speed * wallTimeHorizon) + 0.05f, walls, wallMarks, wallMark);
         for (int w = 0; w < found; w++)
         {
-            Vector2 a = all.Start[walls[w]];
-            Vector2 b = all.End[walls[w]];
-
-            // A wall seen from behind belongs to the far side of an obstacle; the near side keeps the agent out.
-            if (Geometry2D.Cross(a, b, position) < -1e-5f)
+            // A wall seen from behind belongs to the far side of an obstacle; the near side keeps the agent out. Seen
+            // against its outline rather than where avoidance sees it: across a gap thinner than the margin, the far
+            // wall would lie on the agent's side.
+            int wall = walls[w];
+            if (!all.Faces(wall, position))
             {
                 continue;
             }
 
-            solver.AddWall(a - position, b - position, velocity, wallTimeHorizon);
+            solver.AddWall(all.Start[wall] - position, all.End[wall] - position, velocity, wallTimeHorizon);
         }
     }
 }

@@ -81,28 +81,35 @@ internal sealed class CrowdSimulation
     }
 
     // Agents that hem in a jammed one take half of avoiding it after all, then the jammed ones choose again, those
-    // that hem in another jammed one still taking their half of that.
+    // that hem in another jammed one still taking their half of that. Choosing again with the same neighbours' choices
+    // and shares gives the same velocity, so only those whose half or whose more important neighbours changed do.
     private void ReleaseJams(float deltaTime)
     {
         Array.Clear(state.Released, 0, state.Count);
+        Array.Clear(state.Rechosen, 0, state.Count);
         for (int k = 0; k < state.WalkingCount; k++)
         {
             int i = state.Order[k];
             if (AgentAvoidance.HoldsInJammed(state, neighbours, i))
             {
-                bool wasJammed = state.Jammed[i];
-                state.Next[i] = Choose(i, deltaTime, release: true);
-                state.Jammed[i] = wasJammed;
+                // A jammed one chooses again below anyway; another only when its half forbids what it chose.
                 state.Released[i] = true;
+                if (!state.Jammed[i] && AgentAvoidance.ReleaseChanges(state, neighbours, i, crowd.TimeHorizon, deltaTime))
+                {
+                    state.Next[i] = Choose(i, deltaTime, release: true);
+                    state.Jammed[i] = false;
+                    state.Rechosen[i] = true;
+                }
             }
         }
 
         for (int k = 0; k < state.WalkingCount; k++)
         {
             int i = state.Order[k];
-            if (state.Jammed[i])
+            if (state.Jammed[i] && (state.Released[i] || AgentAvoidance.AnyBeforeRechosen(state, neighbours, i)))
             {
                 state.Next[i] = Choose(i, deltaTime, release: state.Released[i]);
+                state.Rechosen[i] = true;
             }
         }
     }
@@ -114,8 +121,6 @@ internal sealed class CrowdSimulation
     {
         state.Count = 0;
         float radiusMax = 0f;
-        float reachSum = 0f;
-        int walkingCount = 0;
         for (int a = 0; a < agents.Count; a++)
         {
             NavAgent agent = agents[a];
@@ -150,16 +155,10 @@ internal sealed class CrowdSimulation
             state.Standing[i] = !walking;
             state.Polygon[i] = walking ? agent.Polygon : -1;
             radiusMax = MathF.Max(radiusMax, state.Radius[i]);
-            if (walking)
-            {
-                reachSum += state.Speed[i];
-                walkingCount++;
-            }
         }
 
         state.RadiusMax = radiusMax;
-        float typicalSpeed = walkingCount > 0 ? reachSum / walkingCount : 0f;
-        state.CellSize = MathF.Max((2f * radiusMax) + (typicalSpeed * crowd.NeighbourHorizon), 0.5f);
+        state.CellSize = MathF.Max(2f * radiusMax, 0.5f);
     }
 
     private static bool Moved(NavAgent agent) =>

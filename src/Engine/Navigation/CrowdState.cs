@@ -5,9 +5,6 @@ namespace Engine.Navigation;
 /// <summary>The per-step arrays of the agents taking part in one crowd step, indexed alike; reused while the crowd does not grow.</summary>
 internal sealed class CrowdState
 {
-    /// <summary>The more important agent's part of pushing apart two that touch (unless one is of priority 0).</summary>
-    public const float ImportantContactShare = 0.1f;
-
     // Sorting keys: priorities 0 to 99 for agents on their way, the same again above them for standing ones.
     private const int StandingKey = 100;
 
@@ -31,6 +28,7 @@ internal sealed class CrowdState
         Order = new int[capacity];
         Jammed = new bool[capacity];
         Released = new bool[capacity];
+        Rechosen = new bool[capacity];
         Standing = new bool[capacity];
     }
 
@@ -80,6 +78,9 @@ internal sealed class CrowdState
     /// <summary>Agents that took their part of avoiding a jammed neighbour after all this step.</summary>
     public bool[] Released { get; }
 
+    /// <summary>Agents that chose their velocity again in this step's jam release.</summary>
+    public bool[] Rechosen { get; }
+
     /// <summary>
     /// Agents with nowhere to go this step (stopped, without a path, or at its end), and disabled ones: those that
     /// walk give way to the ones on their way.
@@ -98,20 +99,28 @@ internal sealed class CrowdState
     /// one took slowed it against every agent in its way, and such crowds set solid. Where the one giving way has no
     /// room to, it is jammed, and the jam release hands the other half back.
     /// </summary>
-    public float Share(int i, int j) => Split(i, j, 0f);
+    public float Share(int i, int j)
+    {
+        if (!Walking[i] || !Walking[j] || Priority[i] == 0 || Priority[j] == 0)
+        {
+            return ContactShare(i, j);
+        }
+
+        if (Standing[i] != Standing[j])
+        {
+            return Standing[i] ? 1f : 0f;
+        }
+
+        return Priority[i] == Priority[j] ? 0.5f : Priority[i] > Priority[j] ? 1f : 0f;
+    }
 
     /// <summary>
-    /// How much of pushing apart two agents that touch falls to <paramref name="i"/>. As in avoidance, except that the
-    /// more important of two (neither of priority 0) gives a tenth, enough that an agent squeezed between two more
-    /// important ones does not stay inside them.
+    /// How much of pushing apart two agents that touch falls to <paramref name="i"/>: none for a disabled agent or one
+    /// of priority 0 against another, all against those, half between any two others. Split by priority as avoidance
+    /// is, an agent squeezed between a more important one and others backed against a wall took most of each push,
+    /// only to be pushed back by the next pair, and the squeeze took dozens of passes to come undone.
     /// </summary>
-    public float ContactShare(int i, int j) => Split(i, j, ImportantContactShare);
-
-    /// <summary>Whether <paramref name="j"/> chooses its velocity before <paramref name="i"/> in a step (see <see cref="Order"/>).</summary>
-    public bool ChoosesBefore(int j, int i) => Key(j) < Key(i);
-
-    // The part of i, where the more important of two walking agents (neither of priority 0) takes importantPart.
-    private float Split(int i, int j, float importantPart)
+    public float ContactShare(int i, int j)
     {
         if (!Walking[i])
         {
@@ -125,23 +134,11 @@ internal sealed class CrowdState
 
         int mine = Priority[i];
         int theirs = Priority[j];
-        if (mine == 0 || theirs == 0)
-        {
-            return mine == theirs ? 0.5f : mine == 0 ? 0f : 1f;
-        }
-
-        if (Standing[i] != Standing[j])
-        {
-            return Standing[i] ? 1f - importantPart : importantPart;
-        }
-
-        if (mine == theirs)
-        {
-            return 0.5f;
-        }
-
-        return mine > theirs ? 1f - importantPart : importantPart;
+        return (mine == 0) == (theirs == 0) ? 0.5f : mine == 0 ? 0f : 1f;
     }
+
+    /// <summary>Whether <paramref name="j"/> chooses its velocity before <paramref name="i"/> in a step (see <see cref="Order"/>).</summary>
+    public bool ChoosesBefore(int j, int i) => Key(j) < Key(i);
 
     private int Key(int i) => Priority[i] + (Standing[i] && Priority[i] > 0 ? StandingKey : 0);
 

@@ -43,7 +43,7 @@ internal static class Funnel
             Portal(mesh, corridor, i, end, out Vector2 portalLeft, out Vector2 portalRight);
             if (Geometry2D.Cross(apex, right, portalRight) >= 0f)
             {
-                if (apex == right || Geometry2D.Cross(apex, left, portalRight) < 0f || OnRay(apex, left, portalRight))
+                if (apex == right || Same(portalRight, right) || Geometry2D.Cross(apex, left, portalRight) < 0f || OnRay(apex, left, portalRight))
                 {
                     right = portalRight;
                     rightIndex = i;
@@ -66,7 +66,7 @@ internal static class Funnel
 
             if (Geometry2D.Cross(apex, left, portalLeft) <= 0f)
             {
-                if (apex == left || Geometry2D.Cross(apex, right, portalLeft) > 0f || OnRay(apex, right, portalLeft))
+                if (apex == left || Same(portalLeft, left) || Geometry2D.Cross(apex, right, portalLeft) > 0f || OnRay(apex, right, portalLeft))
                 {
                     left = portalLeft;
                     leftIndex = i;
@@ -111,6 +111,13 @@ internal static class Funnel
         float scale = toSide.Length() * toPoint.Length();
         return scale > 0f && MathF.Abs(Geometry2D.Cross(toSide, toPoint)) <= CollinearTolerance * scale && Vector2.Dot(toSide, toPoint) > 0f;
     }
+
+    /// <summary>
+    /// Whether a side of the funnel stays where it is. Narrowing a side onto its own point changes nothing, and read as
+    /// swinging past the other side (an end on the near corner of the last portal, the agent a hair across it) it
+    /// turned the path round the portal's far corner and back.
+    /// </summary>
+    private static bool Same(Vector2 a, Vector2 b) => Vector2.DistanceSquared(a, b) < 1e-12f;
 
     /// <summary>Portal i joins corridor[i] to corridor[i + 1]; the last one is the end point itself.</summary>
     private static void Portal(NavMesh mesh, ReadOnlySpan<int> corridor, int i, Vector2 end, out Vector2 left, out Vector2 right)

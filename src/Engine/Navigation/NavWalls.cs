@@ -16,12 +16,17 @@ internal sealed class NavWalls
     /// </summary>
     public const float Margin = 0.05f;
 
+    // Closer than this behind a wall's outline still counts as on it.
+    private const float BehindTolerance = 1e-5f;
+
     private readonly CellIndex cells;
 
     public NavWalls(NavMesh mesh)
     {
         var starts = new List<Vector2>();
         var ends = new List<Vector2>();
+        var inward = new List<Vector2>();
+        var offsets = new List<float>();
         for (int p = 0; p < mesh.PolygonCount; p++)
         {
             for (int v = mesh.PolygonStart[p]; v < mesh.PolygonStart[p + 1]; v++)
@@ -41,12 +46,17 @@ internal sealed class NavWalls
                     var outward = new Vector2(along.Y, -along.X);
                     starts.Add(start + outward + along);
                     ends.Add(end + outward - along);
+                    Vector2 normal = -outward / Margin;
+                    inward.Add(normal);
+                    offsets.Add(Vector2.Dot(normal, start));
                 }
             }
         }
 
         Start = [.. starts];
         End = [.. ends];
+        Inward = [.. inward];
+        Offset = [.. offsets];
         var min = new Vector2[Start.Length];
         var max = new Vector2[Start.Length];
         for (int i = 0; i < Start.Length; i++)
@@ -62,6 +72,18 @@ internal sealed class NavWalls
     public Vector2[] Start { get; }
 
     public Vector2[] End { get; }
+
+    /// <summary>Each wall's unit normal toward the walkable side.</summary>
+    public Vector2[] Inward { get; }
+
+    /// <summary>Where each wall's outline lies along its <see cref="Inward"/> normal.</summary>
+    public float[] Offset { get; }
+
+    /// <summary>
+    /// Whether a point stands on the walkable side of a wall's outline (or on it). One behind it stands beyond the
+    /// thing the wall bounds, and that thing's near side is what keeps it out.
+    /// </summary>
+    public bool Faces(int wall, Vector2 point) => Vector2.Dot(Inward[wall], point) - Offset[wall] >= -BehindTolerance;
 
     public int Count => Start.Length;
 

@@ -156,11 +156,36 @@ internal sealed class OrcaSolver
         float timeHorizon,
         float timeStep)
     {
-        if (count >= lines.Length)
+        if (count < lines.Length)
         {
-            return;
+            lines[count++] = NeighbourLine(relativePosition, velocity, otherVelocity, combinedRadius, share, timeHorizon, timeStep);
         }
+    }
 
+    /// <summary>Whether <paramref name="chosen"/> keeps the half-plane <see cref="AddNeighbour"/> would add for the same neighbour.</summary>
+    public static bool NeighbourAllows(
+        Vector2 chosen,
+        Vector2 relativePosition,
+        Vector2 velocity,
+        Vector2 otherVelocity,
+        float combinedRadius,
+        float share,
+        float timeHorizon,
+        float timeStep)
+    {
+        OrcaLine line = NeighbourLine(relativePosition, velocity, otherVelocity, combinedRadius, share, timeHorizon, timeStep);
+        return Geometry2D.Cross(line.Direction, line.Point - chosen) <= 0f;
+    }
+
+    private static OrcaLine NeighbourLine(
+        Vector2 relativePosition,
+        Vector2 velocity,
+        Vector2 otherVelocity,
+        float combinedRadius,
+        float share,
+        float timeHorizon,
+        float timeStep)
+    {
         Vector2 relativeVelocity = velocity - otherVelocity;
         float distanceSquared = relativePosition.LengthSquared();
         float radiusSquared = combinedRadius * combinedRadius;
@@ -211,7 +236,7 @@ internal sealed class OrcaSolver
             u = unitW * ((combinedRadius * inverseStep) - wLength);
         }
 
-        lines[count++] = new OrcaLine { Point = velocity + (u * share), Direction = direction };
+        return new OrcaLine { Point = velocity + (u * share), Direction = direction };
     }
 
     private void Add(Vector2 point, Vector2 direction)

@@ -115,7 +115,7 @@ public sealed class InputManager : SubscribingManager<InputManager>
             return;
         }
 
-        if (!PhysicsQueries.RaycastFromScreen(scene, input.PointerPosition, out RaycastHit hit))
+        if (!PhysicsQueries.RaycastFromScreen(scene, input.PointerPosition, out RaycastHit hit, layerMask: PressLayers.Pressable))
         {
             return;
         }

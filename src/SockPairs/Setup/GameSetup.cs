@@ -24,6 +24,8 @@ namespace SockPairs.Setup;
 /// </summary>
 public static class GameSetup
 {
+    private const int BurstsOutAtOnce = 6;
+
     public static void Build(Scene scene) => Build(scene, new GameContent());
 
     /// <param name="soundsAfterFirstFrame">
@@ -99,15 +101,17 @@ public static class GameSetup
             units.Add(new PoolUnit { templateObject = content.SockTemplate, amountToBuffer = content.SocksToPreload });
         }
 
-        // One marker and one burst are on screen at a time; a spare of each covers a round starting during a celebration.
+        // One marker is on screen at a time; a spare covers a round starting during a celebration.
         if (content.SelectionMarker is not null)
         {
             units.Add(new PoolUnit { templateObject = content.SelectionMarker, amountToBuffer = 2 });
         }
 
+        // A pairing bursts twice and a burst is kept five seconds, and with the celebration a pairing takes two
+        // seconds, so three pairings' bursts can be out at once: two quick pairings after a slow one.
         if (content.WinParticles is not null)
         {
-            units.Add(new PoolUnit { templateObject = content.WinParticles, amountToBuffer = 2 });
+            units.Add(new PoolUnit { templateObject = content.WinParticles, amountToBuffer = BurstsOutAtOnce });
         }
 
         return units;

@@ -166,7 +166,8 @@ public sealed class RoundTests : IDisposable
         // no timer does), and the next pairing bursts anew.
         Table.Game.Send(Message.Home);
         Table.Game.StepSeconds(5f);
-        Assert.Equal(2, PoolManager.Instance.poolUnits.Single(u => u.templateObject!.Name == "confetti").pool.Count);
+        PoolUnit confettiPool = PoolManager.Instance.poolUnits.Single(u => u.templateObject!.Name == "confetti");
+        Assert.Equal(confettiPool.allObjects.Count, confettiPool.pool.Count);
         Table.Start();
         PlayTable.BringPairClose();
         Table.Game.StepSeconds(1.6f);

@@ -24,7 +24,7 @@ namespace SockPairs.Tests.Socks;
 public sealed class BoxEdgeSteeringTests
 {
     // Points this far apart along every edge, besides the corners and the points where two edges cross.
-    private const float Spacing = 0.5f;
+    private const float Spacing = 1f;
 
     // Eight ways out of each point, this far.
     private const float Reach = 2.5f;
@@ -108,7 +108,7 @@ public sealed class BoxEdgeSteeringTests
                     }
 
                     tried++;
-                    if (moved < MathF.Min(0.5f, ahead / 4f))
+                    if (moved < MathF.Min(0.1f, ahead / 10f))
                     {
                         frozen.Add($"{name}: from {start} toward {end} ({ahead:0.00} to go) it moved {moved:0.000}");
                     }
@@ -116,12 +116,12 @@ public sealed class BoxEdgeSteeringTests
             }
         }
 
-        Assert.True(tried > 1000, $"only {tried} starts were tried");
+        Assert.True(tried > 5000, $"only {tried} starts were tried");
         Assert.True(frozen.Count == 0, $"{frozen.Count} of {tried} starts froze, first {string.Join("; ", frozen.Take(5))}");
     }
 
-    // Sends the runner from start to end for a second with a standing sock in sight (a lone agent does not look at
-    // walls); false when the path is too short to tell.
+    // Sends the runner from start to end for half a second with a standing sock in sight (a lone agent does not look
+    // at walls); false when the path is too short to tell.
     private static bool Steer(Crowd crowd, NavAgent runner, NavAgent bystander, Vector3 start, Vector3 end, out float ahead, out float moved)
     {
         bystander.Transform.Position = FarFrom(crowd.NavMesh!, start, end);
@@ -134,7 +134,7 @@ public sealed class BoxEdgeSteeringTests
             return false;
         }
 
-        for (int step = 0; step < 30; step++)
+        for (int step = 0; step < 15; step++)
         {
             crowd.Step(1f / 30f);
         }

@@ -3,6 +3,7 @@ using Engine.Navigation;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
+using SockPairs.Input;
 using SockPairs.Socks;
 
 namespace SockPairs.Content.Rooms;
@@ -164,6 +165,7 @@ public sealed class RoomBuilder
         holder.Transform.LocalEulerAngles = new Vector3(0f, piece.Yaw, 0f);
         if (piece.Obstacle)
         {
+            holder.Layer = PressLayers.Furniture;
             holder.AddComponent(new BoxCollider { Center = prepared.ColliderCenter, Size = prepared.ColliderSize });
             holder.AddComponent(new NavObstacle());
         }
@@ -187,6 +189,7 @@ public sealed class RoomBuilder
             RoomSpawnBox box = room.SpawnBoxes[i];
             SceneObject holder = Child(area, $"Spawn Box {i + 1}", box.Center);
             holder.Transform.LocalEulerAngles = new Vector3(0f, box.Yaw, 0f);
+            holder.Layer = PressLayers.SpawnBoxes;
             holder.AddComponent(new BoxCollider { Size = box.Size });
         }
     }

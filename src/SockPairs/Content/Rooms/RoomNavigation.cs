@@ -16,13 +16,18 @@ public sealed class RoomNavigation : MyBehaviour
     public float agentRadius = SockTemplate.AgentRadius;
 
     /// <summary>
-    /// Seconds ahead the socks look for each other and for walls. Longer than the crowd's defaults: a room's socks are
-    /// big for its floor, so they must start stepping round each other, and away from walls, early enough not to be
-    /// pressed into one another against a wall or a piece of furniture.
+    /// Seconds ahead the socks look for each other. Longer than the crowd's default: a room's socks are big for its
+    /// floor, so they must start stepping round each other early enough not to be pressed into one another against a
+    /// wall or a piece of furniture.
     /// </summary>
     public float neighbourHorizon = 2f;
 
-    public float wallTimeHorizon = 1f;
+    /// <summary>
+    /// Seconds ahead the socks look for walls. Half a second: looking a whole second ahead, socks in a full room kept
+    /// to the middle of every passage and slowed along every wall, and the passages jammed; half a second still keeps
+    /// them from being pressed into one another against the walls.
+    /// </summary>
+    public float wallTimeHorizon = 0.5f;
 
     public NavMesh? navMesh { get; private set; }
 
