@@ -51,8 +51,13 @@ public sealed class SockShape
     // The heel patch reaches this far round from the back of the heel, in radians: over its back and down to the floor.
     private const float HeelPatchReach = 1.35f;
 
-    // The player's rim is drawn on one sock only, in full: round enough that its band keeps its width all round.
-    private const int RimAround = 16;
+    // The player's rim is drawn on one sock only, in full: round enough that its bands keep their widths all round,
+    // the thin dark line next to the sock too.
+    private const int RimAround = 24;
+
+    // The cuff's rolled edge: a ring this thick round the top, the widest the sock gets above the ankle.
+    private const float CuffLipRadius = 0.05f;
+    private const float CuffLipCentre = LegRadius - 0.004f;
 
     /// <summary>
     /// Pixels to a unit of the sock's meshes below which their distant cuts are drawn: a sock under about 170 px
@@ -75,11 +80,19 @@ public sealed class SockShape
         Brow = Twinned(BuildBrow, "Sock Brow");
         MouthHalf = Twinned(BuildMouthHalf, "Sock Mouth");
         Cheek = Twinned((d, name) => Ellipsoid(new Vector3(0.07f, 0.05f, 0.024f), d.Cheek, name), "Sock Cheek");
-        PlayerRim = Shell(PlayerRimWidth, "Player Rim");
-        PlayerRimEdge = Shell(PlayerRimWidth + PlayerRimEdgeWidth, "Player Rim Edge");
+        PlayerRimInk = Shell(PlayerRimInkWidth, "Player Rim Ink");
+        PlayerRim = Shell(PlayerRimInkWidth + PlayerRimWidth, "Player Rim");
+        PlayerRimEdge = Shell(PlayerRimInkWidth + PlayerRimWidth + PlayerRimEdgeWidth, "Player Rim Edge");
     }
 
-    /// <summary>How far the player's own rim stands out round the sock: about four pixels from the gameplay camera, which stands well back.</summary>
+    /// <summary>
+    /// How far the dark line between the sock and the player's rim reaches out from the sock's outline (a little less
+    /// from its pattern pieces, which lie on the body): about two pixels from the gameplay camera, so a pale piece
+    /// that reaches the outline ends at a dark line, not in the pale rim.
+    /// </summary>
+    public const float PlayerRimInkWidth = 0.055f;
+
+    /// <summary>How wide the player's own rim is, outside the dark line: about four pixels from the gameplay camera, which stands well back.</summary>
     public const float PlayerRimWidth = 0.095f;
 
     /// <summary>How far the dark edge round the player's rim reaches past it, so it reads on pale floors and pale socks.</summary>
@@ -120,7 +133,10 @@ public sealed class SockShape
 
     public Mesh Cheek { get; }
 
-    /// <summary>The player's own rim: the sock grown by <see cref="PlayerRimWidth"/> and turned inside out, so only a band round its outline shows.</summary>
+    /// <summary>The dark line round the sock inside the player's rim: the sock grown by <see cref="PlayerRimInkWidth"/> and turned inside out, so only a band round its outline shows.</summary>
+    public Mesh PlayerRimInk { get; }
+
+    /// <summary>The player's own rim, grown by <see cref="PlayerRimWidth"/> further.</summary>
     public Mesh PlayerRim { get; }
 
     /// <summary>The dark edge round the player's rim, grown further.</summary>
@@ -160,20 +176,41 @@ public sealed class SockShape
     }
 
     // Leg and foot swept in one, grown all round by a distance: the top, every section's width and height, the toe.
-    private static Mesh Leg(int around, int subdivisions, int toeRings, float grow)
+    // A shell's top reaches round the cuff's rolled edge, the widest a sock's top gets, and narrows to the leg slowly
+    // (a steep step under the edge, turned inside out, would face the camera in front of the top). Grown, the sweep would fold
+    // over itself inside the bend from the ankle to the foot, and turned inside out that fold faces the camera over
+    // the foot, so a shell is the leg down to the ankle and the foot from below it, two rounded pieces without a bend.
+    private static Mesh Leg(int around, int subdivisions, int toeRings, float grow, bool shell = false)
     {
         TubeSection Grown(Vector3 centre, float radius, float squash = 1f) => new(centre, radius + grow, ((radius * squash) + grow) / (radius + grow));
-        return MeshBuilder.Tube(
+        TubeSection[] top = shell
+            ?
             [
-                Grown(new Vector3(0f, Top + grow, LegZ), LegRadius),
-                Grown(new Vector3(0f, 1.05f, LegZ), LegRadius),
-                Grown(new Vector3(0f, AnkleTop, LegZ), LegRadius),
-                Grown(new Vector3(0f, AnkleBottom, LegZ + 0.01f), AnkleRadius),
-                Grown(new Vector3(0.01f, 0.33f, LegZ + 0.1f), 0.275f, 0.9f),
-                Grown(new Vector3(0.05f, FootY, LegZ + 0.42f), FootRadius, FootSquash),
-                Grown(new Vector3(ToeX, FootY, ToeZ), ToeRadius, FootSquash),
-            ],
-            new TubeOptions { RadialSegments = around, Subdivisions = subdivisions, StartCap = TubeCap.Flat, EndCap = TubeCap.Round, CapSegments = toeRings },
+                Grown(new Vector3(0f, Top + CuffLipRadius + grow, LegZ), CuffLipCentre + CuffLipRadius),
+                Grown(new Vector3(0f, Top, LegZ), CuffLipCentre + CuffLipRadius),
+            ]
+            : [Grown(new Vector3(0f, Top + grow, LegZ), LegRadius)];
+        TubeSection[] leg =
+        [
+            .. top,
+            Grown(new Vector3(0f, 1.05f, LegZ), LegRadius),
+            Grown(new Vector3(0f, AnkleTop, LegZ), LegRadius),
+            Grown(new Vector3(0f, AnkleBottom, LegZ + 0.01f), AnkleRadius),
+        ];
+        TubeSection[] foot =
+        [
+            Grown(new Vector3(0.01f, 0.33f, LegZ + 0.1f), 0.275f, 0.9f),
+            Grown(new Vector3(0.05f, FootY, LegZ + 0.42f), FootRadius, FootSquash),
+            Grown(new Vector3(ToeX, FootY, ToeZ), ToeRadius, FootSquash),
+        ];
+        var options = new TubeOptions { RadialSegments = around, Subdivisions = subdivisions, StartCap = TubeCap.Flat, EndCap = TubeCap.Round, CapSegments = toeRings };
+        if (!shell)
+        {
+            return MeshBuilder.Tube([.. leg, .. foot], options, "Sock Leg");
+        }
+
+        return MeshBuilder.Combine(
+            [(MeshBuilder.Tube(leg, options, "Shell Leg"), Matrix4x4.Identity), (MeshBuilder.Tube(foot, options with { StartCap = TubeCap.Round }, "Shell Foot"), Matrix4x4.Identity)],
             "Sock Leg");
     }
 
@@ -194,7 +231,7 @@ public sealed class SockShape
     // of that width round the sock's outline, whichever way the sock turns and however it leans in its steps.
     private static Mesh Shell(float grow, string name)
     {
-        Mesh grown = MeshBuilder.Combine([(Leg(RimAround, 1, 4, grow), Matrix4x4.Identity), (Heel(RimAround, RimAround / 2, grow), Matrix4x4.Identity)]);
+        Mesh grown = MeshBuilder.Combine([(Leg(RimAround, 1, 4, grow, shell: true), Matrix4x4.Identity), (Heel(RimAround, RimAround / 2, grow), Matrix4x4.Identity)]);
         int[] triangles = grown.Triangles;
         var inward = new int[triangles.Length];
         for (int t = 0; t < triangles.Length; t += 3)
@@ -216,7 +253,7 @@ public sealed class SockShape
     private static Mesh BuildCuff(SockDetail detail, string name)
     {
         Mesh band = Band(Top + 0.02f, Top - CuffDepth, detail.Around, "Sock Cuff Band");
-        Mesh lip = MeshBuilder.Torus(LegRadius - 0.004f, 0.05f, detail.Around, detail.LipRings, "Sock Cuff Lip");
+        Mesh lip = MeshBuilder.Torus(CuffLipCentre, CuffLipRadius, detail.Around, detail.LipRings, "Sock Cuff Lip");
         return MeshBuilder.Combine(
             [(band, Matrix4x4.Identity), (lip, Matrix4x4.CreateTranslation(0f, Top, LegZ))],
             name);

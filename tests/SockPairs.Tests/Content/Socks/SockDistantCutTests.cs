@@ -26,7 +26,7 @@ public sealed class SockDistantCutTests : IDisposable
         foreach (MeshRenderer renderer in sock.Transform.Find(SockRig.PosturePath)!.SceneObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
         {
             // The player's own rim is drawn on one sock only, always in full.
-            if (renderer.SceneObject.Name is not (SockRig.PlayerRim or SockRig.PlayerRimEdge))
+            if (renderer.SceneObject.Name is not (SockRig.PlayerRimInk or SockRig.PlayerRim or SockRig.PlayerRimEdge))
             {
                 meshes.Add(renderer.Mesh!);
                 if (renderer.OutlineMesh is { } hull)

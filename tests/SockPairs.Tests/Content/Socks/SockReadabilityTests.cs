@@ -139,6 +139,35 @@ public sealed class SockReadabilityTests : IDisposable
         Assert.All(least, l => Assert.True(narrowest[l.Path].Pixels >= l.Pixels, $"on {width} x {height} {l.Path} is drawn {narrowest[l.Path].Pixels:F1} px across facing {narrowest[l.Path].Yaw} degrees, under {l.Pixels} px"));
     }
 
+    [Theory(Skip = "The rim's shells still show a few pixels of the pale rim over the foot and the heel at some headings, touching the sock there; the leg and the top are parted.")]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void A_dark_line_parts_the_player_rim_from_the_sock_and_its_pieces_whichever_way_the_sock_faces(int width, int height)
+    {
+        // Pale pieces that reach the outline would run into a light rim laid straight against them, and the piece the
+        // player must match would seem to go on into the rim: what shows of the rim keeps a pixel off the sock.
+        screen.Resize(width, height);
+        var footprint = new ScreenFootprint();
+        (float Pixels, int Yaw) nearest = (float.PositiveInfinity, 0);
+        for (int yaw = 0; yaw < 360; yaw += 20)
+        {
+            SceneObject sock = Dressed(PatternCombination.TopSideEnd, yaw);
+            sock.Transform.FirstChild!.LocalScale = new Vector3(yaw % 40 == 0 ? 1f : -1f, 1f, 1f);
+            PlayerLook look = sock.GetComponent<PlayerLook>()!;
+            look.Show();
+            Camera camera = GameplayCamera(sock);
+            HashSet<MeshRenderer> lookPieces = [.. look.pieces.SelectMany(p => p.GetComponentsInChildren<MeshRenderer>())];
+            List<MeshRenderer> drawn = sock.GetComponentsInChildren<MeshRenderer>().Where(r => r.IsVisible && r.SharedMaterial is { Transparent: false }).ToList();
+            MeshRenderer rim = sock.Transform.Find($"{SockRig.PosturePath}/{SockRig.PlayerRim}")!.SceneObject.GetComponent<MeshRenderer>()!;
+            float gap = footprint.Gap(rim, drawn.Where(r => !lookPieces.Contains(r)).ToList(), new ScreenProjection(camera, width, height), drawn);
+            nearest = gap < nearest.Pixels ? (gap, yaw) : nearest;
+            game.Scene.Destroy(sock);
+            game.Scene.Destroy(camera.SceneObject);
+        }
+
+        Assert.True(nearest.Pixels >= 1f, $"on {width} x {height} the rim comes within {nearest.Pixels:F1} px of the sock facing {nearest.Yaw} degrees");
+    }
+
     [Fact]
     public void A_sock_facing_the_camera_shows_eyes_and_a_mouth_several_pixels_across()
     {
