@@ -87,10 +87,10 @@ public sealed class SockShape
 
     /// <summary>
     /// How far the dark line between the sock and the player's rim reaches out from the sock's outline (a little less
-    /// from its pattern pieces, which lie on the body): about two pixels from the gameplay camera, so a pale piece
+    /// from its pattern pieces, which lie on the body): two to three pixels from the gameplay camera, so a pale piece
     /// that reaches the outline ends at a dark line, not in the pale rim.
     /// </summary>
-    public const float PlayerRimInkWidth = 0.055f;
+    public const float PlayerRimInkWidth = 0.07f;
 
     /// <summary>How wide the player's own rim is, outside the dark line: about four pixels from the gameplay camera, which stands well back.</summary>
     public const float PlayerRimWidth = 0.095f;
