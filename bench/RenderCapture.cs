@@ -6,9 +6,10 @@ namespace Bench;
 
 /// <summary>
 /// Saves one frame of the benchmark's level as a PNG, so a change to the renderer can be checked by eye against the
-/// picture before it: bench --capture FILE.png [frames] [overview] [plain] [previous] [map=SIZE], overview from the
-/// start-up camera instead of the one following the player, plain through the one-draw-per-renderer path, previous through the renderer
-/// as it was, map=SIZE with a shadow map of that side; level=N and size=WxH (<see cref="RenderOptions"/>) capture another
+/// picture before it: bench --capture FILE.png [frames] [overview] [plain] [previous] [nodistant] [map=SIZE], overview from
+/// the start-up camera instead of the one following the player, plain through the one-draw-per-renderer path, previous
+/// through the renderer as it was, nodistant with every mesh in full where a coarser twin would stand in, map=SIZE with a
+/// shadow map of that side; level=N and size=WxH (<see cref="RenderOptions"/>) capture another
 /// level or window size.
 /// </summary>
 internal static class RenderCapture
@@ -70,6 +71,10 @@ internal static class RenderCapture
             if (arg == "plain")
             {
                 settings.FrustumCulling = false;
+            }
+            else if (arg == "nodistant")
+            {
+                settings.DistantMeshes = false;
             }
             else if (arg.StartsWith("map=", StringComparison.Ordinal) && int.TryParse(arg.AsSpan(4), out int size))
             {

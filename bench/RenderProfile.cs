@@ -11,9 +11,10 @@ namespace Bench;
 /// so each is timed on its own (on the clock, on the main thread, and on the software rasteriser's threads), and queries
 /// count the vertices, triangles and fragments each shaded. Finishing between draws costs the overlap a real frame
 /// has, so the sum is longer than a frame of --compare: read it for shares, not totals.
-/// bench --profile [frames] [previous] [plain] [noshadows] [low] [nocull] [nomsaa] [passes], previous through the renderer
-/// as it was, plain through the one-draw-per-renderer path, nocull batched but drawing what lies out of view too (what
-/// culling spares is the difference), nomsaa in a window without anti-aliasing, passes timing whole
+/// bench --profile [frames] [previous] [plain] [noshadows] [low] [nocull] [nodistant] [nomsaa] [passes], previous through
+/// the renderer as it was, plain through the one-draw-per-renderer path, nocull batched but drawing what lies out of view
+/// too (what culling spares is the difference), nodistant drawing every mesh in full where its coarser twin would stand
+/// in (what the twins spare), nomsaa in a window without anti-aliasing, passes timing whole
 /// passes only (finishing after every draw adds a little to each), unprobed drawing the frames as the game does, for
 /// an outside profiler; level=N and size=WxH (<see cref="RenderOptions"/>) profile another level or window size.
 /// </summary>
@@ -42,6 +43,11 @@ internal static class RenderProfile
         if (args.Contains("nocull"))
         {
             settings.FrustumCulling = false;
+        }
+
+        if (args.Contains("nodistant"))
+        {
+            settings.DistantMeshes = false;
         }
 
         if (args.Contains("low"))

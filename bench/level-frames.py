@@ -1,8 +1,8 @@
 #!/usr/bin/env python3
 """Measures the game's work per frame in its window, level against level, with the game's own --frame-stats report.
 
-usage: bench/level-frames.py [--exe PATH] [--levels 1,16] [--sizes 540x960,1280x720] [--rounds N] [--intervals N]
-                             [--every S] [--settle S] [--shots DIR]
+usage: bench/level-frames.py [--exe PATH] [--against PATH] [--levels 1,16] [--sizes 540x960,1280x720] [--rounds N]
+                             [--intervals N] [--every S] [--settle S] [--shots DIR]
 
 Without --exe it publishes the Release build (dotnet publish -c Release src/App) into a temporary folder. Each run
 starts the game on a private virtual screen (Xvfb with its software OpenGL, 1600x1200, so both window sizes open
@@ -18,6 +18,9 @@ Levels and sizes are run turn by turn (the order swapping every round), so they 
 doing; the script prints every run, then per size the medians over the runs of each level's interval medians and
 95th percentiles, the largest maximum, each level's ratio to the first level named, and the load average before
 and after. --shots DIR saves the virtual screen of every run, once the level has settled, as DIR/SIZE-level-N.png.
+--against PATH measures a second build (an executable, say one published from an earlier commit) turn by turn with
+the first: each run of a round runs both, the order swapping every round, and the summary gives each build's figures
+and the second's ratio to the first; its screenshots are DIR/SIZE-level-N-against.png.
 """
 
 import argparse
@@ -88,7 +91,7 @@ def xdotool(display, *args):
                           stdout=subprocess.PIPE, stderr=subprocess.DEVNULL, text=True).stdout.strip()
 
 
-def run_once(exe, display, home, level, size, seed, args):
+def run_once(exe, display, home, level, size, seed, args, shot_suffix=""):
     prepare_data(home, level)
     env = dict(os.environ, DISPLAY=display, XDG_DATA_HOME=home)
     env.pop("WAYLAND_DISPLAY", None)
@@ -122,7 +125,7 @@ def run_once(exe, display, home, level, size, seed, args):
         first = len(lines)
         if args.shots:
             os.makedirs(args.shots, exist_ok=True)
-            subprocess.run(["import", "-display", display, "-window", "root", os.path.join(args.shots, f"{size}-level-{level}.png")], check=False)
+            subprocess.run(["import", "-display", display, "-window", "root", os.path.join(args.shots, f"{size}-level-{level}{shot_suffix}.png")], check=False)
         deadline = time.time() + args.every * (args.intervals + 2) + 10
         while time.time() < deadline:
             got = [m for m in (STATS.search(t) for t in lines[first:]) if m]
@@ -145,6 +148,7 @@ def run_once(exe, display, home, level, size, seed, args):
 def main():
     parser = argparse.ArgumentParser(description=__doc__.splitlines()[0])
     parser.add_argument("--exe", help="the game's executable, instead of publishing it")
+    parser.add_argument("--against", help="a second build's executable, measured turn by turn with the first")
     parser.add_argument("--levels", default="1,16", help="levels to play, the first the one the others are compared with (default 1,16)")
     parser.add_argument("--sizes", default="540x960,1280x720", help="window sizes (default 540x960,1280x720)")
     parser.add_argument("--rounds", type=int, default=3, help="runs of every level at every size (default 3)")
@@ -159,19 +163,24 @@ def main():
     work = tempfile.mkdtemp(prefix="level-frames-")
     try:
         exe = os.path.abspath(args.exe) if args.exe else publish(os.path.join(work, "app"))
+        builds = [("", exe)] + ([(" (against)", os.path.abspath(args.against))] if args.against else [])
         load_before = load_average()
         screen, display = start_screen()
-        results = {(s, l): [] for s in sizes for l in levels}
+        results = {(b, s, l): [] for b in range(len(builds)) for s in sizes for l in levels}
         try:
             for r in range(args.rounds):
                 for size in sizes:
                     order = levels if r % 2 == 0 else list(reversed(levels))
                     for level in order:
-                        got = run_once(exe, display, os.path.join(work, "data"), level, size, r + 1, args)
-                        results[(size, level)].append(got)
-                        medians = ", ".join(f"{g[0]:.1f}" for g in got)
-                        print(f"round {r + 1}, {size}, level {level}: interval medians {medians} ms;"
-                              f" p95 {statistics.median(g[1] for g in got):.1f}, max {max(g[2] for g in got):.1f} ms", flush=True)
+                        turns = range(len(builds)) if r % 2 == 0 else reversed(range(len(builds)))
+                        for b in turns:
+                            name, path = builds[b]
+                            suffix = "-against" if b > 0 else ""
+                            got = run_once(path, display, os.path.join(work, "data"), level, size, r + 1, args, suffix)
+                            results[(b, size, level)].append(got)
+                            medians = ", ".join(f"{g[0]:.1f}" for g in got)
+                            print(f"round {r + 1}, {size}, level {level}{name}: interval medians {medians} ms;"
+                                  f" p95 {statistics.median(g[1] for g in got):.1f}, max {max(g[2] for g in got):.1f} ms", flush=True)
         finally:
             screen.terminate()
             screen.wait()
@@ -181,15 +190,19 @@ def main():
 
     print()
     for size in sizes:
-        base = None
-        for level in levels:
-            runs = results[(size, level)]
-            median = statistics.median(g[0] for run in runs for g in run)
-            p95 = statistics.median(g[1] for run in runs for g in run)
-            worst = max(g[2] for run in runs for g in run)
-            base = median if base is None else base
-            ratio = "" if level == levels[0] else f"; {median / base:.2f}x level {levels[0]}"
-            print(f"{size} level {level}: work per frame median {median:.1f} ms, p95 {p95:.1f} ms, max {worst:.1f} ms{ratio}")
+        for b, (name, _) in enumerate(builds):
+            base = None
+            for level in levels:
+                runs = results[(b, size, level)]
+                median = statistics.median(g[0] for run in runs for g in run)
+                p95 = statistics.median(g[1] for run in runs for g in run)
+                worst = max(g[2] for run in runs for g in run)
+                base = median if base is None else base
+                ratio = "" if level == levels[0] else f"; {median / base:.2f}x level {levels[0]}"
+                if b > 0:
+                    first = statistics.median(g[0] for run in results[(0, size, level)] for g in run)
+                    ratio += f"; {median / first:.2f}x the first build"
+                print(f"{size} level {level}{name}: work per frame median {median:.1f} ms, p95 {p95:.1f} ms, max {worst:.1f} ms{ratio}")
     print(f"load average (1, 5, 15 min): {load_before} before, {load_after} after")
     return 0
 

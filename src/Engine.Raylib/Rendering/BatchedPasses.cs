@@ -76,7 +76,7 @@ internal sealed class BatchedPasses : ISurfacePasses
         eye = view.Eye;
         forward = view.Forward;
         frame = view.Frame;
-        Batcher.Collect(scene, view.View, view.Eye, view.Forward, view.Shadows, view.Settings.FrustumCulling, view.Settings.Outlines);
+        Batcher.Collect(scene, view.View, view.Eye, view.Forward, view.Shadows, view.Settings.FrustumCulling, view.Settings.Outlines, view.Settings.DistantMeshes ? view.FocalPixels : 0f);
 
         // A room that left takes its baked meshes with it, however quickly the next one comes.
         meshes.ReleaseRetired(Batcher);

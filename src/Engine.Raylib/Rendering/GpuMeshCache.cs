@@ -10,7 +10,8 @@ namespace Engine.Desktop.Rendering;
 /// Uploads engine meshes to the GPU once, and again only when their data changes (<see cref="Mesh.Version"/>).
 /// A mesh too big for one draw is uploaded in parts; a skinned mesh carries its bone numbers and weights. Baked
 /// meshes that a new bake replaced are let go at once (<see cref="ReleaseRetired"/>), so a room's meshes leave with
-/// it; other meshes nobody has drawn for a while (a merged mesh replaced by a new merge) are let go later.
+/// it; other meshes nobody has drawn for a while (a merged mesh replaced by a new merge) are let go later, but not
+/// while their <see cref="Mesh.Distant"/> twins (or the meshes they are twins of) are drawn.
 /// </summary>
 internal sealed class GpuMeshCache : IDisposable
 {
@@ -94,12 +95,34 @@ internal sealed class GpuMeshCache : IDisposable
     {
         foreach ((Mesh mesh, GpuMesh gpu) in uploaded)
         {
-            if (frame - gpu.LastUsedFrame > UnusedFramesBeforeRelease)
+            if (Stale(gpu, frame) && !TwinDrawn(uploaded, mesh, frame))
             {
                 gpu.Unload();
                 uploaded.Remove(mesh);
             }
         }
+    }
+
+    private static bool Stale(GpuMesh gpu, long frame) => frame - gpu.LastUsedFrame > UnusedFramesBeforeRelease;
+
+    // A mesh and its distant twin take turns as things come near the camera and go: while one is drawn the other
+    // stays uploaded, so a sock walking up to the camera does not upload anything again.
+    private static bool TwinDrawn(Dictionary<Mesh, GpuMesh> uploaded, Mesh mesh, long frame)
+    {
+        if (mesh.Distant is { } twin && uploaded.TryGetValue(twin, out GpuMesh? far) && !Stale(far, frame))
+        {
+            return true;
+        }
+
+        foreach ((Mesh other, GpuMesh gpu) in uploaded)
+        {
+            if (ReferenceEquals(other.Distant, mesh) && !Stale(gpu, frame))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private GpuMesh? Upload(Mesh mesh, bool skinned)

@@ -132,7 +132,7 @@ internal sealed class SceneRenderer : IDisposable
         Matrix4x4 view = camera.ViewMatrix;
         Matrix4x4 projection = camera.ProjectionMatrix(aspect);
         ShadowCasting? casting = shadowed ? new ShadowCasting(new Frustum(shadows.Projection.ViewProjection), sunTravel, shadows.Projection.Reach) : null;
-        passes.Gather(scene, new SurfaceView(new Frustum(view * projection), eye, forward, casting, settings, frame));
+        passes.Gather(scene, new SurfaceView(new Frustum(view * projection), eye, forward, casting, settings, frame, camera.FocalPixels(height, aspect)));
 
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, fieldOfView, CameraProjection.Perspective));
         Rlgl.EnableBackfaceCulling();

@@ -77,6 +77,13 @@ public sealed class Camera : Component
         return MathF.Atan(tall + ((narrow - tall) * t)) * (360f / MathF.PI);
     }
 
+    /// <summary>
+    /// How many pixels tall a unit of length is drawn one unit in front of the camera on a target
+    /// <paramref name="height"/> pixels tall of the given width over height; at a distance d in front, a unit is
+    /// drawn this over d.
+    /// </summary>
+    public float FocalPixels(int height, float aspect) => height / (2f * MathF.Tan(VerticalFieldOfView(aspect) * (MathF.PI / 360f)));
+
     /// <summary>View to clip space for the given aspect, with depth in [0, 1].</summary>
     public Matrix4x4 ProjectionMatrix(float aspect) =>
         Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(VerticalFieldOfView(aspect) * (MathF.PI / 180f), aspect, NearClip, FarClip);

@@ -9,9 +9,10 @@ namespace Engine.Rendering;
 /// renderers come from their baked meshes; blended surfaces are ordered back to front, and only neighbours in that
 /// order share a draw; the sun's shadow casters are grouped the same way. Renderers wholly outside the camera's
 /// view are not drawn, and casters whose shadows cannot reach it are not drawn into the shadow map; a mesh with a
-/// <see cref="Mesh.ShadowCaster"/> casts through that coarser twin. Skinned
-/// renderers are passed on one draw each. Renderers kept in sight (<see cref="MeshRenderer.SeenThrough"/>) are
-/// gathered apart, with their silhouettes, to be drawn after the rest. Every list is reused from frame to frame.
+/// <see cref="Mesh.ShadowCaster"/> casts through that coarser twin. Skinned renderers are passed on one draw each.
+/// Given the camera's scale in pixels, a mesh with a <see cref="Mesh.Distant"/> twin is drawn as that twin where it
+/// is drawn small enough. Renderers kept in sight (<see cref="MeshRenderer.SeenThrough"/>) are gathered apart, with
+/// their silhouettes, to be drawn after the rest. Every list is reused from frame to frame.
 /// </summary>
 public sealed class DrawBatcher
 {
@@ -42,6 +43,7 @@ public sealed class DrawBatcher
     private int keptOutlineCount;
     private int silhouetteCount;
     private bool gatherOutlines;
+    private float focalPixels;
     private long frame;
 
     /// <summary>A batcher with its own store of baked rooms.</summary>
@@ -111,10 +113,14 @@ public sealed class DrawBatcher
     /// Gathers the draws seen through <paramref name="view"/> from <paramref name="eye"/> looking along
     /// <paramref name="forward"/>, and with <paramref name="shadows"/> the casters whose shadows may fall in that view;
     /// <paramref name="cull"/> false draws everything wherever it is; <paramref name="outlines"/> false gathers no rims.
+    /// <paramref name="focalPixels"/> is how many pixels tall a unit of length is drawn one unit in front of the eye
+    /// (the view's height in pixels over twice the tangent of half its vertical field of view): meshes drawn small
+    /// enough by it are drawn as their distant twins; 0 draws every mesh in full.
     /// </summary>
-    public void Collect(Scene scene, in Frustum view, Vector3 eye, Vector3 forward, in ShadowCasting? shadows, bool cull = true, bool outlines = true)
+    public void Collect(Scene scene, in Frustum view, Vector3 eye, Vector3 forward, in ShadowCasting? shadows, bool cull = true, bool outlines = true, float focalPixels = 0f)
     {
         gatherOutlines = outlines;
+        this.focalPixels = focalPixels;
         ArgumentNullException.ThrowIfNull(scene);
         frame++;
         Reset();
@@ -236,30 +242,51 @@ public sealed class DrawBatcher
         Mesh mesh = renderer.Mesh!;
         bool mirrored = candidate.World.GetDeterminant() < 0f;
         Color color = material.DrawColor;
+        float size = candidate.Seen ? DrawnSize(candidate, eye, forward) : 0f;
         if (candidate.Seen && material.Transparent)
         {
-            blended.Add(mesh, material.MainTexture, candidate.World, color, Vector3.Dot(candidate.World.Translation - eye, forward));
+            blended.Add(AtSize(mesh, size), material.MainTexture, candidate.World, color, Vector3.Dot(candidate.World.Translation - eye, forward));
         }
         else if (candidate.Seen)
         {
             bool kept = renderer.SeenThrough.HasValue;
-            (kept ? keptLit : lit).Add(mesh, material.MainTexture, mirrored, candidate.World, color);
+            Mesh drawn = AtSize(mesh, size);
+            (kept ? keptLit : lit).Add(drawn, material.MainTexture, mirrored, candidate.World, color);
             if (renderer.Outline && gatherOutlines)
             {
-                (kept ? keptOutlined : outlined).Add(renderer.OutlineMesh ?? mesh, null, mirrored, candidate.World, color);
+                (kept ? keptOutlined : outlined).Add(renderer.OutlineMesh is { } hull ? AtSize(hull, size) : drawn, null, mirrored, candidate.World, color);
             }
 
             if (kept)
             {
-                silhouettes.Add(mesh, null, mirrored, candidate.World, renderer.SeenThrough!.Value);
+                silhouettes.Add(drawn, null, mirrored, candidate.World, renderer.SeenThrough!.Value);
             }
         }
 
+        // The sun sees every caster at one scale, whatever the camera's distance: shadows keep the mesh's own caster.
         if (casts)
         {
             casters.Add(mesh.ShadowCaster ?? mesh, null, mirrored, candidate.World, color);
         }
     }
+
+    // How many pixels a unit of the renderer's own length is drawn where its box comes nearest the eye; along its
+    // longest axis when it is scaled unevenly. Without a camera scale, or for what reaches behind the eye, as large as can be.
+    private float DrawnSize(in Candidate candidate, Vector3 eye, Vector3 forward)
+    {
+        Vector3 half = (candidate.Max - candidate.Min) * 0.5f;
+        float depth = Vector3.Dot(candidate.Min + half - eye, forward) - Vector3.Dot(half, Vector3.Abs(forward));
+        if (focalPixels <= 0f || depth <= 1e-3f)
+        {
+            return float.PositiveInfinity;
+        }
+
+        Matrix4x4 w = candidate.World;
+        float scale = MathF.Max(new Vector3(w.M11, w.M12, w.M13).LengthSquared(), MathF.Max(new Vector3(w.M21, w.M22, w.M23).LengthSquared(), new Vector3(w.M31, w.M32, w.M33).LengthSquared()));
+        return focalPixels * MathF.Sqrt(scale) / depth;
+    }
+
+    private static Mesh AtSize(Mesh mesh, float pixels) => mesh.Distant is { } twin && pixels < mesh.DistantBelow ? twin : mesh;
 
     // Skinned meshes are placed by their bones, not one matrix, so they draw on their own and are never skipped.
     private void GatherSkinned(Scene scene, Vector3 eye, Vector3 forward, bool shadows)

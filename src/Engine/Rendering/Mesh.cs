@@ -19,6 +19,9 @@ public sealed class Mesh
     private int boundsVersion = -1;
     private Mesh? shadowCaster;
     private int shadowCasterVersion = -1;
+    private Mesh? distant;
+    private float distantBelow;
+    private int distantVersion = -1;
 
     /// <summary>An empty mesh; fill its arrays, then its triangles.</summary>
     public Mesh(string name = "Mesh") => Name = name;
@@ -136,6 +139,33 @@ public sealed class Mesh
             shadowCaster = value;
             shadowCasterVersion = Version;
         }
+    }
+
+    /// <summary>
+    /// A coarser mesh of the same shape that the renderer draws in this one's place wherever a unit of this mesh's
+    /// length is drawn shorter than <see cref="DistantBelow"/> pixels, where the detail it leaves out is lost between
+    /// the pixels anyway; given by <see cref="SetDistant"/>. Null draws this mesh at every size, and so does a mesh
+    /// whose data changed after the twin was given. Shadows are always cast as they would be without it.
+    /// </summary>
+    public Mesh? Distant => distantVersion == Version ? distant : null;
+
+    /// <summary>How many pixels a unit of this mesh's length is drawn at, at most, for <see cref="Distant"/> to stand in for it.</summary>
+    public float DistantBelow => Distant is null ? 0f : distantBelow;
+
+    /// <summary>
+    /// Gives the mesh a coarser twin drawn wherever a unit of its length is drawn shorter than
+    /// <paramref name="belowPixels"/> pixels (null takes the twin away).
+    /// </summary>
+    public void SetDistant(Mesh? twin, float belowPixels)
+    {
+        if (twin is not null && !(belowPixels > 0f && float.IsFinite(belowPixels)))
+        {
+            throw new ArgumentOutOfRangeException(nameof(belowPixels), belowPixels, $"Mesh '{Name}': the size below which its distant twin is drawn must be a number of pixels above 0.");
+        }
+
+        distant = twin;
+        distantBelow = belowPixels;
+        distantVersion = Version;
     }
 
     /// <summary>The axis-aligned box around the vertices, in the mesh's own space; worked out again only after a change.</summary>

@@ -57,6 +57,9 @@ public sealed class RenderSettings
     /// <summary>Skip renderers outside the camera's view (and, for the shadow map, outside the sun's).</summary>
     public bool FrustumCulling { get; set; } = true;
 
+    /// <summary>Draw a mesh's coarser twin (<see cref="Mesh.Distant"/>) where it is drawn small; false draws every mesh in full, to compare or time them.</summary>
+    public bool DistantMeshes { get; set; } = true;
+
     /// <summary>Draw the rims of outlined renderers (<see cref="MeshRenderer.Outline"/>); false to see, or time, the frame without them.</summary>
     public bool Outlines { get; set; } = true;
 

@@ -5,7 +5,7 @@ using SockPairs.Core;
 namespace SockPairs.Socks;
 
 /// <summary>
-/// The player's own look, which no wandering sock has: a light rim round the sock and a ring on the floor under it,
+/// The player's own look, which no wandering sock has: a light rim between two dark lines round the sock and a ring on the floor under it,
 /// and the whole sock kept in sight, so wherever another sock or the furniture hides it, its silhouette shows through
 /// in stripes. The player behaviour shows it for as long as the sock is the player's: from the round's start until
 /// its pairing, or until the level is cleared.

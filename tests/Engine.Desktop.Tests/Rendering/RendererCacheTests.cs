@@ -67,6 +67,37 @@ public sealed class RendererCacheTests : IDisposable
         Assert.Equal(meshesForOneRoom, meshes.Count);
     }
 
+    [Fact]
+    public void A_mesh_and_its_distant_twin_stay_uploaded_while_either_is_drawn_and_go_once_neither_is()
+    {
+        int uploads = 0;
+        var cache = new GpuMeshCache((mesh, skinned) =>
+        {
+            uploads++;
+            return new GpuMesh(mesh.Version, [], [], skinned);
+        });
+        Mesh near = MeshBuilder.Sphere(1f, 24, 12, "Near");
+        Mesh far = MeshBuilder.Sphere(1f, 8, 4, "Far");
+        near.SetDistant(far, belowPixels: 100f);
+        cache.Get(near, withBones: false, 1);
+        cache.Get(MeshBuilder.Box(Vector3.One), withBones: false, 1);
+
+        // Only the twin drawn for a long while, then only the mesh itself, each longer than an unused mesh is kept.
+        for (long f = 1; f <= 1000; f++)
+        {
+            cache.Get(f <= 500 ? far : near, withBones: false, f);
+            if (f % 120 == 0)
+            {
+                cache.ReleaseUnused(f);
+            }
+        }
+
+        Assert.Equal(2, cache.Count);
+        Assert.Equal(3, uploads);
+        cache.ReleaseUnused(2000);
+        Assert.Equal(0, cache.Count);
+    }
+
     // Every room its own meshes and texture, as the catalogue's rooms have: a few still pieces of each kind.
     private SceneObject PlaceRoom(int level, Texture? texture = null)
     {

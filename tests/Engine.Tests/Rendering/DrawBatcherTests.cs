@@ -406,6 +406,54 @@ public sealed class DrawBatcherTests : IDisposable
     }
 
     [Fact]
+    public void A_mesh_drawn_small_is_drawn_as_its_distant_twin_its_rim_and_glass_too_while_its_shadow_stays_its_own()
+    {
+        Mesh ball = MeshBuilder.Sphere(0.5f, 28, 14, "Near");
+        Mesh far = MeshBuilder.Sphere(0.5f, 10, 6, "Far");
+        Mesh hull = MeshBuilder.Sphere(0.5f, 16, 8, "Hull");
+        Mesh farHull = MeshBuilder.Sphere(0.5f, 8, 4, "Far Hull");
+        ball.SetDistant(far, belowPixels: 100f);
+        hull.SetDistant(farHull, belowPixels: 100f);
+
+        // 1,000 px one unit ahead: at the origin, whose ball comes within 12.1 units, a unit is drawn 83 px; 3 units off, 400 px.
+        const float focal = 1000f;
+        Vector3 eye = camera.Transform.Position;
+        MeshRenderer[] renderers =
+        [
+            Add(ball, Plain("#FFFFFF"), Vector3.Zero),
+            Add(ball, Plain("#FFFFFF"), eye + (camera.Transform.Forward * 3f)),
+            Add(ball, Plain("#FFFFFF"), new Vector3(2f, 0f, 0f)),
+
+            // Its middle 10.4 units ahead (96 px to a unit), its near side within 9.9 (101 px): drawn in full.
+            Add(ball, Plain("#FFFFFF"), eye + (camera.Transform.Forward * 10.4f)),
+        ];
+        renderers[2].Transform.LocalScale = new Vector3(1f, 1.5f, 1f);
+        foreach (MeshRenderer renderer in renderers)
+        {
+            renderer.Outline = true;
+            renderer.OutlineMesh = hull;
+        }
+
+        Add(ball, Glass(), new Vector3(-2f, 0f, 0f));
+
+        // The near copies and the one stretched past the size (a unit along its long side drawn 125 px) are drawn in full.
+        Collect(focalPixels: focal);
+        Assert.Equal([(far, 1), (ball, 3)], MeshesAndCounts(batcher.Opaque).OrderBy(m => m.Item1.Name));
+        Assert.Equal([(farHull, 1), (hull, 3)], MeshesAndCounts(batcher.Outline).OrderBy(m => m.Item1.Name));
+        Assert.Same(far, Assert.Single(batcher.Blended.ToArray()).Mesh);
+        Assert.Equal([(ball.ShadowCaster!, 4)], MeshesAndCounts(batcher.Shadow));
+
+        // Without the camera's scale, and once the mesh's data changed, every copy is drawn in full.
+        Collect();
+        Assert.Equal([(ball, 4)], MeshesAndCounts(batcher.Opaque));
+        ball.Vertices = [.. ball.Vertices];
+        Collect(focalPixels: focal);
+        Assert.Equal([(ball, 4)], MeshesAndCounts(batcher.Opaque));
+        Assert.Same(ball, Assert.Single(batcher.Blended.ToArray()).Mesh);
+        Assert.Null(ball.Distant);
+    }
+
+    [Fact]
     public void Gathering_a_steady_scene_allocates_nothing()
     {
         for (int i = 0; i < 50; i++)
@@ -421,11 +469,11 @@ public sealed class DrawBatcherTests : IDisposable
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
-    private void Collect(bool cull = true, bool outlines = true, DrawBatcher? into = null)
+    private void Collect(bool cull = true, bool outlines = true, DrawBatcher? into = null, float focalPixels = 0f)
     {
         var view = new Frustum(camera.ViewMatrix * camera.ProjectionMatrix(9f / 16f));
         var sun = new ShadowProjection(Vector3.Zero, SunDirection, reach: 14f, size: 1024);
-        (into ?? batcher).Collect(host.Scene, view, camera.Transform.Position, camera.Transform.Forward, new ShadowCasting(new Frustum(sun.ViewProjection), Vector3.Normalize(SunDirection), sun.Reach), cull, outlines);
+        (into ?? batcher).Collect(host.Scene, view, camera.Transform.Position, camera.Transform.Forward, new ShadowCasting(new Frustum(sun.ViewProjection), Vector3.Normalize(SunDirection), sun.Reach), cull, outlines, focalPixels);
     }
 
     private MeshRenderer Add(Mesh mesh, Material material, Vector3 position, bool still = false)

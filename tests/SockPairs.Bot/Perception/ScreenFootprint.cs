@@ -18,6 +18,7 @@ public sealed class ScreenFootprint
     private const byte Empty = 0;
     private const byte Hidden = 1;
     private const byte Shown = 2;
+    private const byte Apart = 3;
 
     // Chamfer distance steps (3 straight, 4 diagonal) approach the true distance within a few per cent.
     private const int Straight = 3;
@@ -71,35 +72,107 @@ public sealed class ScreenFootprint
     public DrawnSize Measure(MeshRenderer renderer, in ScreenProjection projection, IReadOnlyList<MeshRenderer>? occluders = null)
     {
         DrawnSize box = Outline(renderer, projection);
-        if (!box.InFront)
+        if (!Lay(box, projection, out Grid grid))
         {
             return box;
         }
 
-        // Only the part on the screen can be seen.
+        DrawOccluders(renderer, null, projection, occluders, grid);
+        Draw(renderer, projection, grid, Shown);
+        return box with { NarrowSide = NarrowSide(grid) };
+    }
+
+    /// <summary>
+    /// How many pixels, at the least, lie between what shows of <paramref name="renderer"/> and what shows of any of
+    /// <paramref name="apart"/>, each less what the others and <paramref name="occluders"/> hide (0 where they touch,
+    /// infinity where either does not show).
+    /// </summary>
+    public float Gap(MeshRenderer renderer, IReadOnlyList<MeshRenderer> apart, in ScreenProjection projection, IReadOnlyList<MeshRenderer>? occluders = null)
+    {
+        ArgumentNullException.ThrowIfNull(apart);
+        DrawnSize box = Outline(renderer, projection);
+        for (int i = 0; i < apart.Count && box.InFront; i++)
+        {
+            DrawnSize other = Outline(apart[i], projection);
+            box = other.InFront ? box with { Min = Vector2.Min(box.Min, other.Min), Max = Vector2.Max(box.Max, other.Max) } : box;
+        }
+
+        if (!Lay(box, projection, out Grid grid))
+        {
+            return float.PositiveInfinity;
+        }
+
+        DrawOccluders(renderer, apart, projection, occluders, grid);
+        for (int i = 0; i < apart.Count; i++)
+        {
+            Draw(apart[i], projection, grid, Apart);
+        }
+
+        Draw(renderer, projection, grid, Shown);
+        Chamfer(grid, Apart, zeroOnMark: true);
+        int nearest = int.MaxValue;
+        for (int cell = 0; cell < grid.Columns * grid.Rows; cell++)
+        {
+            if (owner[cell] == Shown)
+            {
+                nearest = Math.Min(nearest, distance[cell]);
+            }
+        }
+
+        // Neighbouring cells are one step apart: the cells between are one step fewer.
+        return nearest >= int.MaxValue / 2 ? float.PositiveInfinity : ((float)nearest / Straight - 1f) / SamplesPerPixel;
+    }
+
+    // The grid over the part of the box on the screen, with a border of one empty cell all round, so the distance to
+    // the outside is measured at the edges too; false where none of the box is on the screen.
+    private bool Lay(in DrawnSize box, in ScreenProjection projection, out Grid grid)
+    {
+        grid = default;
+        if (!box.InFront)
+        {
+            return false;
+        }
+
         Vector2 from = Vector2.Max(box.Min, Vector2.Zero);
         Vector2 to = Vector2.Min(box.Max, new Vector2(projection.Width, projection.Height));
         if (to.X <= from.X || to.Y <= from.Y)
         {
-            return box;
+            return false;
         }
 
-        // A border of one empty cell all round, so the distance to the outside is measured at the edges too.
-        var grid = new Grid(from - new Vector2(1f / SamplesPerPixel), (int)MathF.Ceiling((to.X - from.X) * SamplesPerPixel) + 2, (int)MathF.Ceiling((to.Y - from.Y) * SamplesPerPixel) + 2);
+        grid = new Grid(from - new Vector2(1f / SamplesPerPixel), (int)MathF.Ceiling((to.X - from.X) * SamplesPerPixel) + 2, (int)MathF.Ceiling((to.Y - from.Y) * SamplesPerPixel) + 2);
         Clear(grid);
-        if (occluders is not null)
+        return true;
+    }
+
+    private void DrawOccluders(MeshRenderer renderer, IReadOnlyList<MeshRenderer>? apart, in ScreenProjection projection, IReadOnlyList<MeshRenderer>? occluders, Grid grid)
+    {
+        if (occluders is null)
         {
-            for (int i = 0; i < occluders.Count; i++)
+            return;
+        }
+
+        for (int i = 0; i < occluders.Count; i++)
+        {
+            MeshRenderer occluder = occluders[i];
+            if (!ReferenceEquals(occluder, renderer) && (apart is null || !Contains(apart, occluder)))
             {
-                if (!ReferenceEquals(occluders[i], renderer))
-                {
-                    Draw(occluders[i], projection, grid, Hidden);
-                }
+                Draw(occluder, projection, grid, Hidden);
+            }
+        }
+    }
+
+    private static bool Contains(IReadOnlyList<MeshRenderer> renderers, MeshRenderer renderer)
+    {
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            if (ReferenceEquals(renderers[i], renderer))
+            {
+                return true;
             }
         }
 
-        Draw(renderer, projection, grid, Shown);
-        return box with { NarrowSide = NarrowSide(grid) };
+        return false;
     }
 
     private void Clear(Grid grid)
@@ -200,8 +273,22 @@ public sealed class ScreenFootprint
 
     private static float Edge(Vector3 from, Vector3 to, float x, float y) => ((to.X - from.X) * (y - from.Y)) - ((to.Y - from.Y) * (x - from.X));
 
-    // The diameter of the widest disc inside the shown cells, from a two-pass chamfer distance to the nearest other cell.
+    // The diameter of the widest disc inside the shown cells, from the chamfer distance to the nearest other cell.
     private float NarrowSide(Grid grid)
+    {
+        Chamfer(grid, Shown, zeroOnMark: false);
+        int widest = 0;
+        for (int cell = 0; cell < grid.Columns * grid.Rows; cell++)
+        {
+            widest = Math.Max(widest, distance[cell]);
+        }
+
+        // A cell k cells from the outside sits in a shape about 2k - 1 cells across.
+        return widest == 0 ? 0f : ((2f * widest / Straight) - 1f) / SamplesPerPixel;
+    }
+
+    // Two passes of chamfer distance from the cells that are (or, without zeroOnMark, are not) marked so.
+    private void Chamfer(Grid grid, byte mark, bool zeroOnMark)
     {
         int columns = grid.Columns;
         int rows = grid.Rows;
@@ -211,7 +298,7 @@ public sealed class ScreenFootprint
             for (int x = 0; x < columns; x++)
             {
                 int cell = (y * columns) + x;
-                if (owner[cell] != Shown)
+                if ((owner[cell] == mark) == zeroOnMark)
                 {
                     distance[cell] = 0;
                     continue;
@@ -241,7 +328,6 @@ public sealed class ScreenFootprint
             }
         }
 
-        int widest = 0;
         for (int y = rows - 1; y >= 0; y--)
         {
             for (int x = columns - 1; x >= 0; x--)
@@ -273,12 +359,8 @@ public sealed class ScreenFootprint
                 }
 
                 distance[cell] = d;
-                widest = Math.Max(widest, d);
             }
         }
-
-        // A cell k cells from the outside sits in a shape about 2k - 1 cells across.
-        return widest == 0 ? 0f : ((2f * widest / Straight) - 1f) / SamplesPerPixel;
     }
 
     private void Grow(int vertexCount)

@@ -110,4 +110,19 @@ public sealed class ScreenFootprintTests
         Assert.Equal(0f, offScreen.NarrowSide);
         Assert.False(behind.InFront);
     }
+
+    [Fact]
+    public void The_gap_between_two_meshes_is_the_strip_between_what_shows_of_each()
+    {
+        var screen = new ScreenProjection(camera, Width, Height);
+        MeshRenderer plate = Plate(new Vector3(2f, 0.5f, 0.01f), new Vector3(0f, 0f, Distance));
+        MeshRenderer above = Plate(new Vector3(2f, 0.5f, 0.01f), new Vector3(0f, 0.75f, Distance));
+        MeshRenderer touching = Plate(new Vector3(2f, 0.5f, 0.01f), new Vector3(0f, -0.5f, Distance));
+        MeshRenderer cover = Plate(new Vector3(4f, 0.6f, 0.01f), new Vector3(0f, 0.675f, Distance - 1f));
+
+        // A quarter of a unit apart; touching; and nothing to be near once a nearer plate hides the one above.
+        Assert.Equal(0.25f * PixelsPerUnit, footprint.Gap(plate, [above], screen), 1f);
+        Assert.Equal(0f, footprint.Gap(plate, [above, touching], screen), 0.5f);
+        Assert.Equal(float.PositiveInfinity, footprint.Gap(plate, [above], screen, [cover]));
+    }
 }

@@ -27,6 +27,7 @@ public static class SockRig
     public const string CheekLeft = "Cheek L";
     public const string CheekRight = "Cheek R";
     public const string Assist = "Assist";
+    public const string PlayerRimInk = "Player Rim Ink";
     public const string PlayerRim = "Player Rim";
     public const string PlayerRimEdge = "Player Rim Edge";
     public const string PlayerRing = "Player Ring";

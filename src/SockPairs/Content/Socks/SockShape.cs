@@ -51,31 +51,48 @@ public sealed class SockShape
     // The heel patch reaches this far round from the back of the heel, in radians: over its back and down to the floor.
     private const float HeelPatchReach = 1.35f;
 
-    private const int Around = 28;
-    private const int HullAround = 16;
+    // The player's rim is drawn on one sock only, in full: round enough that its bands keep their widths all round,
+    // the thin dark line next to the sock too.
+    private const int RimAround = 24;
+
+    // The cuff's rolled edge: a ring this thick round the top, the widest the sock gets above the ankle.
+    private const float CuffLipRadius = 0.05f;
+    private const float CuffLipCentre = LegRadius - 0.004f;
+
+    /// <summary>
+    /// Pixels to a unit of the sock's meshes below which their distant cuts are drawn: a sock under about 170 px
+    /// tall. In play a sock stands 65 to 100 px tall in a 540 x 960 or 1280 x 720 window, so every sock in play is
+    /// drawn from its distant cut there; the close views and large windows draw the sock as modelled.
+    /// </summary>
+    public const float DistantBelow = 100f;
 
     public SockShape()
     {
-        Body = BuildBody(Around, 4, "Sock Body");
-        BodyHull = BuildBody(HullAround, 1, "Sock Body Hull");
-        Opening = MeshBuilder.Cylinder(LegRadius - 0.045f, 0.004f, Around, capped: true, "Sock Opening");
-        Cuff = BuildCuff();
-        Stripes = BuildStripes();
-        Toe = BuildToeAndHeel();
-        EyeWhite = Ellipsoid(new Vector3(0.11f, 0.138f, 0.044f), "Sock Eye");
-        Pupil = Ellipsoid(new Vector3(0.067f, 0.086f, 0.029f), "Sock Pupil");
-        Shine = MeshBuilder.Sphere(0.025f, 10, 6, "Sock Eye Shine");
-        Brow = MeshBuilder.Tube(
-            [new(new Vector3(-0.062f, 0f, 0f), 0.022f), new(new Vector3(0.062f, 0f, 0f), 0.022f)],
-            new TubeOptions { RadialSegments = 8, StartCap = TubeCap.Round, EndCap = TubeCap.Round, CapSegments = 3, SideAxis = Vector3.UnitY },
-            "Sock Brow");
-        MouthHalf = BuildMouthHalf();
-        Cheek = Ellipsoid(new Vector3(0.07f, 0.05f, 0.024f), "Sock Cheek");
-        PlayerRim = Shell(PlayerRimWidth, "Player Rim");
-        PlayerRimEdge = Shell(PlayerRimWidth + PlayerRimEdgeWidth, "Player Rim Edge");
+        Body = Twinned(BuildBody, "Sock Body");
+        BodyHull = Twinned(BuildHull, "Sock Body Hull");
+        Opening = Twinned((d, name) => MeshBuilder.Cylinder(LegRadius - 0.045f, 0.004f, d.Around, capped: true, name), "Sock Opening");
+        Cuff = Twinned(BuildCuff, "Sock Cuff");
+        Stripes = Twinned((d, name) => Band(StripeTop, StripeBottom, d.Around, name), "Sock Stripes");
+        Toe = Twinned(BuildToeAndHeel, "Sock Toe");
+        EyeWhite = Twinned((d, name) => Ellipsoid(new Vector3(0.11f, 0.138f, 0.044f), d.Eye, name), "Sock Eye");
+        Pupil = Twinned((d, name) => Ellipsoid(new Vector3(0.067f, 0.086f, 0.029f), d.Pupil, name), "Sock Pupil");
+        Shine = Twinned((d, name) => MeshBuilder.Sphere(0.025f, d.Shine.Around, d.Shine.Rings, name), "Sock Eye Shine");
+        Brow = Twinned(BuildBrow, "Sock Brow");
+        MouthHalf = Twinned(BuildMouthHalf, "Sock Mouth");
+        Cheek = Twinned((d, name) => Ellipsoid(new Vector3(0.07f, 0.05f, 0.024f), d.Cheek, name), "Sock Cheek");
+        PlayerRimInk = Shell(PlayerRimInkWidth, "Player Rim Ink");
+        PlayerRim = Shell(PlayerRimInkWidth + PlayerRimWidth, "Player Rim");
+        PlayerRimEdge = Shell(PlayerRimInkWidth + PlayerRimWidth + PlayerRimEdgeWidth, "Player Rim Edge");
     }
 
-    /// <summary>How far the player's own rim stands out round the sock: about four pixels from the gameplay camera, which stands well back.</summary>
+    /// <summary>
+    /// How far the dark line between the sock and the player's rim reaches out from the sock's outline (a little less
+    /// from its pattern pieces, which lie on the body): two to three pixels from the gameplay camera, so a pale piece
+    /// that reaches the outline ends at a dark line, not in the pale rim.
+    /// </summary>
+    public const float PlayerRimInkWidth = 0.07f;
+
+    /// <summary>How wide the player's own rim is, outside the dark line: about four pixels from the gameplay camera, which stands well back.</summary>
     public const float PlayerRimWidth = 0.095f;
 
     /// <summary>How far the dark edge round the player's rim reaches past it, so it reads on pale floors and pale socks.</summary>
@@ -116,7 +133,10 @@ public sealed class SockShape
 
     public Mesh Cheek { get; }
 
-    /// <summary>The player's own rim: the sock grown by <see cref="PlayerRimWidth"/> and turned inside out, so only a band round its outline shows.</summary>
+    /// <summary>The dark line round the sock inside the player's rim: the sock grown by <see cref="PlayerRimInkWidth"/> and turned inside out, so only a band round its outline shows.</summary>
+    public Mesh PlayerRimInk { get; }
+
+    /// <summary>The player's own rim, grown by <see cref="PlayerRimWidth"/> further.</summary>
     public Mesh PlayerRim { get; }
 
     /// <summary>The dark edge round the player's rim, grown further.</summary>
@@ -128,40 +148,90 @@ public sealed class SockShape
     /// <summary>The yaw, in degrees, that turns a face piece at a sideways offset to face out of the leg.</summary>
     public static float SurfaceYaw(float x) => MathF.Atan2(x, SurfaceZ(x)) * (180f / MathF.PI);
 
-    private static Mesh BuildBody(int around, int subdivisions, string name)
+    // The mesh as modelled, with its cut for a sock drawn small as the twin drawn in its place there.
+    private static Mesh Twinned(Func<SockDetail, string, Mesh> build, string name)
     {
-        Mesh lip = MeshBuilder.Torus(LegRadius - 0.01f, 0.042f, around, around > HullAround ? 10 : 6, "Sock Lip");
+        Mesh near = build(SockDetail.Near, name);
+        near.SetDistant(build(SockDetail.Distant, name + " Distant"), DistantBelow);
+        return near;
+    }
+
+    private static Mesh BuildBody(SockDetail detail, string name)
+    {
+        Mesh lip = MeshBuilder.Torus(LegRadius - 0.01f, 0.042f, detail.Around, detail.LipRings, "Sock Lip");
+        Mesh heel = detail.WholeHeel ? Heel(detail.Around, detail.HeelRings, 0f) : HeelBack(detail.Around, detail.HeelRings);
         return MeshBuilder.Combine(
-            [(Leg(around, subdivisions, 0f), Matrix4x4.Identity), (Heel(around, 0f), Matrix4x4.Identity), (lip, Matrix4x4.CreateTranslation(0f, Top, LegZ))],
+            [(Leg(detail.Around, detail.LegSubdivisions, detail.ToeRings, 0f), Matrix4x4.Identity), (heel, Matrix4x4.Identity), (lip, Matrix4x4.CreateTranslation(0f, Top, LegZ))],
+            name);
+    }
+
+    // The body at a fraction of its detail, for drawing its rim from.
+    private static Mesh BuildHull(SockDetail detail, string name)
+    {
+        Mesh lip = MeshBuilder.Torus(LegRadius - 0.01f, 0.042f, detail.HullAround, detail.HullLipRings, "Sock Lip");
+        Mesh heel = detail.WholeHeel ? Heel(detail.HullAround, detail.HullHeelRings, 0f) : HeelBack(detail.HullAround, detail.HullHeelRings);
+        return MeshBuilder.Combine(
+            [(Leg(detail.HullAround, 1, detail.HullToeRings, 0f), Matrix4x4.Identity), (heel, Matrix4x4.Identity), (lip, Matrix4x4.CreateTranslation(0f, Top, LegZ))],
             name);
     }
 
     // Leg and foot swept in one, grown all round by a distance: the top, every section's width and height, the toe.
-    private static Mesh Leg(int around, int subdivisions, float grow)
+    // A shell's top reaches round the cuff's rolled edge, the widest a sock's top gets, and narrows to the leg slowly
+    // (a steep step under the edge, turned inside out, would face the camera in front of the top). Grown, the sweep would fold
+    // over itself inside the bend from the ankle to the foot, and turned inside out that fold faces the camera over
+    // the foot, so a shell is the leg down to the ankle and the foot from below it, two rounded pieces without a bend.
+    private static Mesh Leg(int around, int subdivisions, int toeRings, float grow, bool shell = false)
     {
         TubeSection Grown(Vector3 centre, float radius, float squash = 1f) => new(centre, radius + grow, ((radius * squash) + grow) / (radius + grow));
-        return MeshBuilder.Tube(
+        TubeSection[] top = shell
+            ?
             [
-                Grown(new Vector3(0f, Top + grow, LegZ), LegRadius),
-                Grown(new Vector3(0f, 1.05f, LegZ), LegRadius),
-                Grown(new Vector3(0f, AnkleTop, LegZ), LegRadius),
-                Grown(new Vector3(0f, AnkleBottom, LegZ + 0.01f), AnkleRadius),
-                Grown(new Vector3(0.01f, 0.33f, LegZ + 0.1f), 0.275f, 0.9f),
-                Grown(new Vector3(0.05f, FootY, LegZ + 0.42f), FootRadius, FootSquash),
-                Grown(new Vector3(ToeX, FootY, ToeZ), ToeRadius, FootSquash),
-            ],
-            new TubeOptions { RadialSegments = around, Subdivisions = subdivisions, StartCap = TubeCap.Flat, EndCap = TubeCap.Round, CapSegments = subdivisions > 1 ? 7 : 4 },
+                Grown(new Vector3(0f, Top + CuffLipRadius + grow, LegZ), CuffLipCentre + CuffLipRadius),
+                Grown(new Vector3(0f, Top, LegZ), CuffLipCentre + CuffLipRadius),
+            ]
+            : [Grown(new Vector3(0f, Top + grow, LegZ), LegRadius)];
+        TubeSection[] leg =
+        [
+            .. top,
+            Grown(new Vector3(0f, 1.05f, LegZ), LegRadius),
+            Grown(new Vector3(0f, AnkleTop, LegZ), LegRadius),
+            Grown(new Vector3(0f, AnkleBottom, LegZ + 0.01f), AnkleRadius),
+        ];
+        TubeSection[] foot =
+        [
+            Grown(new Vector3(0.01f, 0.33f, LegZ + 0.1f), 0.275f, 0.9f),
+            Grown(new Vector3(0.05f, FootY, LegZ + 0.42f), FootRadius, FootSquash),
+            Grown(new Vector3(ToeX, FootY, ToeZ), ToeRadius, FootSquash),
+        ];
+        var options = new TubeOptions { RadialSegments = around, Subdivisions = subdivisions, StartCap = TubeCap.Flat, EndCap = TubeCap.Round, CapSegments = toeRings };
+        if (!shell)
+        {
+            return MeshBuilder.Tube([.. leg, .. foot], options, "Sock Leg");
+        }
+
+        return MeshBuilder.Combine(
+            [(MeshBuilder.Tube(leg, options, "Shell Leg"), Matrix4x4.Identity), (MeshBuilder.Tube(foot, options with { StartCap = TubeCap.Round }, "Shell Foot"), Matrix4x4.Identity)],
             "Sock Leg");
     }
 
-    private static Mesh Heel(int around, float grow) => MeshBuilder.Combine(
-        [(MeshBuilder.Sphere(1f, around, around / 2), Matrix4x4.CreateScale(HeelRadii + new Vector3(grow)) * Matrix4x4.CreateTranslation(HeelCentre))]);
+    private static Mesh Heel(int around, int rings, float grow) => MeshBuilder.Combine(
+        [(MeshBuilder.Sphere(1f, around, rings), Matrix4x4.CreateScale(HeelRadii + new Vector3(grow)) * Matrix4x4.CreateTranslation(HeelCentre))]);
+
+    // The heel's lump without its front, which lies inside the ankle and the foot from 130 degrees round from its
+    // back on (a little more is kept for the coarser leg's flatter sides); it casts through a coarser cap alike.
+    private static Mesh HeelBack(int around, int rings)
+    {
+        const float reach = 140f * (MathF.PI / 180f);
+        Mesh heel = EllipsoidBack(HeelCentre, HeelRadii, reach, around, rings, "Sock Heel");
+        heel.ShadowCaster = EllipsoidBack(HeelCentre, HeelRadii, reach, Math.Min(around, 12), Math.Min(rings, 4), "Sock Heel Caster");
+        return heel;
+    }
 
     // The sock grown by a distance and turned inside out: drawn round the sock, only its far side shows, as a band
     // of that width round the sock's outline, whichever way the sock turns and however it leans in its steps.
     private static Mesh Shell(float grow, string name)
     {
-        Mesh grown = MeshBuilder.Combine([(Leg(HullAround, 1, grow), Matrix4x4.Identity), (Heel(HullAround, grow), Matrix4x4.Identity)]);
+        Mesh grown = MeshBuilder.Combine([(Leg(RimAround, 1, 4, grow, shell: true), Matrix4x4.Identity), (Heel(RimAround, RimAround / 2, grow), Matrix4x4.Identity)]);
         int[] triangles = grown.Triangles;
         var inward = new int[triangles.Length];
         for (int t = 0; t < triangles.Length; t += 3)
@@ -180,29 +250,32 @@ public sealed class SockShape
         return new Mesh(name) { Vertices = grown.Vertices, Normals = normals, Uv = grown.Uv, Triangles = inward };
     }
 
-    private static Mesh BuildCuff()
+    private static Mesh BuildCuff(SockDetail detail, string name)
     {
-        Mesh band = Band(Top + 0.02f, Top - CuffDepth, "Sock Cuff Band");
-        Mesh lip = MeshBuilder.Torus(LegRadius - 0.004f, 0.05f, Around, 10, "Sock Cuff Lip");
+        Mesh band = Band(Top + 0.02f, Top - CuffDepth, detail.Around, "Sock Cuff Band");
+        Mesh lip = MeshBuilder.Torus(CuffLipCentre, CuffLipRadius, detail.Around, detail.LipRings, "Sock Cuff Lip");
         return MeshBuilder.Combine(
             [(band, Matrix4x4.Identity), (lip, Matrix4x4.CreateTranslation(0f, Top, LegZ))],
-            "Sock Cuff");
+            name);
     }
 
-    private static Mesh BuildStripes() => Band(StripeTop, StripeBottom, "Sock Stripes");
-
-    private static Mesh BuildToeAndHeel()
+    private static Mesh BuildToeAndHeel(SockDetail detail, string name)
     {
         Mesh toe = MeshBuilder.Tube(
             [
                 new(new Vector3(ToeX - 0.045f, FootY + 0.003f, ToeZ - 0.2f), FootRadius + PieceLift, FootSquash),
                 new(new Vector3(ToeX, FootY, ToeZ), ToeRadius + PieceLift, FootSquash),
             ],
-            new TubeOptions { RadialSegments = Around, EndCap = TubeCap.Round, CapSegments = 7 },
+            new TubeOptions { RadialSegments = detail.Around, EndCap = TubeCap.Round, CapSegments = detail.ToeRings },
             "Sock Toe Cap");
-        Mesh heel = EllipsoidBack(HeelCentre, HeelRadii + new Vector3(PieceLift), HeelPatchReach, Around, 8, "Sock Heel Patch");
-        return MeshBuilder.Combine([(toe, Matrix4x4.Identity), (heel, Matrix4x4.Identity)], "Sock Toe");
+        Mesh heel = EllipsoidBack(HeelCentre, HeelRadii + new Vector3(PieceLift), HeelPatchReach, detail.Around, detail.PatchRings, "Sock Heel Patch");
+        return MeshBuilder.Combine([(toe, Matrix4x4.Identity), (heel, Matrix4x4.Identity)], name);
     }
+
+    private static Mesh BuildBrow(SockDetail detail, string name) => MeshBuilder.Tube(
+        [new(new Vector3(-0.062f, 0f, 0f), 0.022f), new(new Vector3(0.062f, 0f, 0f), 0.022f)],
+        new TubeOptions { RadialSegments = detail.StrokeAround, StartCap = TubeCap.Round, EndCap = TubeCap.Round, CapSegments = detail.StrokeCapRings, SideAxis = Vector3.UnitY },
+        name);
 
     // The part of an ellipsoid within an angle of the point straight behind its centre (toward -Z), facing out.
     private static Mesh EllipsoidBack(Vector3 centre, Vector3 radii, float reach, int around, int rings, string name)
@@ -256,7 +329,7 @@ public sealed class SockShape
 
     // A ring a little wider than the leg, from one height down to another; its ends are left open. Below the ankle's
     // top the leg narrows, so a ring reaching below it bends there and narrows with the leg.
-    private static Mesh Band(float from, float to, string name)
+    private static Mesh Band(float from, float to, int around, string name)
     {
         var sections = new List<TubeSection> { Ring(from) };
         if (from > AnkleTop && to < AnkleTop)
@@ -265,7 +338,7 @@ public sealed class SockShape
         }
 
         sections.Add(Ring(to));
-        return MeshBuilder.Tube(sections, new TubeOptions { RadialSegments = Around }, name);
+        return MeshBuilder.Tube(sections, new TubeOptions { RadialSegments = around }, name);
     }
 
     private static TubeSection Ring(float y) => new(new Vector3(0f, y, LegZ), RadiusAt(y) + PieceLift);
@@ -273,10 +346,10 @@ public sealed class SockShape
     private static float RadiusAt(float y) => y >= AnkleTop ? LegRadius : LegRadius + ((AnkleRadius - LegRadius) * (AnkleTop - y) / (AnkleTop - AnkleBottom));
 
     // The half follows the leg's curve out to the corner, so turning it about the mouth's middle keeps it on the surface.
-    private static Mesh BuildMouthHalf()
+    private static Mesh BuildMouthHalf(SockDetail detail, string name)
     {
         const float halfWidth = 0.105f;
-        const int steps = 4;
+        int steps = detail.MouthSteps;
         var sections = new TubeSection[steps + 1];
         for (int i = 0; i <= steps; i++)
         {
@@ -286,11 +359,11 @@ public sealed class SockShape
 
         return MeshBuilder.Tube(
             sections,
-            new TubeOptions { RadialSegments = 8, StartCap = TubeCap.Round, EndCap = TubeCap.Round, CapSegments = 3, SideAxis = Vector3.UnitY },
-            "Sock Mouth");
+            new TubeOptions { RadialSegments = detail.StrokeAround, StartCap = TubeCap.Round, EndCap = TubeCap.Round, CapSegments = detail.StrokeCapRings, SideAxis = Vector3.UnitY },
+            name);
     }
 
-    private static Mesh Ellipsoid(Vector3 radii, string name) => MeshBuilder.Combine(
-        [(MeshBuilder.Sphere(1f, 14, 8), Matrix4x4.CreateScale(radii))],
+    private static Mesh Ellipsoid(Vector3 radii, (int Around, int Rings) cut, string name) => MeshBuilder.Combine(
+        [(MeshBuilder.Sphere(1f, cut.Around, cut.Rings), Matrix4x4.CreateScale(radii))],
         name);
 }

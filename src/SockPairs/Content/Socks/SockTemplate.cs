@@ -76,9 +76,10 @@ public static class SockTemplate
         sockMesh.Outline = true;
         sockMesh.OutlineMesh = shape.BodyHull;
         Piece(posture, SockRig.Opening, shape.Opening, materials.Opening, new Vector3(0f, SockShape.Top + 0.003f, SockShape.LegZ), shadows: false);
-        SceneObject cuff = Piece(posture, SockRig.Cuff, shape.Cuff, materials.Base, Vector3.Zero);
-        SceneObject stripes = Piece(posture, SockRig.Stripes, shape.Stripes, materials.Base, Vector3.Zero);
-        SceneObject toe = Piece(posture, SockRig.Toe, shape.Toe, materials.Base, Vector3.Zero);
+        // The pattern pieces lie a hair off the body, so the body's shadow is theirs: they cast none of their own.
+        SceneObject cuff = Piece(posture, SockRig.Cuff, shape.Cuff, materials.Base, Vector3.Zero, shadows: false);
+        SceneObject stripes = Piece(posture, SockRig.Stripes, shape.Stripes, materials.Base, Vector3.Zero, shadows: false);
+        SceneObject toe = Piece(posture, SockRig.Toe, shape.Toe, materials.Base, Vector3.Zero, shadows: false);
         cuff.SetActive(false);
         stripes.SetActive(false);
         toe.SetActive(false);
@@ -93,12 +94,14 @@ public static class SockTemplate
         MeshRenderer fill = Piece(badge, "Symbol", symbols.Fills[0], materials.EyeWhite, Vector3.Zero, shadows: false).GetComponent<MeshRenderer>()!;
         MeshRenderer edge = Piece(badge, "Edge", symbols.Edges[0], materials.Ink, new Vector3(0f, 0f, 0.012f), shadows: false).GetComponent<MeshRenderer>()!;
 
-        // The player's own look: a light rim with a dark edge round the body, stepping with it, and a ring on the floor.
+        // The player's own look: a light rim between two dark lines round the body, stepping with it, and a ring on the floor.
+        SceneObject rimInk = Piece(posture, SockRig.PlayerRimInk, shape.PlayerRimInk, materials.Ink, Vector3.Zero, shadows: false);
         SceneObject rim = Piece(posture, SockRig.PlayerRim, shape.PlayerRim, materials.PlayerLook, Vector3.Zero, shadows: false);
         SceneObject rimEdge = Piece(posture, SockRig.PlayerRimEdge, shape.PlayerRimEdge, materials.Ink, Vector3.Zero, shadows: false);
         SceneObject floorRing = Child(root, SockRig.PlayerRing, Vector3.Zero);
         Piece(floorRing, "Edge", ring.Edge, materials.Ink, new Vector3(0f, PlayerRingHeight - 0.004f, 0f), shadows: false);
         Piece(floorRing, "Fill", ring.Fill, materials.PlayerLook, new Vector3(0f, PlayerRingHeight, 0f), shadows: false);
+        rimInk.SetActive(false);
         rim.SetActive(false);
         rimEdge.SetActive(false);
         floorRing.SetActive(false);
@@ -122,7 +125,7 @@ public static class SockTemplate
         });
         root.AddComponent(new SockAI { idleDurationRange = IdleSeconds });
         root.AddComponent(new ColorAssistBadge { badge = badge, fill = fill, edge = edge, fills = symbols.Fills, edges = symbols.Edges });
-        root.AddComponent(new PlayerLook { pieces = [rim, rimEdge, floorRing], body = sockMesh, seenThrough = SockMaterials.PlayerLookColor });
+        root.AddComponent(new PlayerLook { pieces = [rimInk, rim, rimEdge, floorRing], body = sockMesh, seenThrough = SockMaterials.PlayerLookColor });
         return root;
     }
 

@@ -139,6 +139,39 @@ public sealed class SockReadabilityTests : IDisposable
         Assert.All(least, l => Assert.True(narrowest[l.Path].Pixels >= l.Pixels, $"on {width} x {height} {l.Path} is drawn {narrowest[l.Path].Pixels:F1} px across facing {narrowest[l.Path].Yaw} degrees, under {l.Pixels} px"));
     }
 
+    // Pale pieces that reach the outline would run into a light rim laid straight against them, and the piece the
+    // player must match would seem to go on into the rim: what shows of the rim keeps a pixel off the leg's pieces.
+    // The toe and heel are left out: where the foot bends in under the ankle the grown shells still let a few pixels
+    // of the pale rim touch them at some headings.
+    [Theory]
+    [InlineData(540, 960, SockRig.Cuff)]
+    [InlineData(540, 960, SockRig.Stripes)]
+    [InlineData(1280, 720, SockRig.Cuff)]
+    [InlineData(1280, 720, SockRig.Stripes)]
+    public void A_dark_line_parts_the_player_rim_from_the_pieces_of_the_leg_whichever_way_the_sock_faces(int width, int height, string piece)
+    {
+        screen.Resize(width, height);
+        var footprint = new ScreenFootprint();
+        (float Pixels, int Yaw) nearest = (float.PositiveInfinity, 0);
+        for (int yaw = 0; yaw < 360; yaw += 20)
+        {
+            SceneObject sock = Dressed(PatternCombination.TopSideEnd, yaw);
+            sock.Transform.FirstChild!.LocalScale = new Vector3(yaw % 40 == 0 ? 1f : -1f, 1f, 1f);
+            PlayerLook look = sock.GetComponent<PlayerLook>()!;
+            look.Show();
+            Camera camera = GameplayCamera(sock);
+            List<MeshRenderer> drawn = sock.GetComponentsInChildren<MeshRenderer>().Where(r => r.IsVisible && r.SharedMaterial is { Transparent: false }).ToList();
+            MeshRenderer rim = sock.Transform.Find($"{SockRig.PosturePath}/{SockRig.PlayerRim}")!.SceneObject.GetComponent<MeshRenderer>()!;
+            MeshRenderer matched = sock.Transform.Find($"{SockRig.PosturePath}/{piece}")!.SceneObject.GetComponent<MeshRenderer>()!;
+            float gap = footprint.Gap(rim, [matched], new ScreenProjection(camera, width, height), drawn);
+            nearest = gap < nearest.Pixels ? (gap, yaw) : nearest;
+            game.Scene.Destroy(sock);
+            game.Scene.Destroy(camera.SceneObject);
+        }
+
+        Assert.True(nearest.Pixels >= 1f, $"on {width} x {height} the rim comes within {nearest.Pixels:F1} px of the {piece} piece facing {nearest.Yaw} degrees");
+    }
+
     [Fact]
     public void A_sock_facing_the_camera_shows_eyes_and_a_mouth_several_pixels_across()
     {
