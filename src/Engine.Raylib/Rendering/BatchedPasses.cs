@@ -129,6 +129,33 @@ internal sealed class BatchedPasses : ISurfacePasses
         {
             DrawRims(Batcher.SeenThroughOutline, viewProjection);
         }
+
+        if (Batcher.SeenThroughHalo.Length > 0)
+        {
+            DrawHalos(viewProjection);
+        }
+    }
+
+    // Halos leave no depth while their colour goes down, widest first, so each narrower one shows over the wider
+    // ones wherever it reaches; the surfaces they ring are then drawn again where their own depth still stands, taking
+    // back every pixel a fold of a halo covered; last the halos' depth alone, so what is drawn later stays behind them.
+    // A driver that cannot draw depth alone leaves the halos' pixels without depth.
+    private void DrawHalos(in Matrix4x4 viewProjection)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        DrawOpaque(Batcher.SeenThroughHalo, viewProjection);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        DrawOpaque(Batcher.SeenThroughOpaque, viewProjection);
+        if (GlCommands.CanMaskColor)
+        {
+            Rlgl.DrawRenderBatchActive();
+            GlCommands.WriteColor(false);
+            DrawOpaque(Batcher.SeenThroughHalo, viewProjection);
+            Rlgl.DrawRenderBatchActive();
+            GlCommands.WriteColor(true);
+        }
     }
 
     private void DrawOpaque(ReadOnlySpan<DrawBatch> batches, in Matrix4x4 viewProjection)
