@@ -34,48 +34,22 @@ import sys
 import tempfile
 import time
 
-REPO = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
+import benchkit
+
 LINE = re.compile(r"First frame shown (\d+) ms after launch: (.*) ms\.")
 PHASE = re.compile(r"([a-z ]+?) (\d+)(?:,|$)")
 
 
 def publish(folder):
-    print("publishing the Release build ...", flush=True)
-    subprocess.run(["dotnet", "publish", os.path.join(REPO, "src", "App"), "-c", "Release", "-o", folder, "--nologo", "-v", "q"],
-                   check=True, stdout=subprocess.DEVNULL)
-    return os.path.join(folder, "SockPairs.App")
+    return benchkit.publish(os.path.join("src", "App"), folder, "SockPairs.App", "the Release build")
 
 
 def publish_bare(folder):
-    print("publishing the bare window ...", flush=True)
-    subprocess.run(["dotnet", "publish", os.path.join(REPO, "bench", "BareWindow"), "-c", "Release", "-o", folder, "--nologo", "-v", "q"],
-                   check=True, stdout=subprocess.DEVNULL)
-    return os.path.join(folder, "BareWindow")
-
-
-def load_average():
-    try:
-        with open("/proc/loadavg") as f:
-            return " ".join(f.read().split()[:3])
-    except OSError:
-        return "unknown"
+    return benchkit.publish(os.path.join("bench", "BareWindow"), folder, "BareWindow", "the bare window")
 
 
 def start_screen(size):
-    if shutil.which("Xvfb") is None:
-        subprocess.run(["apt-get", "install", "-y", "xvfb"], check=False, stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
-    display = 50
-    while os.path.exists(f"/tmp/.X11-unix/X{display}") or os.path.exists(f"/tmp/.X{display}-lock"):
-        display += 1
-    screen = subprocess.Popen(["Xvfb", f":{display}", "-screen", "0", f"{size}x24", "-nolisten", "tcp"],
-                              stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
-    for _ in range(100):
-        if os.path.exists(f"/tmp/.X11-unix/X{display}"):
-            break
-        time.sleep(0.05)
-    if screen.poll() is not None:
-        raise RuntimeError(f"the virtual screen :{display} did not start (exit code {screen.returncode})")
-    return screen, f":{display}"
+    return benchkit.start_screen(size, 50)
 
 
 def run_once(exe, display, data_home, timeout=30.0):
@@ -184,7 +158,7 @@ def main():
 
 
 def run_paired(game, bare, args, work):
-    load_before = load_average()
+    load_before = benchkit.load_average()
     screen, display = start_screen(args.size)
     turns = []
     try:
@@ -205,7 +179,7 @@ def run_paired(game, bare, args, work):
         screen.terminate()
         screen.wait()
         shutil.rmtree(work, ignore_errors=True)
-    load_after = load_average()
+    load_after = benchkit.load_average()
 
     games = [t[0][0] for t in turns]
     bares = [t[1][0] for t in turns]

@@ -36,42 +36,18 @@ import tempfile
 import threading
 import time
 
-REPO = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
+import benchkit
+
 STATS = re.compile(r"Frame work over the last [\d.]+ s \((\d+) frames\): median ([\d.]+) ms, p95 ([\d.]+) ms, max ([\d.]+) ms\.")
 SCREEN = "1600x1200"
 
 
 def publish(folder):
-    print("publishing the Release build ...", flush=True)
-    subprocess.run(["dotnet", "publish", os.path.join(REPO, "src", "App"), "-c", "Release", "-o", folder, "--nologo", "-v", "q"],
-                   check=True, stdout=subprocess.DEVNULL)
-    return os.path.join(folder, "SockPairs.App")
-
-
-def load_average():
-    try:
-        with open("/proc/loadavg") as f:
-            return " ".join(f.read().split()[:3])
-    except OSError:
-        return "unknown"
+    return benchkit.publish(os.path.join("src", "App"), folder, "SockPairs.App", "the Release build")
 
 
 def start_screen():
-    for tool, package in (("Xvfb", "xvfb"), ("xdotool", "xdotool")):
-        if shutil.which(tool) is None:
-            subprocess.run(["apt-get", "install", "-y", package], check=False, stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
-    display = 60
-    while os.path.exists(f"/tmp/.X11-unix/X{display}") or os.path.exists(f"/tmp/.X{display}-lock"):
-        display += 1
-    screen = subprocess.Popen(["Xvfb", f":{display}", "-screen", "0", f"{SCREEN}x24", "-nolisten", "tcp"],
-                              stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
-    for _ in range(100):
-        if os.path.exists(f"/tmp/.X11-unix/X{display}"):
-            break
-        time.sleep(0.05)
-    if screen.poll() is not None:
-        raise RuntimeError(f"the virtual screen :{display} did not start (exit code {screen.returncode})")
-    return screen, f":{display}"
+    return benchkit.start_screen(SCREEN, 60, (("Xvfb", "xvfb"), ("xdotool", "xdotool")))
 
 
 def prepare_data(home, level):
@@ -164,7 +140,7 @@ def main():
     try:
         exe = os.path.abspath(args.exe) if args.exe else publish(os.path.join(work, "app"))
         builds = [("", exe)] + ([(" (against)", os.path.abspath(args.against))] if args.against else [])
-        load_before = load_average()
+        load_before = benchkit.load_average()
         screen, display = start_screen()
         results = {(b, s, l): [] for b in range(len(builds)) for s in sizes for l in levels}
         try:
@@ -184,7 +160,7 @@ def main():
         finally:
             screen.terminate()
             screen.wait()
-        load_after = load_average()
+        load_after = benchkit.load_average()
     finally:
         shutil.rmtree(work, ignore_errors=True)
 
