@@ -15,7 +15,6 @@ internal static unsafe class GlCommands
     private static readonly delegate* unmanaged<void> FlushCall = (delegate* unmanaged<void>)Resolve("glFlush");
     private static readonly delegate* unmanaged<uint, void> ClearCall = (delegate* unmanaged<uint, void>)Resolve("glClear");
     private static readonly delegate* unmanaged<uint, void> DepthFuncCall = (delegate* unmanaged<uint, void>)Resolve("glDepthFunc");
-    private static readonly delegate* unmanaged<byte, byte, byte, byte, void> ColorMaskCall = (delegate* unmanaged<byte, byte, byte, byte, void>)Resolve("glColorMask");
 
     /// <summary>True where the depth buffer can be cleared on its own.</summary>
     public static bool CanClearDepth => ClearCall != null;
@@ -41,19 +40,6 @@ internal static unsafe class GlCommands
         if (DepthFuncCall != null)
         {
             DepthFuncCall(behind ? Greater : LessOrEqual);
-        }
-    }
-
-    /// <summary>True where colour writes can be turned off, to draw depth alone.</summary>
-    public static bool CanMaskColor => ColorMaskCall != null;
-
-    /// <summary>From here on writes colour (true, as raylib sets it) or depth alone (false); does nothing where <see cref="CanMaskColor"/> is false.</summary>
-    public static void WriteColor(bool write)
-    {
-        if (ColorMaskCall != null)
-        {
-            byte on = write ? (byte)1 : (byte)0;
-            ColorMaskCall(on, on, on, on);
         }
     }
 
