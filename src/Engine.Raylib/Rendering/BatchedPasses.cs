@@ -129,6 +129,26 @@ internal sealed class BatchedPasses : ISurfacePasses
         {
             DrawRims(Batcher.SeenThroughOutline, viewProjection);
         }
+
+        if (Batcher.SeenThroughHalo.Length > 0)
+        {
+            DrawHalos(viewProjection);
+        }
+    }
+
+    // Halos leave no depth while their colour goes down, widest first, so each narrower one shows over the wider
+    // ones wherever it reaches; the surfaces they ring are then drawn again where their own depth still stands, taking
+    // back every pixel a fold of a halo covered. Their pixels keep the depth of what stands behind them: drawing the
+    // halos' depth on its own as well cost 1 to 3 ms a frame on a software driver, for a sky that never shows behind
+    // the player's sock in play and a blended surface behind it that may tint a band a few pixels wide.
+    private void DrawHalos(in Matrix4x4 viewProjection)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        DrawOpaque(Batcher.SeenThroughHalo, viewProjection);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        DrawOpaque(Batcher.SeenThroughOpaque, viewProjection);
     }
 
     private void DrawOpaque(ReadOnlySpan<DrawBatch> batches, in Matrix4x4 viewProjection)

@@ -55,7 +55,10 @@ internal interface ISurfacePasses : IDisposable
     /// </summary>
     void DrawSilhouettes(in Matrix4x4 viewProjection, float stripePixels, float depthPull);
 
-    /// <summary>Draws the renderers kept in sight themselves, after their silhouettes, and their rims when <paramref name="rims"/> is true.</summary>
+    /// <summary>
+    /// Draws the renderers kept in sight themselves, after their silhouettes, their rims when <paramref name="rims"/>
+    /// is true, and their halos (<see cref="Engine.Rendering.MeshRenderer.Halo"/>) only where they do not show.
+    /// </summary>
     void DrawSeenThrough(in Matrix4x4 viewProjection, bool rims);
 
     /// <summary>Draws the blended surfaces back to front, alpha blending on and depth writes off.</summary>

@@ -22,6 +22,7 @@ public sealed class DrawBatcher
     private readonly InstanceGroups outlined = new();
     private readonly InstanceGroups keptLit = new();
     private readonly InstanceGroups keptOutlined = new();
+    private readonly InstanceGroups keptHalos = new();
     private readonly InstanceGroups silhouettes = new();
     private readonly BlendedRuns blended = new();
 
@@ -32,6 +33,7 @@ public sealed class DrawBatcher
     private DrawBatch[] outline = new DrawBatch[16];
     private DrawBatch[] keptOpaque = new DrawBatch[16];
     private DrawBatch[] keptOutline = new DrawBatch[4];
+    private DrawBatch[] keptHalo = new DrawBatch[4];
     private DrawBatch[] silhouette = new DrawBatch[16];
     private Candidate[] candidates = new Candidate[1024];
     private int candidateCount;
@@ -41,6 +43,7 @@ public sealed class DrawBatcher
     private int outlineCount;
     private int keptOpaqueCount;
     private int keptOutlineCount;
+    private int keptHaloCount;
     private int silhouetteCount;
     private bool gatherOutlines;
     private float focalPixels;
@@ -75,6 +78,9 @@ public sealed class DrawBatcher
 
     /// <summary>The rims of the outlined renderers kept in sight.</summary>
     public ReadOnlySpan<DrawBatch> SeenThroughOutline => keptOutline.AsSpan(0, keptOutlineCount);
+
+    /// <summary>The halos of the renderers kept in sight (<see cref="MeshRenderer.Halo"/>), widest first.</summary>
+    public ReadOnlySpan<DrawBatch> SeenThroughHalo => keptHalo.AsSpan(0, keptHaloCount);
 
     /// <summary>
     /// The silhouettes of the renderers kept in sight, their instances in the <see cref="MeshRenderer.SeenThrough"/>
@@ -181,6 +187,8 @@ public sealed class DrawBatcher
         Lay(outlined, ref outline, ref outlineCount);
         Lay(keptLit, ref keptOpaque, ref keptOpaqueCount);
         Lay(keptOutlined, ref keptOutline, ref keptOutlineCount);
+        Lay(keptHalos, ref keptHalo, ref keptHaloCount);
+        WidestFirst(keptHalo.AsSpan(0, keptHaloCount));
         Lay(silhouettes, ref silhouette, ref silhouetteCount);
         blended.Lay(ref instances, ref instanceCount);
     }
@@ -193,6 +201,7 @@ public sealed class DrawBatcher
         outlineCount = 0;
         keptOpaqueCount = 0;
         keptOutlineCount = 0;
+        keptHaloCount = 0;
         silhouetteCount = 0;
         candidateCount = 0;
         Visible = 0;
@@ -204,6 +213,7 @@ public sealed class DrawBatcher
         outlined.Clear();
         keptLit.Clear();
         keptOutlined.Clear();
+        keptHalos.Clear();
         silhouettes.Clear();
         blended.Clear();
     }
@@ -251,7 +261,7 @@ public sealed class DrawBatcher
         {
             bool kept = renderer.SeenThrough.HasValue;
             Mesh drawn = AtSize(mesh, size);
-            (kept ? keptLit : lit).Add(drawn, material.MainTexture, mirrored, candidate.World, color);
+            (kept ? renderer.Halo ? keptHalos : keptLit : lit).Add(drawn, material.MainTexture, mirrored, candidate.World, color);
             if (renderer.Outline && gatherOutlines)
             {
                 (kept ? keptOutlined : outlined).Add(renderer.OutlineMesh is { } hull ? AtSize(hull, size) : drawn, null, mirrored, candidate.World, color);
@@ -330,6 +340,25 @@ public sealed class DrawBatcher
             Append(ref batches, ref batchCount, new DrawBatch(group.Mesh, group.Texture, facing, start, group.Count));
             start += group.Count;
         }
+    }
+
+    // Halos are a handful at most: an insertion sort by the size of their meshes' bounds, the widest first.
+    private static void WidestFirst(Span<DrawBatch> halos)
+    {
+        for (int i = 1; i < halos.Length; i++)
+        {
+            DrawBatch halo = halos[i];
+            float size = Size(halo.Mesh);
+            int j = i - 1;
+            for (; j >= 0 && Size(halos[j].Mesh) < size; j--)
+            {
+                halos[j + 1] = halos[j];
+            }
+
+            halos[j + 1] = halo;
+        }
+
+        static float Size(Mesh mesh) => (mesh.Bounds.Max - mesh.Bounds.Min).LengthSquared();
     }
 
     internal static void Append<T>(ref T[] items, ref int count, in T item)

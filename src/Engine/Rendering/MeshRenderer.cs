@@ -44,6 +44,15 @@ public sealed class MeshRenderer : Component
     /// </summary>
     public Color? SeenThrough { get; set; }
 
+    /// <summary>
+    /// On a renderer kept in sight (<see cref="SeenThrough"/>): a band drawn round the thing, never over it. It is
+    /// drawn after the thing's other surfaces kept in sight and gives way to them wherever they show, so a grown shell
+    /// turned inside out shows only outside the thing's outline, even where its turned-in sides fold in front of the
+    /// thing. Nested halos are drawn widest first (by their meshes' bounds), so a narrower one shows over a wider one.
+    /// False (the default), or on a renderer not kept in sight, draws it as usual.
+    /// </summary>
+    public bool Halo { get; set; }
+
     /// <summary>The materials, one per sub-mesh in order; the renderer draws the mesh with the first. Renderers sharing a material see its changes.</summary>
     public Material[] SharedMaterials
     {

@@ -132,6 +132,31 @@ public sealed class DrawBatcherTests : IDisposable
     }
 
     [Fact]
+    public void Halos_of_a_thing_kept_in_sight_draw_apart_from_it_widest_first_and_a_halo_not_kept_draws_as_usual()
+    {
+        var stripes = Color.FromHex("#FFF8E6");
+        Mesh narrow = MeshBuilder.Sphere(0.6f, 8, 4, "Narrow");
+        Mesh wide = MeshBuilder.Sphere(0.8f, 8, 4, "Wide");
+        MeshRenderer body = Add(Cube, Plain("#00FF00"), Vector3.Zero);
+        body.SeenThrough = stripes;
+        foreach (Mesh band in new[] { narrow, Ball, wide })
+        {
+            MeshRenderer halo = Add(band, Plain("#FFFFFF"), Vector3.Zero);
+            halo.SeenThrough = stripes;
+            halo.Halo = true;
+        }
+
+        Add(Ball, Plain("#FFFFFF"), new Vector3(2f, 0f, 0f)).Halo = true;
+
+        Collect();
+
+        Assert.Equal([Cube], batcher.SeenThroughOpaque.ToArray().Select(b => b.Mesh));
+        Assert.Equal([wide, narrow, Ball], batcher.SeenThroughHalo.ToArray().Select(b => b.Mesh));
+        Assert.Equal([Ball], batcher.Opaque.ToArray().Select(b => b.Mesh));
+        Assert.Equal(4, batcher.Silhouette.Length);
+    }
+
+    [Fact]
     public void A_mirrored_copy_draws_apart_with_its_winding_turned_and_casts_its_shadow_the_same_way()
     {
         Material sock = Plain("#E05D6F");

@@ -7,7 +7,8 @@ namespace SockPairs.Bot.Perception;
 /// Measures how large a mesh renderer is drawn through a camera: its world-space vertices projected onto a screen of a
 /// given size give the box round it (<see cref="Outline"/>); <c>Measure</c> also draws the faces turned to the
 /// camera into a fine grid, with other renderers hiding what lies behind them, and finds the narrow side of what
-/// shows. Buffers are kept between calls, so measuring allocates nothing once they have grown.
+/// shows. Halos of renderers kept in sight are drawn as the renderer draws them: after the rest, widest first, and
+/// never over a surface kept in sight. Buffers are kept between calls, so measuring allocates nothing once they have grown.
 /// </summary>
 public sealed class ScreenFootprint
 {
@@ -29,6 +30,8 @@ public sealed class ScreenFootprint
     private Vector3[] world = new Vector3[256];
     private float[] depth = [];
     private byte[] owner = [];
+    private bool[] kept = [];
+    private readonly List<(MeshRenderer Renderer, byte Mark)> halos = [];
     private int[] distance = [];
 
     /// <summary>The box round the renderer's projected vertices; no narrow side.</summary>
@@ -77,8 +80,10 @@ public sealed class ScreenFootprint
             return box;
         }
 
+        halos.Clear();
         DrawOccluders(renderer, null, projection, occluders, grid);
         Draw(renderer, projection, grid, Shown);
+        DrawHalos(projection, grid);
         return box with { NarrowSide = NarrowSide(grid) };
     }
 
@@ -102,6 +107,7 @@ public sealed class ScreenFootprint
             return float.PositiveInfinity;
         }
 
+        halos.Clear();
         DrawOccluders(renderer, apart, projection, occluders, grid);
         for (int i = 0; i < apart.Count; i++)
         {
@@ -109,6 +115,7 @@ public sealed class ScreenFootprint
         }
 
         Draw(renderer, projection, grid, Shown);
+        DrawHalos(projection, grid);
         Chamfer(grid, Apart, zeroOnMark: true);
         int nearest = int.MaxValue;
         for (int cell = 0; cell < grid.Columns * grid.Rows; cell++)
@@ -183,18 +190,51 @@ public sealed class ScreenFootprint
             int size = Math.Max(cells, depth.Length * 2);
             depth = new float[size];
             owner = new byte[size];
+            kept = new bool[size];
             distance = new int[size];
         }
 
         Array.Fill(depth, float.PositiveInfinity, 0, cells);
         Array.Clear(owner, 0, cells);
+        Array.Clear(kept, 0, cells);
+    }
+
+    // Halos go last, widest first, each over the wider ones and behind nothing but what stands nearer than it.
+    private void DrawHalos(in ScreenProjection projection, Grid grid)
+    {
+        for (int i = 1; i < halos.Count; i++)
+        {
+            (MeshRenderer Renderer, byte Mark) halo = halos[i];
+            int j = i - 1;
+            for (; j >= 0 && Size(halos[j].Renderer) < Size(halo.Renderer); j--)
+            {
+                halos[j + 1] = halos[j];
+            }
+
+            halos[j + 1] = halo;
+        }
+
+        foreach ((MeshRenderer renderer, byte mark) in halos)
+        {
+            Draw(renderer, projection, grid, mark, asHalo: true);
+        }
+
+        static float Size(MeshRenderer renderer) => (renderer.Mesh!.Bounds.Max - renderer.Mesh.Bounds.Min).LengthSquared();
     }
 
     // Draws the faces turned to the camera into the grid, nearest wins; a mirrored object winds its faces the other way.
-    private void Draw(MeshRenderer renderer, in ScreenProjection projection, Grid grid, byte mark)
+    // A halo is put by until the rest is drawn; drawn then, it leaves no depth and gives way to surfaces kept in sight.
+    private void Draw(MeshRenderer renderer, in ScreenProjection projection, Grid grid, byte mark, bool asHalo = false)
     {
         if (renderer.Mesh is not { } mesh)
         {
+            return;
+        }
+
+        bool halo = renderer.Halo && renderer.SeenThrough.HasValue;
+        if (halo && !asHalo)
+        {
+            halos.Add((renderer, mark));
             return;
         }
 
@@ -227,12 +267,12 @@ public sealed class ScreenFootprint
                 continue;
             }
 
-            Fill(grid, projected[a], projected[b], projected[c], mark);
+            Fill(grid, projected[a], projected[b], projected[c], mark, halo, renderer.SeenThrough.HasValue);
         }
     }
 
     // Fills the cells whose centres the triangle covers; depth is interpolated as 1/depth, which is linear on the screen.
-    private void Fill(Grid grid, Vector3 a, Vector3 b, Vector3 c, byte mark)
+    private void Fill(Grid grid, Vector3 a, Vector3 b, Vector3 c, byte mark, bool halo, bool keptInSight)
     {
         float area = Edge(a, b, c.X, c.Y);
         if (MathF.Abs(area) < 1e-12f)
@@ -262,10 +302,15 @@ public sealed class ScreenFootprint
 
                 float cellDepth = 1f / ((wa * a.Z) + (wb * b.Z) + (wc * c.Z));
                 int cell = (y * grid.Columns) + x;
-                if (cellDepth < depth[cell])
+                if (halo)
+                {
+                    owner[cell] = cellDepth < depth[cell] && !kept[cell] ? mark : owner[cell];
+                }
+                else if (cellDepth < depth[cell])
                 {
                     depth[cell] = cellDepth;
                     owner[cell] = mark;
+                    kept[cell] = keptInSight;
                 }
             }
         }

@@ -98,6 +98,12 @@ public static class SockTemplate
         SceneObject rimInk = Piece(posture, SockRig.PlayerRimInk, shape.PlayerRimInk, materials.Ink, Vector3.Zero, shadows: false);
         SceneObject rim = Piece(posture, SockRig.PlayerRim, shape.PlayerRim, materials.PlayerLook, Vector3.Zero, shadows: false);
         SceneObject rimEdge = Piece(posture, SockRig.PlayerRimEdge, shape.PlayerRimEdge, materials.Ink, Vector3.Zero, shadows: false);
+        // Halos: where the grown shells fold in front of the foot and the heel, the sock still shows over them.
+        foreach (SceneObject band in (ReadOnlySpan<SceneObject>)[rimInk, rim, rimEdge])
+        {
+            band.GetComponent<MeshRenderer>()!.Halo = true;
+        }
+
         SceneObject floorRing = Child(root, SockRig.PlayerRing, Vector3.Zero);
         Piece(floorRing, "Edge", ring.Edge, materials.Ink, new Vector3(0f, PlayerRingHeight - 0.004f, 0f), shadows: false);
         Piece(floorRing, "Fill", ring.Fill, materials.PlayerLook, new Vector3(0f, PlayerRingHeight, 0f), shadows: false);

@@ -140,15 +140,16 @@ public sealed class SockReadabilityTests : IDisposable
     }
 
     // Pale pieces that reach the outline would run into a light rim laid straight against them, and the piece the
-    // player must match would seem to go on into the rim: what shows of the rim keeps a pixel off the leg's pieces.
-    // The toe and heel are left out: where the foot bends in under the ankle the grown shells still let a few pixels
-    // of the pale rim touch them at some headings.
+    // player must match would seem to go on into the rim: what shows of the rim keeps a pixel off every piece, the
+    // toe cap and heel patch too, where the foot bends in under the ankle.
     [Theory]
     [InlineData(540, 960, SockRig.Cuff)]
     [InlineData(540, 960, SockRig.Stripes)]
+    [InlineData(540, 960, SockRig.Toe)]
     [InlineData(1280, 720, SockRig.Cuff)]
     [InlineData(1280, 720, SockRig.Stripes)]
-    public void A_dark_line_parts_the_player_rim_from_the_pieces_of_the_leg_whichever_way_the_sock_faces(int width, int height, string piece)
+    [InlineData(1280, 720, SockRig.Toe)]
+    public void A_dark_line_parts_the_player_rim_from_every_pattern_piece_whichever_way_the_sock_faces(int width, int height, string piece)
     {
         screen.Resize(width, height);
         var footprint = new ScreenFootprint();
