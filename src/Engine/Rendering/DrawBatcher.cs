@@ -261,7 +261,8 @@ public sealed class DrawBatcher
         {
             bool kept = renderer.SeenThrough.HasValue;
             Mesh drawn = AtSize(mesh, size);
-            (kept ? renderer.Halo ? keptHalos : keptLit : lit).Add(drawn, material.MainTexture, mirrored, candidate.World, color);
+            InstanceGroups surfaces = !kept ? lit : renderer.Halo ? keptHalos : keptLit;
+            surfaces.Add(drawn, material.MainTexture, mirrored, candidate.World, color);
             if (renderer.Outline && gatherOutlines)
             {
                 (kept ? keptOutlined : outlined).Add(renderer.OutlineMesh is { } hull ? AtSize(hull, size) : drawn, null, mirrored, candidate.World, color);
