@@ -11,7 +11,7 @@ presses Enter to play (and again to close level 1's tutorial), lets the level se
 "Frame work ..." lines: work per frame, from the end of one frame's pacing wait to the return of its buffer swap
 (input, scripts, systems, drawing and the rasteriser's work, which a software driver does before the swap returns),
 without the wait that paces frames to 30 a second. The player's sock stands; the others wander. Every run of a
-round starts the game's random generator alike (--seed, the round's number), so the levels of a round are dealt the
+round starts the game's random generator alike (--deal, the round's number), so the levels of a round are dealt the
 same way each time the script runs and the camera starts over the same spot.
 
 Levels and sizes are run turn by turn (the order swapping every round), so they share whatever else the machine is
@@ -67,11 +67,11 @@ def xdotool(display, *args):
                           stdout=subprocess.PIPE, stderr=subprocess.DEVNULL, text=True).stdout.strip()
 
 
-def run_once(exe, display, home, level, size, seed, args, shot_suffix=""):
+def run_once(exe, display, home, level, size, deal, args, shot_suffix=""):
     prepare_data(home, level)
     env = dict(os.environ, DISPLAY=display, XDG_DATA_HOME=home)
     env.pop("WAYLAND_DISPLAY", None)
-    game = subprocess.Popen([exe, "--frame-stats", str(args.every), "--seed", str(seed)], stdout=subprocess.PIPE, stderr=subprocess.STDOUT,
+    game = subprocess.Popen([exe, "--frame-stats", str(args.every), "--deal", str(deal)], stdout=subprocess.PIPE, stderr=subprocess.STDOUT,
                             env=env, cwd=os.path.dirname(exe), text=True)
     lines = []
     shown = threading.Event()

@@ -7,14 +7,14 @@ namespace SockPairs.App;
 /// <summary>
 /// What the command line may change: <c>--shadows off|low|medium|high</c>, so a weak machine can spare itself the
 /// shadow map; <c>--frame-stats [seconds]</c>, which logs the work per frame every so many seconds (5 unless given);
-/// and <c>--seed N</c>, which starts the random generator at N so that two runs deal the same socks in the same places
+/// and <c>--deal N</c>, which starts the random generator at N so that two runs deal the same socks in the same places
 /// (for measuring one level against another). Anything else is named in a warning and the game starts as usual.
 /// </summary>
 internal sealed class LaunchOptions
 {
     private const string Shadows = "--shadows";
     private const string FrameStats = "--frame-stats";
-    private const string Seed = "--seed";
+    private const string Deal = "--deal";
 
     /// <summary>The renderer's settings the options asked for.</summary>
     public RenderSettings Render { get; } = new();
@@ -23,7 +23,7 @@ internal sealed class LaunchOptions
     public double? FrameStatsSeconds { get; private set; }
 
     /// <summary>Where the random generator starts; null for a different game every run.</summary>
-    public int? RandomSeed { get; private set; }
+    public int? RandomStart { get; private set; }
 
     public static LaunchOptions Parse(string[] args)
     {
@@ -40,11 +40,11 @@ internal sealed class LaunchOptions
                     string? value = i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : null;
                     options.ReadFrameStats(value);
                     break;
-                case Seed:
-                    options.ReadSeed(i + 1 < args.Length ? args[++i] : null);
+                case Deal:
+                    options.ReadDeal(i + 1 < args.Length ? args[++i] : null);
                     break;
                 default:
-                    Log.Warning($"The option '{args[i]}' is not one the game knows and is ignored; it knows {Shadows} followed by {ShadowQualityNames.All}, {FrameStats} followed by seconds or nothing, and {Seed} followed by a whole number.");
+                    Log.Warning($"The option '{args[i]}' is not one the game knows and is ignored; it knows {Shadows} followed by {ShadowQualityNames.All}, {FrameStats} followed by seconds or nothing, and {Deal} followed by a whole number.");
                     break;
             }
         }
@@ -64,15 +64,15 @@ internal sealed class LaunchOptions
         }
     }
 
-    private void ReadSeed(string? value)
+    private void ReadDeal(string? value)
     {
-        if (int.TryParse(value, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out int seed))
+        if (int.TryParse(value, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out int start))
         {
-            RandomSeed = seed;
+            RandomStart = start;
         }
         else
         {
-            Log.Warning($"{Seed} takes a whole number, not '{value}'; the game starts at random.");
+            Log.Warning($"{Deal} takes a whole number, not '{value}'; the game starts at random.");
         }
     }
 

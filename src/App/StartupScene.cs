@@ -52,9 +52,9 @@ internal sealed class StartupScene : IDisposable
         LocalServices services = LocalServices.Open(dataFolder, new SockPoster());
         GameContent content = GameContentLoader.Load(contentFolder);
         LaunchOptions options = LaunchOptions.Parse(args);
-        if (options.RandomSeed is int seed)
+        if (options.RandomStart is int start)
         {
-            GameRandom.Reset(seed);
+            GameRandom.Reset(start);
         }
 
         var scene = new Scene();

@@ -4,10 +4,10 @@ using SockPairs.Bot;
 
 namespace Playtest;
 
-/// <summary>Every play on a line of its own, in level, player and seed order: how the plays behind a row spread.</summary>
+/// <summary>Every play on a line of its own, in level, player and play order: how the plays behind a row spread.</summary>
 public static class PlayLines
 {
-    public const string Header = "level,player,seed,pairs,limit_s,won,time_left_s,matched,rounds,matched_without_input,started_in_reach";
+    public const string Header = "level,player,play,pairs,limit_s,won,time_left_s,matched,rounds,matched_without_input,started_in_reach";
 
     public static string Csv(IEnumerable<PlayRecord> records)
     {
