@@ -343,24 +343,11 @@ public sealed class DrawBatcher
         }
     }
 
-    // Halos are a handful at most: an insertion sort by the size of their meshes' bounds, the widest first.
-    private static void WidestFirst(Span<DrawBatch> halos)
-    {
-        for (int i = 1; i < halos.Length; i++)
-        {
-            DrawBatch halo = halos[i];
-            float size = Size(halo.Mesh);
-            int j = i - 1;
-            for (; j >= 0 && Size(halos[j].Mesh) < size; j--)
-            {
-                halos[j + 1] = halos[j];
-            }
+    // By the size of their meshes' bounds, the widest first, so each narrower halo is drawn over the wider ones.
+    private static void WidestFirst(Span<DrawBatch> halos) =>
+        halos.Sort(static (x, y) => Size(y.Mesh).CompareTo(Size(x.Mesh)));
 
-            halos[j + 1] = halo;
-        }
-
-        static float Size(Mesh mesh) => (mesh.Bounds.Max - mesh.Bounds.Min).LengthSquared();
-    }
+    private static float Size(Mesh mesh) => (mesh.Bounds.Max - mesh.Bounds.Min).LengthSquared();
 
     internal static void Append<T>(ref T[] items, ref int count, in T item)
     {

@@ -202,18 +202,7 @@ public sealed class ScreenFootprint
     // Halos go last, widest first, each over the wider ones and behind nothing but what stands nearer than it.
     private void DrawHalos(in ScreenProjection projection, Grid grid)
     {
-        for (int i = 1; i < halos.Count; i++)
-        {
-            (MeshRenderer Renderer, byte Mark) halo = halos[i];
-            int j = i - 1;
-            for (; j >= 0 && Size(halos[j].Renderer) < Size(halo.Renderer); j--)
-            {
-                halos[j + 1] = halos[j];
-            }
-
-            halos[j + 1] = halo;
-        }
-
+        halos.Sort(static (x, y) => Size(y.Renderer).CompareTo(Size(x.Renderer)));
         foreach ((MeshRenderer renderer, byte mark) in halos)
         {
             Draw(renderer, projection, grid, mark, asHalo: true);
